@@ -1,0 +1,87 @@
+using System.Globalization;
+using PartyDeck.Engine;
+
+namespace PartyDeck.Automation;
+
+/// <summary>
+/// Reads a script, one step per line: click NAME, type TEXT, key NAME, scroll NAME DY, wait SECONDS,
+/// frames N, shot FILE, dump. Blank lines and lines starting with '#' are skipped.
+/// </summary>
+public static class ScriptParser
+{
+    private static readonly Dictionary<string, Key> Keys = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Enter"] = Key.Enter, ["Return"] = Key.Enter, ["Escape"] = Key.Escape, ["Esc"] = Key.Escape,
+        ["Backspace"] = Key.Backspace, ["Delete"] = Key.Delete, ["Tab"] = Key.Tab, ["Space"] = Key.Space,
+        ["Left"] = Key.Left, ["Right"] = Key.Right, ["Up"] = Key.Up, ["Down"] = Key.Down,
+        ["Home"] = Key.Home, ["End"] = Key.End, ["PageUp"] = Key.PageUp, ["PageDown"] = Key.PageDown,
+        ["1"] = Key.One, ["2"] = Key.Two, ["T"] = Key.T, ["D"] = Key.D, ["F11"] = Key.F11,
+    };
+
+    public static IReadOnlyList<string> KeyNames => [.. Keys.Keys];
+
+    public static List<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int n = i + 1;
+            string line = lines[i].TrimEnd('\r');
+            string trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            int space = trimmed.IndexOf(' ');
+            string verb = space < 0 ? trimmed : trimmed[..space];
+            string rest = space < 0 ? "" : trimmed[(space + 1)..].Trim();
+            steps.Add(verb switch
+            {
+                "click" => new ScriptStep(n, ScriptStepKind.Click, Need(rest, n, "click NAME")),
+                "type" => new ScriptStep(n, ScriptStepKind.Type, TypedText(line, n)),
+                "key" => new ScriptStep(n, ScriptStepKind.Key, rest, Key: ParseKey(rest, n)),
+                "scroll" => ParseScroll(rest, n),
+                "wait" => new ScriptStep(n, ScriptStepKind.Wait, Number: ParseNumber(rest, n, "wait SECONDS", allowFraction: true)),
+                "frames" => new ScriptStep(n, ScriptStepKind.Frames, Number: ParseNumber(rest, n, "frames N", allowFraction: false)),
+                "shot" => new ScriptStep(n, ScriptStepKind.Shot, Need(rest, n, "shot FILE")),
+                "dump" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Dump),
+                "dump" => throw new ScriptException($"script line {n}: dump takes no argument"),
+                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, shot or dump)"),
+            });
+        }
+        return steps;
+    }
+
+    private static string TypedText(string line, int n)
+    {
+        // Everything after "type " is typed as it stands, inner and trailing spaces included.
+        int start = line.IndexOf("type", StringComparison.Ordinal) + 4;
+        if (start >= line.Length || line[start] != ' ' || start + 1 >= line.Length)
+            throw new ScriptException($"script line {n}: expected 'type TEXT'");
+        return line[(start + 1)..];
+    }
+
+    private static string Need(string rest, int n, string form) =>
+        rest.Length > 0 ? rest : throw new ScriptException($"script line {n}: expected '{form}'");
+
+    private static Key ParseKey(string name, int n) =>
+        Keys.TryGetValue(name, out var key)
+            ? key
+            : throw new ScriptException($"script line {n}: unknown key '{name}' (known: {string.Join(", ", new SortedSet<string>(Keys.Keys, StringComparer.OrdinalIgnoreCase))})");
+
+    private static ScriptStep ParseScroll(string rest, int n)
+    {
+        int cut = rest.LastIndexOf(' ');
+        if (cut <= 0) throw new ScriptException($"script line {n}: expected 'scroll NAME DY'");
+        string name = rest[..cut].Trim();
+        float dy = ParseNumber(rest[(cut + 1)..], n, "scroll NAME DY", allowFraction: true, allowNegative: true);
+        return new ScriptStep(n, ScriptStepKind.Scroll, name, dy);
+    }
+
+    private static float ParseNumber(string text, int n, string form, bool allowFraction, bool allowNegative = false)
+    {
+        var style = allowFraction ? NumberStyles.Float : NumberStyles.Integer;
+        if (!float.TryParse(text, style, CultureInfo.InvariantCulture, out var value) || float.IsNaN(value) || float.IsInfinity(value)
+            || (!allowNegative && value < 0) || (!allowFraction && value > 1_000_000))
+            throw new ScriptException($"script line {n}: expected '{form}', got '{text}'");
+        return value;
+    }
+}

@@ -1,0 +1,6 @@
+using PartyDeck.Engine;
+
+namespace PartyDeck.Automation;
+
+/// <summary>One line of a script: its kind, its argument, and the line it came from.</summary>
+public sealed record ScriptStep(int Line, ScriptStepKind Kind, string Argument = "", float Number = 0, Key Key = Key.None);

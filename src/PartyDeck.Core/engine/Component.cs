@@ -1,0 +1,33 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Engine;
+
+/// <summary>
+/// The base of every game component. A component lives on one <see cref="SceneObject"/>.
+/// Lifecycle, driven only by <see cref="GameEngine"/>:
+/// <list type="number">
+/// <item>construction: defaults and private constants only; references are public fields set by the scene layout;</item>
+/// <item><see cref="OnCreate"/>: once, in the creation pass of the first frame in which the object is active in the scene;</item>
+/// <item><see cref="OnFrame"/>: every frame after creation while the object is active;</item>
+/// <item><see cref="OnFixedTick"/>: at every fixed tick after creation while the object is active.</item>
+/// </list>
+/// A destroyed object's components get no further call, from the moment of destruction.
+/// </summary>
+public abstract class Component : ILifecycle
+{
+    internal bool created;
+    internal bool registered;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject gameObject { get; internal set; } = null!;
+
+    /// <summary>The platform services of the scene this component lives in.</summary>
+    protected GameServices Services => gameObject.Scene?.Services
+        ?? throw new InvalidOperationException($"{GetType().Name} is not part of a scene");
+
+    internal bool IsLive => !gameObject.IsDestroyed && gameObject.ActiveInHierarchy;
+
+    public virtual void OnCreate() { }
+    public virtual void OnFrame() { }
+    public virtual void OnFixedTick() { }
+}

@@ -1,0 +1,36 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Engine;
+
+/// <summary>A rounded rectangle image with a colour and a horizontal fill amount.</summary>
+public sealed class ImageWidget : Widget, IImage
+{
+    private float _fill = 1f;
+
+    public Color32 Color { get; set; } = Color32.White;
+
+    /// <summary>How much of the image is drawn, from the left, 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => _fill;
+        set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Corner radius in reference units.</summary>
+    public float CornerRadius { get; set; } = 32;
+
+    /// <summary>Draw a soft shadow under the image.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>Draw the image as a circle (the mark's glass and similar).</summary>
+    public bool Ellipse { get; set; }
+
+    internal override Widget CloneWidget() => new ImageWidget
+    {
+        Color = Color,
+        _fill = _fill,
+        CornerRadius = CornerRadius,
+        Shadow = Shadow,
+        Ellipse = Ellipse,
+    };
+}

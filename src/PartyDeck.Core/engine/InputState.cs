@@ -1,0 +1,27 @@
+namespace PartyDeck.Engine;
+
+/// <summary>
+/// One frame of input as a backend read it: the pointer on the reference canvas, whether its button is
+/// held, the wheel, and the keys and characters pressed since the last frame. Reused from frame to frame.
+/// </summary>
+public sealed class InputState
+{
+    public float PointerX { get; set; } = -1;
+    public float PointerY { get; set; } = -1;
+    public bool PointerDown { get; set; }
+
+    /// <summary>Scroll in reference units, positive towards the end of a list.</summary>
+    public float Wheel { get; set; }
+
+    public bool Control { get; set; }
+    public List<Key> Keys { get; } = new(16);
+    public List<char> Chars { get; } = new(64);
+
+    /// <summary>Clears what only lasts one frame; the pointer and its button stay.</summary>
+    public void BeginFrame()
+    {
+        Wheel = 0;
+        Keys.Clear();
+        Chars.Clear();
+    }
+}

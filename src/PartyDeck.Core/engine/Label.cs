@@ -1,0 +1,42 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Engine;
+
+/// <summary>A text label: text, colour, size, alignment and word wrapping.</summary>
+public sealed class Label : Widget, ITextLabel
+{
+    private string _text = "";
+
+    /// <summary>Bumped whenever the text changes, so the backend can keep its line layout until then.</summary>
+    public int Version { get; private set; }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    public Color32 Color { get; set; } = Color32.White;
+    public float FontSize { get; set; } = 48;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Centre the text block vertically in the object's rectangle.</summary>
+    public bool MiddleVertically { get; set; } = true;
+
+    internal override Widget CloneWidget() => new Label
+    {
+        _text = _text,
+        Color = Color,
+        FontSize = FontSize,
+        Align = Align,
+        Wrap = Wrap,
+        MiddleVertically = MiddleVertically,
+    };
+}

@@ -1,0 +1,375 @@
+using System.Reflection;
+using PartyDeck.Platform;
+
+namespace PartyDeck.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, an active flag, a rectangle in its parent's reference units
+/// (x and y of its top-left corner from the parent's top-left), at most one widget, optional button,
+/// panel and scroll behaviour, and components. Children draw in order, later ones on top.
+/// </summary>
+public sealed class SceneObject : ISceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private SceneObject? _parent;
+    private bool _active = true;
+    private Widget? _widget;
+    private Button? _button;
+    private Panel? _panel;
+    private ScrollView? _scroll;
+
+    public SceneObject(string name, float x = 0, float y = 0, float width = 0, float height = 0)
+    {
+        Name = name;
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; set; }
+    public float X { get; set; }
+    public float Y { get; set; }
+    public float Width { get; set; }
+    public float Height { get; set; }
+
+    /// <summary>The scene this object belongs to, once it hangs under the scene's root.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => _active;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o._parent)
+                if (!o._active || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public SceneObject? ParentObject => _parent;
+    ISceneObject? ISceneObject.Parent => _parent;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => _components;
+
+    public Widget? Widget
+    {
+        get => _widget;
+        set
+        {
+            _widget = value;
+            if (value is not null) value.Owner = this;
+        }
+    }
+
+    public Button? Button
+    {
+        get => _button;
+        set
+        {
+            _button = value;
+            if (value is not null) value.Owner = this;
+        }
+    }
+
+    public Panel? Panel
+    {
+        get => _panel;
+        set
+        {
+            _panel = value;
+            if (value is not null) value.Owner = this;
+        }
+    }
+
+    public ScrollView? Scroll
+    {
+        get => _scroll;
+        set
+        {
+            _scroll = value;
+            if (value is not null) value.Owner = this;
+        }
+    }
+
+    public Label? Label => _widget as Label;
+    public ImageWidget? Image => _widget as ImageWidget;
+    public TextInput? Input => _widget as TextInput;
+
+    /// <summary>The path of names from below the root, joined by '/', by which scripts and tests find it.</summary>
+    public string Path
+    {
+        get
+        {
+            if (_parent is null || _parent._parent is null) return Name;
+            return _parent.Path + "/" + Name;
+        }
+    }
+
+    public void SetActive(bool value) => _active = value;
+
+    /// <summary>Adds a child as the last one.</summary>
+    public SceneObject Add(SceneObject child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.gameObject = this;
+        _components.Add(component);
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The nearest component of the given type on this object or above it.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o._parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    void ISceneObject.SetParent(ISceneObject parent) => SetParent((SceneObject)parent);
+
+    public void SetParent(SceneObject parent)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed");
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent._children.Add(this);
+        if (parent.Scene is { } scene) scene.Attach(this);
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        var list = _parent._children;
+        if (list.Count > 0 && list[^1] == this) return;
+        list.Remove(this);
+        list.Add(this);
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        MarkDestroyed();
+        _parent?._children.Remove(this);
+        Scene?.Forget(this);
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        if (_widget is TextInput { Focused: true } input) input.Focused = false;
+        foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    public float WorldY
+    {
+        get
+        {
+            if (_parent?._scroll is { } scroll && scroll.Content == this)
+                return scroll.RestWorldY + scroll.Offset;
+            return Canvas.Height - AbsoluteY;
+        }
+    }
+
+    /// <summary>Left edge on the reference canvas, scrolling included.</summary>
+    public float AbsoluteX => (_parent?.AbsoluteX ?? 0f) + X;
+
+    /// <summary>Top edge on the reference canvas, scrolling included.</summary>
+    public float AbsoluteY
+    {
+        get
+        {
+            if (_parent is null) return Y;
+            float y = _parent.AbsoluteY + Y;
+            if (_parent._scroll is { } scroll && scroll.Content == this) y -= scroll.Offset;
+            return y;
+        }
+    }
+
+    /// <summary>Whether this object is drawn: active, and no panel above it has finished fading out.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o._parent)
+            {
+                if (!o._active || o.IsDestroyed) return false;
+                if (o._panel is { IsDrawn: false }) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether this object counts as shown for automation: active and in no panel that is off.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o._parent)
+            {
+                if (!o._active || o.IsDestroyed) return false;
+                if (o._panel is { On: false }) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether this object may take input: active and in no panel that is off.</summary>
+    public bool IsInteractive => IsShown;
+
+    /// <summary>The product of the panel fades above this object, 0 to 1.</summary>
+    public float PanelAlpha
+    {
+        get
+        {
+            float alpha = 1f;
+            for (var o = this; o is not null; o = o._parent)
+                if (o._panel is { } p) alpha *= Ease(p.Progress);
+            return alpha;
+        }
+    }
+
+    /// <summary>How far the panels above this object are slid down by their transitions, in reference units.</summary>
+    public float PanelSlide
+    {
+        get
+        {
+            float slide = 0f;
+            for (var o = this; o is not null; o = o._parent)
+                if (o._panel is { } p) slide += (1f - Ease(p.Progress)) * 80f;
+            return slide;
+        }
+    }
+
+    private static float Ease(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
+
+    public bool Contains(float px, float py)
+    {
+        float x = AbsoluteX, y = AbsoluteY;
+        return px >= x && px < x + Width && py >= y && py < y + Height;
+    }
+
+    /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
+    public SceneObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var child in current._children)
+            {
+                if (child.Name != part || child.IsDestroyed) continue;
+                next = child;
+                break;
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    ISceneObject ISceneObject.Instantiate() => Instantiate();
+
+    /// <summary>
+    /// Copies this object with its children, widgets, buttons, panels and components. Each component of the
+    /// copy is constructed anew and gets the original's public fields; references into the copied subtree
+    /// point at their copies. The copy is detached; it joins the scene when given a parent.
+    /// </summary>
+    public SceneObject Instantiate()
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(this, map);
+        foreach (var (original, made) in map)
+        {
+            if (original is Component source && made is Component target)
+                CopyFields(source, target, map);
+        }
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name, source.X, source.Y, source.Width, source.Height)
+        {
+            _active = source._active,
+        };
+        map[source] = copy;
+        if (source._widget is { } w) map[w] = copy.Widget = w.CloneWidget();
+        if (source._button is { } b) copy.Button = b.CloneButton();
+        if (source._panel is { } p)
+        {
+            var panel = new Panel();
+            panel.SetBool("on", p.On);
+            panel.Snap();
+            panel.KeyBindings.AddRange(p.KeyBindings);
+            copy.Panel = panel;
+            map[p] = panel;
+        }
+        if (source._scroll is { } s) copy.Scroll = s.CloneScroll();
+        foreach (var component in source._components)
+        {
+            var made = (Component)Activator.CreateInstance(component.GetType())!;
+            made.gameObject = copy;
+            copy._components.Add(made);
+            map[component] = made;
+        }
+        foreach (var child in source._children)
+        {
+            if (child.IsDestroyed) continue;
+            var c = CopyTree(child, map);
+            c._parent = copy;
+            copy._children.Add(c);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    {
+        foreach (var field in source.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = field.GetValue(source);
+            field.SetValue(target, Remap(value, map));
+        }
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        if (map.TryGetValue(value, out var mapped)) return mapped;
+        if (value is Array array && !array.GetType().GetElementType()!.IsValueType && array.GetType().GetElementType() != typeof(string))
+        {
+            var copy = (Array)array.Clone();
+            for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+            return copy;
+        }
+        return value;
+    }
+
+    internal void Walk(Action<SceneObject> visit)
+    {
+        visit(this);
+        foreach (var child in _children) child.Walk(visit);
+    }
+
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,7 @@
+namespace PartyDeck.Engine;
+
+/// <summary>Reports problems as single lines on standard error.</summary>
+public sealed class StandardErrorSink : IErrorSink
+{
+    public void Report(string line) => Console.Error.WriteLine(line);
+}

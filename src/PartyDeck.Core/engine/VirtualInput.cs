@@ -1,0 +1,57 @@
+namespace PartyDeck.Engine;
+
+/// <summary>
+/// Input made by code: a pointer, keys and characters queued for the next frame. The headless host uses it
+/// on its own; the desktop backend merges it with the real mouse and keyboard, at the same point.
+/// </summary>
+public sealed class VirtualInput : IInputSource
+{
+    private readonly List<Key> _keys = [];
+    private readonly List<char> _chars = [];
+    private float _wheel;
+
+    public float PointerX { get; private set; } = -1;
+    public float PointerY { get; private set; } = -1;
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Whether code has moved the pointer since the last real mouse movement.</summary>
+    public bool OwnsPointer { get; set; }
+
+    public void MovePointer(float x, float y)
+    {
+        PointerX = x;
+        PointerY = y;
+        OwnsPointer = true;
+    }
+
+    public void SetButton(bool down)
+    {
+        PointerDown = down;
+        OwnsPointer = true;
+    }
+
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void TypeText(ReadOnlySpan<char> text)
+    {
+        foreach (var ch in text) _chars.Add(ch);
+    }
+
+    public void AddWheel(float units) => _wheel += units;
+
+    public void Poll(InputState state)
+    {
+        if (OwnsPointer)
+        {
+            state.PointerX = PointerX;
+            state.PointerY = PointerY;
+            state.PointerDown = PointerDown;
+        }
+        state.Wheel += _wheel;
+        state.Keys.AddRange(_keys);
+        state.Chars.AddRange(_chars);
+        _wheel = 0;
+        _keys.Clear();
+        _chars.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using PartyDeck.Engine;
+using PartyDeck.Platform;
+
+namespace PartyDeck.Layout;
+
+/// <summary>Small builders for the layout: panels, labels, images, buttons, inputs and scroll lists.</summary>
+public static class Ui
+{
+    public static readonly Color32 Navy = new(15, 36, 72, 255);
+    public static readonly Color32 NavyLight = new(28, 56, 104, 255);
+    public static readonly Color32 Accent = new(234, 94, 69, 255);
+    public static readonly Color32 Muted = new(190, 200, 225, 255);
+
+    /// <summary>A full-canvas panel with an opaque background, off at start.</summary>
+    public static SceneObject Panel(string name, Color32? background = null)
+    {
+        var panel = new SceneObject(name, 0, 0, Canvas.Width, Canvas.Height)
+        {
+            Widget = new ImageWidget { Color = background ?? Navy, CornerRadius = 0 },
+            Panel = new Panel(),
+        };
+        return panel;
+    }
+
+    public static SceneObject Label(SceneObject parent, string name, string text, float x, float y, float w, float h,
+        float size = 48, Color32? color = null, TextAlign align = TextAlign.Center)
+    {
+        return parent.Add(new SceneObject(name, x, y, w, h)
+        {
+            Widget = new Label { Text = text, FontSize = size, Color = color ?? Color32.White, Align = align },
+        });
+    }
+
+    public static SceneObject Image(SceneObject parent, string name, float x, float y, float w, float h, Color32 color,
+        float radius = 32, bool shadow = false)
+    {
+        return parent.Add(new SceneObject(name, x, y, w, h)
+        {
+            Widget = new ImageWidget { Color = color, CornerRadius = radius, Shadow = shadow },
+        });
+    }
+
+    /// <summary>A rounded button with a centred caption in a child label named "label".</summary>
+    public static SceneObject Button(SceneObject parent, string name, string caption, float x, float y, float w, float h,
+        Action<SceneObject> onClick, Color32? color = null, float size = 54, Color32? textColor = null)
+    {
+        var button = parent.Add(new SceneObject(name, x, y, w, h)
+        {
+            Widget = new ImageWidget { Color = color ?? Accent, CornerRadius = Math.Min(h / 2, 48), Shadow = true },
+            Button = new Button { OnClick = onClick },
+        });
+        Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Color32.White);
+        return button;
+    }
+
+    public static SceneObject Input(SceneObject parent, string name, float x, float y, float w, float h, string placeholder, int limit)
+    {
+        return parent.Add(new SceneObject(name, x, y, w, h)
+        {
+            Widget = new TextInput { Placeholder = placeholder, CharacterLimit = limit },
+        });
+    }
+
+    /// <summary>A scroll viewport with its content object (answered) as its only child.</summary>
+    public static SceneObject ScrollList(SceneObject parent, string name, float x, float y, float w, float h, float contentHeight, out SceneObject content)
+    {
+        var view = parent.Add(new SceneObject(name, x, y, w, h) { Scroll = new ScrollView() });
+        content = view.Add(new SceneObject("content", 0, 0, w, contentHeight));
+        return view;
+    }
+}

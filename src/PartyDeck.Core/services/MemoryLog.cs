@@ -1,0 +1,10 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Services;
+
+/// <summary>A log kept in memory, for tests and the headless host.</summary>
+public sealed class MemoryLog : ILog
+{
+    public List<string> Lines { get; } = [];
+    public void Line(string line) => Lines.Add(line);
+}

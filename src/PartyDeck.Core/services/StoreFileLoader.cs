@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace PartyDeck.Services;
+
+/// <summary>
+/// Reads a JSON store file and sets a damaged one aside. A file is damaged when it is not UTF-8 JSON,
+/// not an object, larger than 1 MiB, or not what the reader of its values accepts.
+/// The damaged file is renamed unchanged to "NAME.damaged-TIME" and reported in one line.
+/// </summary>
+public sealed class StoreFileLoader
+{
+    public const long MaxBytes = 1024 * 1024;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private readonly IFileSystem _fs;
+    private readonly Action<string> _report;
+    private readonly Func<DateTime> _utcNow;
+
+    public StoreFileLoader(IFileSystem fs, Action<string> report, Func<DateTime>? utcNow = null)
+    {
+        _fs = fs;
+        _report = report;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>
+    /// Loads <paramref name="path"/>: answers the root object, or null when the file is missing or was damaged.
+    /// <paramref name="keepAside"/> is false when a damaged file could not be moved aside (so it must not be overwritten).
+    /// </summary>
+    public JsonDocument? Load(string path, string what, Func<JsonElement, string?> validate, out bool keepAside)
+    {
+        keepAside = true;
+        string name = Path.GetFileName(path);
+        string? reason;
+        JsonDocument? doc = null;
+        try
+        {
+            if (_fs.DirectoryExists(path)) reason = "it is a folder, not a file";
+            else if (!_fs.FileExists(path)) return null;
+            else reason = Read(path, validate, out doc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report($"cannot read {name}: {e.Message}; {what}");
+            keepAside = false;
+            return null;
+        }
+        if (reason is null) return doc;
+        doc?.Dispose();
+
+        string aside = AsideName(path);
+        try
+        {
+            _fs.Move(path, aside);
+            _report($"{name} is damaged ({reason}); moved it aside to {Path.GetFileName(aside)}; {what}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report($"{name} is damaged ({reason}) and could not be moved aside ({e.Message}); {what}; it will not be overwritten");
+            keepAside = false;
+        }
+        return null;
+    }
+
+    private string? Read(string path, Func<JsonElement, string?> validate, out JsonDocument? doc)
+    {
+        doc = null;
+        long length = _fs.FileLength(path);
+        if (length > MaxBytes) return $"larger than 1 MiB: {length} bytes";
+        byte[] bytes = _fs.ReadAllBytes(path);
+        if (bytes.Length > MaxBytes) return $"larger than 1 MiB: {bytes.Length} bytes";
+        try
+        {
+            StrictUtf8.GetCharCount(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return "not valid UTF-8";
+        }
+        try
+        {
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 16 });
+        }
+        catch (JsonException e)
+        {
+            return bytes.Length == 0 ? "empty" : "not valid JSON: " + FirstLine(e.Message);
+        }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
+        return validate(doc.RootElement);
+    }
+
+    private static string FirstLine(string message)
+    {
+        int cut = message.IndexOf('\n');
+        return cut < 0 ? message : message[..cut];
+    }
+
+    private string AsideName(string path)
+    {
+        string stamp = _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; _fs.FileExists(aside) || _fs.DirectoryExists(aside); n++)
+            aside = $"{path}.damaged-{stamp}-{n}";
+        return aside;
+    }
+}

@@ -1,0 +1,3 @@
+using PartyDeck.App;
+
+return CommandLine.Run(args);

@@ -1,0 +1,51 @@
+using PartyDeck.Automation;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Services;
+
+namespace PartyDeck.App;
+
+/// <summary>Builds the services and the scene for one run, then hands them to the headless loop or the window.</summary>
+public static class GameApp
+{
+    public static int Run(AppOptions options)
+    {
+        IReadOnlyList<ScriptStep>? steps = options.Script is { } path ? ReadScript(path) : null;
+        if (options.Headless && options.Screenshot is not null)
+            throw new UsageException("--screenshot needs a window; leave out --headless");
+        if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
+            throw new UsageException($"cannot read the font file '{fontFile}'");
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine);
+        var services = new GameServices
+        {
+            Store = store,
+            Random = new SystemRandom(options.Seed),
+            FrameClock = new FrameClock(),
+            Log = new ConsoleLog(),
+            LocalClock = new SystemLocalClock(),
+            Notifications = new MemoryNotificationService(),
+        };
+
+        if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
+        return WindowRun.Run(services, store, steps, options);
+    }
+
+    private static List<ScriptStep> ReadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot read the script '{path}': {e.Message}");
+        }
+        return ScriptParser.Parse(text);
+    }
+
+    /// <summary>The scene the game shows.</summary>
+    public static Scene BuildScene(GameServices services) => DemoScene.Build(services);
+}

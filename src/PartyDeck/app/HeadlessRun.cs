@@ -1,0 +1,39 @@
+using PartyDeck.Automation;
+using PartyDeck.Engine;
+using PartyDeck.Services;
+
+namespace PartyDeck.App;
+
+/// <summary>
+/// The game with no window: the scene runs at a fixed 1/60 s frame until the script ends or --frames is
+/// reached (a single frame when neither is given), then the store is saved.
+/// </summary>
+public static class HeadlessRun
+{
+    public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, int? frames)
+    {
+        var scene = GameApp.BuildScene(services);
+        var host = new HeadlessHost(scene);
+        var runner = steps is null ? null : new ScriptRunner(steps, scene, host.Input, Console.Out, shot: null);
+        long limit = frames ?? (runner is null ? 1 : long.MaxValue);
+        try
+        {
+            for (long frame = 0; frame < limit; frame++)
+            {
+                if (runner is not null && !runner.BeforeFrame(HeadlessHost.FrameTime)) break;
+                host.Step();
+            }
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"partydeck: {e.Message}");
+            return CommandLine.RunError;
+        }
+        finally
+        {
+            store.Flush();
+            Console.Out.Flush();
+        }
+        return 0;
+    }
+}
