@@ -21,6 +21,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         Wheel = 0;
+        Control = false;
         Keys.Clear();
         Chars.Clear();
     }

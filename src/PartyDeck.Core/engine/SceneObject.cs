@@ -266,11 +266,21 @@ public sealed class SceneObject : ISceneObject
         return px >= x && px < x + Width && py >= y && py < y + Height;
     }
 
-    /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
+    /// <summary>
+    /// Finds a descendant by a path of names separated by '/'. Where the full path does not match, a
+    /// shorter one does when each of its names is a descendant of the one before, so "mainMenu/nhieButton"
+    /// finds "mainMenu/list/content/nhieButton".
+    /// </summary>
     public SceneObject? Find(string path)
     {
+        var parts = path.Split('/');
+        return FindExact(parts) ?? FindLoose(this, parts, 0);
+    }
+
+    private SceneObject? FindExact(string[] parts)
+    {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var part in parts)
         {
             SceneObject? next = null;
             foreach (var child in current._children)
@@ -283,6 +293,21 @@ public sealed class SceneObject : ISceneObject
             current = next;
         }
         return current;
+    }
+
+    private static SceneObject? FindLoose(SceneObject from, string[] parts, int index)
+    {
+        foreach (var child in from._children)
+        {
+            if (child.IsDestroyed) continue;
+            if (child.Name == parts[index])
+            {
+                if (index == parts.Length - 1) return child;
+                if (FindLoose(child, parts, index + 1) is { } deeper) return deeper;
+            }
+            if (index > 0 && FindLoose(child, parts, index) is { } below) return below;
+        }
+        return null;
     }
 
     ISceneObject ISceneObject.Instantiate() => Instantiate();

@@ -30,6 +30,9 @@ public sealed class VirtualInput : IInputSource
         OwnsPointer = true;
     }
 
+    /// <summary>Whether Control is held, for shortcuts such as Ctrl+V.</summary>
+    public bool Control { get; set; }
+
     public void PressKey(Key key) => _keys.Add(key);
 
     public void TypeText(ReadOnlySpan<char> text)
@@ -47,6 +50,7 @@ public sealed class VirtualInput : IInputSource
             state.PointerY = PointerY;
             state.PointerDown = PointerDown;
         }
+        state.Control |= Control;
         state.Wheel += _wheel;
         state.Keys.AddRange(_keys);
         state.Chars.AddRange(_chars);

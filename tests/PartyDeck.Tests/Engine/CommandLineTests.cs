@@ -1,0 +1,69 @@
+using System.Text.Json;
+using PartyDeck.Tests.Support;
+
+namespace PartyDeck.Tests.Engine;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void A_headless_script_clicks_types_and_dumps_and_the_typed_text_reaches_the_store()
+    {
+        using var tmp = new TempDir();
+        File.WriteAllLines(tmp.File("s.txt"),
+        [
+            "# press, name, look",
+            "click demo/pressButton",
+            "click demo/nameInput",
+            "type Ana Lu",
+            "frames 2",
+            "dump",
+        ]);
+
+        var r = Repo.RunGame(["--headless", "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("demo/status: Pressed 1 times", lines);
+        Assert.Contains("demo/nameInput: Ana Lu", lines);
+        Assert.Contains("demo/title.color: #EA5E45FF", lines);
+        Assert.Contains(lines, l => l.StartsWith("demo/pressButton.fill: 1"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("second/"));
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(tmp.File("data"), "prefs.json")));
+        Assert.Equal("Ana Lu", prefs.RootElement.GetProperty("DemoName").GetString());
+    }
+
+    [Theory]
+    [InlineData("click demo/pressButton\nfly away\n", "script line 2: unknown step 'fly'")]
+    [InlineData("wait soon\n", "script line 1: expected 'wait SECONDS'")]
+    [InlineData("key Hyper\n", "script line 1: unknown key 'Hyper'")]
+    [InlineData("\n\nclick nowhere/button\n", "script line 3: there is no control named 'nowhere/button'")]
+    public void A_bad_script_names_its_line_and_exits_non_zero_without_a_stack_trace(string script, string message)
+    {
+        using var tmp = new TempDir();
+        File.WriteAllText(tmp.File("s.txt"), script);
+
+        var r = Repo.RunGame(["--headless", "--data-dir", tmp.Path, "--script", tmp.File("s.txt")]);
+
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains(message, r.StdErr);
+        Assert.DoesNotContain("   at ", r.StdErr);
+        Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--script", "/no/such/script.txt")]
+    public void A_bad_option_gives_one_line_and_a_non_zero_exit(params string[] args)
+    {
+        using var tmp = new TempDir();
+
+        var r = Repo.RunGame(["--headless", "--data-dir", tmp.Path, .. args]);
+
+        Assert.NotEqual(0, r.ExitCode);
+        var line = Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("partydeck: ", line);
+        Assert.Equal("", r.StdOut);
+    }
+}
