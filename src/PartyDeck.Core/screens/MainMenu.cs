@@ -3,15 +3,43 @@ using PartyDeck.Platform;
 
 namespace PartyDeck.Screens;
 
-/// <summary>Holds the chosen game and shows the category buttons that game has.</summary>
+/// <summary>Holds the chosen game and, every frame, shows only the category buttons that game has decks for.</summary>
 public sealed class MainMenu : Component
 {
-    /// <summary>The game index: 0 Never Have I Ever, 1 Would You Rather, 2 Who's Most Likely, 3 Truth or Dare, 4 A to Z, 5 King's cup.</summary>
+    /// <summary>
+    /// The game index: 0 Never Have I Ever, 1 Would You Rather, 2 Who's Most Likely, 3 Truth or Dare, 4 A to Z,
+    /// 5 King's cup. Left alone by the constructor, so it starts at the layout's value (0 when it sets none).
+    /// </summary>
     public int game;
 
     /// <summary>The three category buttons: 0 Ordinary, 1 Dirty, 2 Couples.</summary>
     public ISceneElement[] categs = [];
 
-    /// <summary>Bound to the main menu's six game buttons.</summary>
+    /// <summary>Bound to the main menu's six game buttons, each with its own game index.</summary>
     public void selGame(int g) => game = g;
+
+    /// <summary>
+    /// Every frame, whether or not the categories menu is showing. Would You Rather and Truth or Dare have no
+    /// Couples decks; A to Z starts without a category and King's cup has no cards. Any other index leaves
+    /// the buttons as they are.
+    /// </summary>
+    public override void OnFrame()
+    {
+        switch (game)
+        {
+            case 0: Show(true, true, true); break;
+            case 1: Show(true, true, false); break;
+            case 2: Show(true, true, true); break;
+            case 3: Show(true, true, false); break;
+            case 4: Show(false, false, false); break;
+            case 5: Show(false, false, false); break;
+        }
+    }
+
+    private void Show(bool ordinary, bool dirty, bool couples)
+    {
+        categs[0].SetActive(ordinary);
+        categs[1].SetActive(dirty);
+        categs[2].SetActive(couples);
+    }
 }

@@ -1,0 +1,66 @@
+using PartyDeck.Engine;
+using PartyDeck.Platform;
+using PartyDeck.Players;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// The player menu: a scroll list of roster rows made from an inactive template, the add control after
+/// them, and back and next controls. Ten rows and the add control fit the list without scrolling.
+/// </summary>
+public static class PlayerMenuPanel
+{
+    private const float ListWidth = 960;
+    private const float ListHeight = 1560;
+    private const float RowHeight = 130;
+    private const float Gap = 13;
+
+    /// <summary>
+    /// Builds the panel `players` (off) under <paramref name="parent"/> and answers it. It carries
+    /// <see cref="PlayerList"/>; the add, play and delete controls call the roster's operations, back and next
+    /// come with no action: the scene binds them.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var panel = Ui.Panel("players");
+        Ui.Label(panel, "heading", "Who's playing?", 40, 30, 1000, 130, 84, Color32.White);
+        Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content);
+
+        var template = BuildTemplate(content);
+        var list = new PlayerList { player = template };
+        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, _ => list.newPlayer(),
+            new Color32(46, 170, 90, 255), 56);
+        list.adder = add;
+        content.AddComponent(new RosterStack { gap = Gap, minHeight = ListHeight });
+
+        var back = Ui.Button(panel, "backButton", "Back", 60, 1755, 450, 140, _ => { }, Ui.NavyLight);
+        Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ => { }, Ui.Accent);
+
+        panel.AddComponent(list);
+        panel.Panel!.KeyBindings.Add((Key.Escape, back));
+
+        parent.Add(panel);
+        return panel;
+    }
+
+    /// <summary>The row template: inactive; each player's row is a copy of it.</summary>
+    private static SceneObject BuildTemplate(SceneObject content)
+    {
+        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Ui.NavyLight, 36, shadow: true);
+        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20);
+        name.Input!.FontSize = 50;
+        var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
+            o => o.GetComponentInParent<PlayerManager>()!.playNo(), new Color32(44, 84, 150, 255), 50);
+        var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
+            o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), new Color32(226, 65, 79, 255), 54);
+
+        row.AddComponent(new PlayerManager
+        {
+            inp = name.Input!,
+            isPlay = play.Find("label")!.Label!,
+            delBtn = delete,
+        });
+        row.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,33 @@
+using PartyDeck.Engine;
+using PartyDeck.Platform;
+using PartyDeck.Screens;
+
+namespace PartyDeck.Layout;
+
+/// <summary>The rules screen: the chosen game's title and rules on a card, with back and play controls.</summary>
+public static class RulesPanel
+{
+    /// <summary>
+    /// Builds the panel `rules` (off) under <paramref name="parent"/> and answers it. It carries
+    /// <see cref="PreGameMenu"/> and <see cref="RulesPlayButton"/>, both reading the game index of
+    /// <paramref name="mm"/>. Back and play come with no action: the scene binds them.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, MainMenu mm)
+    {
+        var panel = Ui.Panel("rules");
+        var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White);
+        Ui.Image(panel, "card", 40, 320, 1000, 1340, Ui.NavyLight, 48, shadow: true);
+        // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
+        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 42, Color32.White);
+        var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ => { }, Ui.NavyLight);
+        var play = Ui.Button(panel, "playButton", "Play", 560, 1720, 480, 150, _ => { }, new Color32(46, 170, 90, 255));
+
+        panel.AddComponent(new PreGameMenu { title = title.Label!, info = info.Label!, mm = mm });
+        panel.AddComponent(new RulesPlayButton { playButton = play, mm = mm });
+        panel.Panel!.KeyBindings.Add((Key.Escape, back));
+        panel.Panel.KeyBindings.Add((Key.Enter, play));
+
+        parent.Add(panel);
+        return panel;
+    }
+}

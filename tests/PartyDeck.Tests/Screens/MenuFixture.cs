@@ -1,0 +1,40 @@
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Screens;
+using PartyDeck.Services;
+using PartyDeck.Tests.Players;
+
+namespace PartyDeck.Tests.Screens;
+
+/// <summary>The main menu, rules screen and categories menu built together, the main menu switched on.</summary>
+public sealed class MenuFixture
+{
+    public MenuFixture()
+    {
+        Scene = new Scene(TestServices.With(new MemoryPreferenceStore(), Errors));
+        var main = MainMenuPanel.Build(Scene.Root);
+        RulesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
+        CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
+        main.Panel!.SetBool("on", true);
+        main.Panel.Snap();
+        Menu = main.GetComponent<MainMenu>()!;
+        Host = new HeadlessHost(Scene);
+    }
+
+    public ErrorList Errors { get; } = new();
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public MainMenu Menu { get; }
+
+    public string Title => Host.Text("rules/title");
+    public string Info => Host.Text("rules/info");
+
+    public bool[] CategoryButtons =>
+    [
+        Host.Find("categories/ordinaryButton").ActiveSelf,
+        Host.Find("categories/dirtyButton").ActiveSelf,
+        Host.Find("categories/couplesButton").ActiveSelf,
+    ];
+
+    public Label MenuLabel(string name) => Host.Find("mainMenu/list/content/" + name).Label!;
+}
