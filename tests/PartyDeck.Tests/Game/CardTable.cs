@@ -15,8 +15,13 @@ internal sealed class CardTable
 {
     public static readonly string[] PanelNames = ["nhie", "wyr", "ml", "tod", "az"];
 
-    public CardTable(params string[] players)
+    public CardTable(params string[] players) : this(1234, players)
     {
+    }
+
+    private CardTable(int seed, string[] players)
+    {
+        Random = new ScriptedRandom(seed);
         var services = new GameServices
         {
             Store = Store,
@@ -45,7 +50,10 @@ internal sealed class CardTable
         Host.Step();
     }
 
-    public ScriptedRandom Random { get; } = new();
+    /// <summary>A table whose random source answers from a generator with this seed once its script is used up.</summary>
+    public static CardTable Seeded(int seed) => new(seed, []);
+
+    public ScriptedRandom Random { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public MemoryLog Log { get; } = new();
     public Scene Scene { get; }
