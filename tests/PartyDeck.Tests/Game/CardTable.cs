@@ -90,6 +90,7 @@ internal sealed class CardTable
     public Color32 ImageColor(string path) => Host.Find(path).Image!.Color;
     public float Fill(string path) => Host.Find(path).Image!.FillAmount;
     public bool Shown(string path) => Host.Find(path).IsShown;
+    public bool Active(string path) => Host.Find(path).ActiveSelf;
 
     /// <summary>Runs one frame of the given length, as a window's uneven frames would.</summary>
     public void Frame(float seconds) => Host.Engine.Frame(seconds);
