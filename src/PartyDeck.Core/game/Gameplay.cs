@@ -1,9 +1,16 @@
+using PartyDeck.Decks;
 using PartyDeck.Engine;
+using PartyDeck.Platform;
 using PartyDeck.Screens;
 
 namespace PartyDeck.Game;
 
-/// <summary>The state of the five card games.</summary>
+/// <summary>
+/// The state of the five card games: the chosen category, the two draw histories, the current card of
+/// each game, the turns of the games that name players, and the A to Z countdown. The deals and the
+/// choices are bound to the card screens' controls; the per-frame duty keeps the card colours and the
+/// countdown current whichever screen is showing.
+/// </summary>
 public sealed class Gameplay : Component
 {
     public int category;
@@ -12,10 +19,87 @@ public sealed class Gameplay : Component
     public List<int> checker = new();
     public List<int> checker2 = new();
 
-    /// <summary>Bound to the category buttons.</summary>
+    public LISTNeverHaveIever nhie = null!;
+    public ITextLabel nhieText = null!;
+    public IImage nhieBg = null!;
+    internal int nhieRand;
+    internal int nhieCol;
+
+    public LISTWouldYouRather wyr = null!;
+    public ITextLabel wyrTurn = null!;
+    public ITextLabel[] wyrChoice = new ITextLabel[2];
+    internal int wyrTop;
+    internal int wyrBtm;
+    internal int wyrRand;
+    internal int wyrPlayer;
+    internal int wyrBlock;
+
+    public LISTMostLikely ml = null!;
+    public ITextLabel mlText = null!;
+    public IImage mlBg = null!;
+    internal int mlRand;
+    internal int mlCol;
+
+    public LISTTruthOrDare tod = null!;
+    public ITextLabel todTxt = null!;
+    public ITextLabel todTurn = null!;
+    public ISceneElement todDisplay = null!;
+    public IImage todBg = null!;
+    internal int todPlayer;
+    internal int todRand1;
+    internal int todRand2;
+    internal string[] td = ["", ""];
+    internal int todBlocker;
+
+    public LISTAtoZ az = null!;
+    public ITextLabel azLetter = null!;
+    public ITextLabel azCateg = null!;
+    public ITextLabel azTurn = null!;
+    public IImage azBg = null!;
+    public ISceneElement azNxt = null!;
+    internal int azRand1;
+    internal int azRand2;
+    private readonly string[] azLet;
+    internal int azPlayer;
+    public IImage azFill = null!;
+    public ITextLabel azTime = null!;
+    internal float azTimer;
+    private readonly int azMax;
+
+    /// <summary>The Never Have I Ever and Most Likely card backgrounds, by colour index.</summary>
+    internal static readonly Color32[] CardColors =
+    [
+        new(0, 207, 255, 255),
+        new(255, 78, 111, 255),
+        new(138, 64, 250, 255),
+        new(15, 36, 72, 255),
+    ];
+
+    internal static readonly Color32 TruthColor = new(98, 226, 65, 255);
+    internal static readonly Color32 DareColor = new(226, 65, 79, 255);
+    internal static readonly Color32 AzRunningColor = new(255, 123, 54, 255);
+
+    private const string TurnSuffix = "'s turn";
+    private const string DrinksSuffix = " drinks!";
+    private readonly PlayerKeys _keys = new();
+    private string? _drinksName;
+    private string _drinksText = "";
+
+    /// <summary>Construction: empty histories, the 26 letters and the length of the A to Z countdown.</summary>
+    public Gameplay()
+    {
+        azLet = new string[26];
+        for (int i = 0; i < azLet.Length; i++) azLet[i] = ((char)('A' + i)).ToString();
+        azMax = 10;
+    }
+
+    /// <summary>Bound to the category buttons (0 Ordinary, 1 Dirty, 2 Couples); the next deal reads it.</summary>
     public void setCateg(int c) => category = c;
 
-    /// <summary>Empties both draw histories and logs "clear".</summary>
+    /// <summary>
+    /// Empties both draw histories and logs "clear". Called by a draw that has run out of redraws and by
+    /// the screens each time the main menu is switched.
+    /// </summary>
     public void clearChecker()
     {
         checker.Clear();
@@ -26,5 +110,215 @@ public sealed class Gameplay : Component
     /// <summary>Starts the chosen game on its card screen.</summary>
     public void StartGame()
     {
+    }
+
+    /// <summary>Per-frame duty, run by the engine every frame whichever panel is showing.</summary>
+    public override void OnFrame()
+    {
+        colorNHIE();
+        colorML();
+        azCountdown();
+    }
+
+    /// <summary>Bound to the Never Have I Ever next control; also deals the first card of a game.</summary>
+    public void Nextnhie()
+    {
+        var deck = category switch { 0 => nhie.o, 1 => nhie.d, _ => nhie.c };
+        nhieRand = Services.Random.Range(0, deck.Length);
+        DrawWithoutRepeat(ref nhieRand, deck.Length, checker);
+        nhieText.Text = deck[nhieRand];
+        nhieCol = Services.Random.Range(0, 4);
+    }
+
+    /// <summary>Bound to the Most Likely next control; also deals the first card of a game.</summary>
+    public void Nextml()
+    {
+        var deck = category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
+        mlRand = Services.Random.Range(0, deck.Length);
+        DrawWithoutRepeat(ref mlRand, deck.Length, checker);
+        mlText.Text = deck[mlRand];
+        mlCol = Services.Random.Range(0, 4);
+    }
+
+    private void colorNHIE() => nhieBg.Color = CardColors[nhieCol];
+
+    private void colorML() => mlBg.Color = CardColors[mlCol];
+
+    /// <summary>Bound to the Would You Rather next control; deals a card and starts its vote at player 1.</summary>
+    public void Nextwyr()
+    {
+        wyrTop = 0;
+        wyrBtm = 0;
+        wyrPlayer = 0;
+        wyrTurn.Text = TurnText(1);
+        wyrBlock = 0;
+        if (category == 0) DealWyr(wyr.o1, wyr.o2);
+        if (category == 1) DealWyr(wyr.d1, wyr.d2);
+    }
+
+    private void DealWyr(string[] top, string[] bottom)
+    {
+        wyrRand = Services.Random.Range(0, top.Length);
+        DrawWithoutRepeat(ref wyrRand, top.Length, checker);
+        wyrChoice[0].Text = top[wyrRand];
+        wyrChoice[1].Text = bottom[wyrRand];
+    }
+
+    /// <summary>
+    /// Bound to the two choices: <paramref name="dir"/> 0 votes top, 1 bottom. Passes the vote to the next
+    /// player; after the last player it names the side that drinks and shows the two counts.
+    /// </summary>
+    public void VoteWYR(int dir)
+    {
+        if (wyrBlock == 0)
+        {
+            if (dir == 1) wyrBtm++;
+            else if (dir == 0) wyrTop++;
+        }
+        int players = Services.Store.GetInt(PlayerKeys.Count);
+        if (wyrPlayer < players - 1)
+        {
+            wyrPlayer++;
+            wyrTurn.Text = TurnText(wyrPlayer + 1);
+            return;
+        }
+        // A one-sided vote is a draw as well, so the last test may overwrite the first two.
+        if (wyrTop > wyrBtm) wyrTurn.Text = "Bottom, drink!";
+        if (wyrTop < wyrBtm) wyrTurn.Text = "Top, drink!";
+        if (wyrTop == wyrBtm) wyrTurn.Text = "Draw! All drink.";
+        if (wyrTop == 0 || wyrBtm == 0) wyrTurn.Text = "Draw! All drink.";
+        wyrChoice[0].Text = Services.Numbers.Int(wyrTop);
+        wyrChoice[1].Text = Services.Numbers.Int(wyrBtm);
+        wyrBlock = 1;
+    }
+
+    /// <summary>
+    /// Bound to the Truth or Dare next control; also deals the first card of a game. Hides the card, passes
+    /// the turn (from the second deal of a game on) and prepares a truth and a dare.
+    /// </summary>
+    public void Nexttod()
+    {
+        todDisplay.SetActive(false);
+        if (todBlocker == 1)
+        {
+            int players = Services.Store.GetInt(PlayerKeys.Count);
+            todPlayer = todPlayer < players - 1 ? todPlayer + 1 : 0;
+        }
+        todTurn.Text = TurnText(todPlayer + 1);
+        if (category == 0) DealTod(tod.ot, tod.od);
+        if (category == 1) DealTod(tod.dt, tod.dd);
+        todBlocker = 1;
+    }
+
+    private void DealTod(string[] truths, string[] dares)
+    {
+        todRand1 = Services.Random.Range(0, truths.Length);
+        todRand2 = Services.Random.Range(0, dares.Length);
+        DrawWithoutRepeat(ref todRand1, truths.Length, checker);
+        DrawWithoutRepeat(ref todRand2, dares.Length, checker);
+        td[0] = truths[todRand1];
+        td[1] = dares[todRand2];
+    }
+
+    /// <summary>Bound to the truth (<paramref name="c"/> 0) and dare (1) controls: shows the chosen prompt.</summary>
+    public void todChose(int c)
+    {
+        todDisplay.SetActive(true);
+        if (c == 1)
+        {
+            todBg.Color = DareColor;
+            todTxt.Color = Color32.White;
+            todTxt.Text = td[1];
+        }
+        if (c == 0)
+        {
+            todBg.Color = TruthColor;
+            todTxt.Color = Color32.Black;
+            todTxt.Text = td[0];
+        }
+    }
+
+    /// <summary>
+    /// Bound to the A to Z next control; also deals the first card of a game. Outside the Ordinary
+    /// category it only sets the running colour.
+    /// </summary>
+    public void Nextaz()
+    {
+        azBg.Color = AzRunningColor;
+        if (category != 0) return;
+        azPlayer = 0;
+        azTimer = azMax;
+        azTurn.Text = TurnText(1);
+        azRand1 = Services.Random.Range(0, azLet.Length);
+        azRand2 = Services.Random.Range(0, az.o.Length);
+        DrawWithoutRepeat(ref azRand1, azLet.Length, checker);
+        DrawWithoutRepeat(ref azRand2, az.o.Length, checker2);
+        azLetter.Text = azLet[azRand1];
+        azCateg.Text = az.o[azRand2];
+    }
+
+    /// <summary>Bound to the next-player control: the next player in roster order gets the full time.</summary>
+    public void azNextPlayer()
+    {
+        int players = Services.Store.GetInt(PlayerKeys.Count);
+        azPlayer = azPlayer < players - 1 ? azPlayer + 1 : 0;
+        azTurn.Text = TurnText(azPlayer + 1);
+        azTimer = azMax;
+    }
+
+    /// <summary>One step of the A to Z clock, from the per-frame duty; it shows the time before taking this frame's share.</summary>
+    private void azCountdown()
+    {
+        azTime.Text = Services.Numbers.Rounded(azTimer);
+        azFill.FillAmount = azTimer / azMax;
+        if (azTimer > 0)
+        {
+            azTimer -= Services.FrameClock.DeltaTime;
+            azBg.Color = AzRunningColor;
+            azNxt.SetActive(true);
+        }
+        else
+        {
+            azTimer = 0;
+            // The name is read every frame, so a name edited meanwhile shows at once.
+            azTurn.Text = DrinksText(azPlayer + 1);
+            azBg.Color = Color32.Red;
+            azNxt.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Completes a draw without repetition from the candidate already in <paramref name="index"/>: redraws
+    /// over [0, <paramref name="n"/>) while the history holds it, and at the n-th redraw empties both
+    /// histories and keeps that redraw, free or not. Then appends the drawn index to the history.
+    /// </summary>
+    private void DrawWithoutRepeat(ref int index, int n, List<int> history)
+    {
+        int k = 0;
+        while (history.Contains(index))
+        {
+            index = Services.Random.Range(0, n);
+            k++;
+            if (k == n)
+            {
+                clearChecker();
+                break;
+            }
+        }
+        history.Add(index);
+    }
+
+    private string TurnText(int player) => Services.Store.GetString(_keys.Name(player)) + TurnSuffix;
+
+    private string DrinksText(int player)
+    {
+        string name = Services.Store.GetString(_keys.Name(player));
+        // The store hands back the string it holds, so the same reference means the same name.
+        if (!ReferenceEquals(name, _drinksName))
+        {
+            _drinksName = name;
+            _drinksText = name + DrinksSuffix;
+        }
+        return _drinksText;
     }
 }

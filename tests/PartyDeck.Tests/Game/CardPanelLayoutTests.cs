@@ -1,0 +1,40 @@
+using PartyDeck.Engine;
+
+namespace PartyDeck.Tests.Game;
+
+public sealed class CardPanelLayoutTests
+{
+    [Theory]
+    [InlineData("nhie", "heading card card/text nextButton backButton")]
+    [InlineData("ml", "heading card card/text nextButton backButton")]
+    [InlineData("wyr", "heading turn topButton topButton/choice or bottomButton bottomButton/choice nextButton backButton")]
+    [InlineData("tod", "turn truthButton dareButton card card/text nextButton backButton")]
+    [InlineData("az", "card card/letter card/category turn time gaugeTrack gaugeTrack/gauge nextPlayerButton nextButton backButton")]
+    public void A_card_screen_starts_off_with_its_named_parts_on_the_canvas_without_overlaps(string panel, string parts)
+    {
+        var t = new CardTable();
+        var root = t.Host.Find(panel);
+        Assert.False(root.Panel!.On);
+        foreach (var part in parts.Split(' ')) t.Host.Find(panel + "/" + part);
+        Assert.NotNull(t.Host.Find(panel + "/backButton").Button);
+
+        Check(root);
+
+        static void Check(SceneObject parent)
+        {
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                var a = parent.GetChild(i);
+                Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= parent.Width && a.Y + a.Height <= parent.Height,
+                    $"{a.Path} leaves {parent.Path}");
+                for (int j = i + 1; j < parent.ChildCount; j++)
+                {
+                    var b = parent.GetChild(j);
+                    bool apart = a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
+                    Assert.True(apart, $"{a.Path} overlaps {b.Path}");
+                }
+                Check(a);
+            }
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using PartyDeck.Decks;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Platform;
+using PartyDeck.Services;
+using PartyDeck.Game;
+
+namespace PartyDeck.Tests.Game;
+
+/// <summary>
+/// A scene with the five decks, the game state and the five card screens over fake services, run by the
+/// headless host. The first frame has run (the decks are filled) when the constructor returns.
+/// </summary>
+internal sealed class CardTable
+{
+    public static readonly string[] PanelNames = ["nhie", "wyr", "ml", "tod", "az"];
+
+    public CardTable(params string[] players) : this(1234, players)
+    {
+    }
+
+    private CardTable(int seed, string[] players)
+    {
+        Random = new ScriptedRandom(seed);
+        var services = new GameServices
+        {
+            Store = Store,
+            Random = Random,
+            FrameClock = new FrameClock(),
+            Log = Log,
+            LocalClock = new SystemLocalClock(),
+            Notifications = new MemoryNotificationService(),
+        };
+        Scene = new Scene(services);
+        var decks = Scene.Add(new SceneObject("decks"));
+        Nhie = decks.AddComponent(new LISTNeverHaveIever());
+        Ml = decks.AddComponent(new LISTMostLikely());
+        Wyr = decks.AddComponent(new LISTWouldYouRather());
+        Tod = decks.AddComponent(new LISTTruthOrDare());
+        Az = decks.AddComponent(new LISTAtoZ());
+        Gp = new Gameplay { nhie = Nhie, ml = Ml, wyr = Wyr, tod = Tod, az = Az };
+        Scene.Add(new SceneObject("gameplay")).AddComponent(Gp);
+        Scene.Add(NhieCardPanel.Build(Gp));
+        Scene.Add(WyrCardPanel.Build(Gp));
+        Scene.Add(MlCardPanel.Build(Gp));
+        Scene.Add(TodCardPanel.Build(Gp));
+        Scene.Add(AzCardPanel.Build(Gp));
+        SetPlayers(players);
+        Host = new HeadlessHost(Scene);
+        Host.Step();
+    }
+
+    /// <summary>A table whose random source answers from a generator with this seed once its script is used up.</summary>
+    public static CardTable Seeded(int seed) => new(seed, []);
+
+    public ScriptedRandom Random { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public Gameplay Gp { get; }
+    public LISTNeverHaveIever Nhie { get; }
+    public LISTMostLikely Ml { get; }
+    public LISTWouldYouRather Wyr { get; }
+    public LISTTruthOrDare Tod { get; }
+    public LISTAtoZ Az { get; }
+
+    public int Clears => Log.Lines.Count(l => l == "clear");
+
+    /// <summary>Stores the roster as the player screen would: the count and one name per player number.</summary>
+    public void SetPlayers(params string[] names)
+    {
+        Store.SetInt("NrPlayers", names.Length);
+        for (int i = 0; i < names.Length; i++) Store.SetString("PlayerName" + (i + 1), names[i]);
+    }
+
+    /// <summary>Puts one card screen in front, at rest, and every other one off.</summary>
+    public void Show(string panel)
+    {
+        foreach (var name in PanelNames)
+        {
+            var p = Host.Find(name).Panel!;
+            p.SetBool("on", name == panel);
+            p.Snap();
+        }
+    }
+
+    public string Text(string path) => Host.Text(path);
+    public Color32 LabelColor(string path) => Host.Find(path).Label!.Color;
+    public Color32 ImageColor(string path) => Host.Find(path).Image!.Color;
+    public float Fill(string path) => Host.Find(path).Image!.FillAmount;
+    public bool Shown(string path) => Host.Find(path).IsShown;
+    public bool Active(string path) => Host.Find(path).ActiveSelf;
+
+    /// <summary>Runs one frame of the given length, as a window's uneven frames would.</summary>
+    public void Frame(float seconds) => Host.Engine.Frame(seconds);
+}
