@@ -18,6 +18,7 @@ public sealed class ScriptRunner
     private int _phase;
     private float _secondsLeft;
     private int _framesLeft;
+    private bool _sceneStarted;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, Scene scene, VirtualInput input, TextWriter output, Action<string>? shot)
     {
@@ -36,6 +37,12 @@ public sealed class ScriptRunner
     /// </summary>
     public bool BeforeFrame(float dt)
     {
+        // The scene's creation steps run in the first frame; a script starts on the screen they make.
+        if (!_sceneStarted)
+        {
+            _sceneStarted = true;
+            return true;
+        }
         while (_index < _steps.Count)
         {
             var step = _steps[_index];

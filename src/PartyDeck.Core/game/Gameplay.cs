@@ -1,6 +1,7 @@
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Platform;
+using PartyDeck.Players;
 using PartyDeck.Screens;
 
 namespace PartyDeck.Game;
@@ -81,7 +82,6 @@ public sealed class Gameplay : Component
 
     private const string TurnSuffix = "'s turn";
     private const string DrinksSuffix = " drinks!";
-    private readonly PlayerKeys _keys = new();
     private string? _drinksName;
     private string _drinksText = "";
 
@@ -107,9 +107,49 @@ public sealed class Gameplay : Component
         Services.Log.Line("clear");
     }
 
-    /// <summary>Starts the chosen game on its card screen.</summary>
+    /// <summary>
+    /// Starts the chosen game: resets its turn state, switches its card screen on and the menu that led
+    /// to it off, and deals the first card. Called by the categories menu's buttons (games 0 to 3) and by
+    /// the screens' step to the categories menu for A to Z, which has no category step. King's cup (5) and
+    /// any other index do nothing. The A to Z branch hides the player menu, never the categories menu, so
+    /// this never calls back into the step that called it.
+    /// </summary>
     public void StartGame()
     {
+        if (mm.game == 0)
+        {
+            fm.NHIEPhase(true);
+            fm.categPhase(false);
+            Nextnhie();
+        }
+        if (mm.game == 1)
+        {
+            fm.WYRPhase(true);
+            fm.categPhase(false);
+            Nextwyr();
+        }
+        if (mm.game == 2)
+        {
+            fm.mlPhase(true);
+            fm.categPhase(false);
+            Nextml();
+        }
+        if (mm.game == 3)
+        {
+            todBlocker = 0;
+            todPlayer = 0;
+            fm.todPhase(true);
+            fm.categPhase(false);
+            Nexttod();
+        }
+        if (mm.game == 4)
+        {
+            azPlayer = 0;
+            azTimer = azMax;
+            fm.azPhase(true);
+            fm.playerPhase(false);
+            Nextaz();
+        }
     }
 
     /// <summary>Per-frame duty, run by the engine every frame whichever panel is showing.</summary>
@@ -308,11 +348,11 @@ public sealed class Gameplay : Component
         history.Add(index);
     }
 
-    private string TurnText(int player) => Services.Store.GetString(_keys.Name(player)) + TurnSuffix;
+    private string TurnText(int player) => Services.Store.GetString(PlayerKeys.Name(player)) + TurnSuffix;
 
     private string DrinksText(int player)
     {
-        string name = Services.Store.GetString(_keys.Name(player));
+        string name = Services.Store.GetString(PlayerKeys.Name(player));
         // The store hands back the string it holds, so the same reference means the same name.
         if (!ReferenceEquals(name, _drinksName))
         {

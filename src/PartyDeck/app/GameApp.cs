@@ -46,6 +46,6 @@ public static class GameApp
         return ScriptParser.Parse(text);
     }
 
-    /// <summary>The scene the game shows.</summary>
-    public static Scene BuildScene(GameServices services) => DemoScene.Build(services);
+    /// <summary>The scene the game shows, with the sounds the backend made for it.</summary>
+    public static Scene BuildScene(GameServices services, SceneAssets assets) => GameScene.Build(services, assets);
 }

@@ -11,9 +11,11 @@ public sealed class CommandLineTests
         using var tmp = new TempDir();
         File.WriteAllLines(tmp.File("s.txt"),
         [
-            "# press, name, look",
-            "click demo/pressButton",
-            "click demo/nameInput",
+            "# pick a game, add a player, name them, look",
+            "click mainMenu/nhieButton",
+            "click rules/playButton",
+            "click players/addButton",
+            "click players/player1/name",
             "type Ana Lu",
             "frames 2",
             "dump",
@@ -23,17 +25,18 @@ public sealed class CommandLineTests
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains("demo/status: Pressed 1 times", lines);
-        Assert.Contains("demo/nameInput: Ana Lu", lines);
-        Assert.Contains("demo/title.color: #EA5E45FF", lines);
-        Assert.Contains(lines, l => l.StartsWith("demo/pressButton.fill: 1"));
-        Assert.DoesNotContain(lines, l => l.StartsWith("second/"));
+        Assert.Contains("players/list/content/player1/name: Ana Lu", lines);
+        Assert.Contains("players/list/content/player1/play/label: Yes", lines);
+        Assert.Contains("players/list/content/player1/play/label.color: #FFFFFFFF", lines);
+        Assert.Contains(lines, l => l.StartsWith("players/list/content/addButton.fill: 1"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("rules/") || l.StartsWith("mainMenu/"));
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(tmp.File("data"), "prefs.json")));
-        Assert.Equal("Ana Lu", prefs.RootElement.GetProperty("DemoName").GetString());
+        Assert.Equal("Ana Lu", prefs.RootElement.GetProperty("PlayerName1").GetString());
+        Assert.Equal(1, prefs.RootElement.GetProperty("NrPlayers").GetInt32());
     }
 
     [Theory]
-    [InlineData("click demo/pressButton\nfly away\n", "script line 2: unknown step 'fly'")]
+    [InlineData("click mainMenu/nhieButton\nfly away\n", "script line 2: unknown step 'fly'")]
     [InlineData("wait soon\n", "script line 1: expected 'wait SECONDS'")]
     [InlineData("key Hyper\n", "script line 1: unknown key 'Hyper'")]
     [InlineData("\n\nclick nowhere/button\n", "script line 3: there is no control named 'nowhere/button'")]
