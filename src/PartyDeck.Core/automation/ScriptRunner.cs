@@ -52,6 +52,8 @@ public sealed class ScriptRunner
                     if (_phase == 0)
                     {
                         var target = Target(step);
+                        // Like a player, a script scrolls a list until the control it wants is in view.
+                        target.ScrollIntoView();
                         _input.MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
                         _input.SetButton(true);
                         _phase = 1;

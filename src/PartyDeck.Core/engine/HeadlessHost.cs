@@ -46,6 +46,7 @@ public sealed class HeadlessHost
     public void Click(string path)
     {
         var target = Find(path);
+        target.ScrollIntoView();
         Input.MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
         Input.SetButton(true);
         Step();

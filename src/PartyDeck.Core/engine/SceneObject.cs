@@ -260,6 +260,19 @@ public sealed class SceneObject : ISceneObject
 
     private static float Ease(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
 
+    /// <summary>Scrolls every scroll view above this object so that as much of it as fits is in view.</summary>
+    public void ScrollIntoView()
+    {
+        for (var o = _parent; o is not null; o = o._parent)
+        {
+            if (o._scroll is not { } scroll) continue;
+            float top = AbsoluteY - o.AbsoluteY;
+            float bottom = top + Height;
+            if (top < 0) scroll.ScrollBy(top - 20);
+            else if (bottom > o.Height) scroll.ScrollBy(Math.Min(bottom - o.Height + 20, top));
+        }
+    }
+
     public bool Contains(float px, float py)
     {
         float x = AbsoluteX, y = AbsoluteY;
