@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Platform;
+using PartyDeck.Reminders;
 
 namespace PartyDeck.Layout;
 
@@ -33,6 +34,7 @@ public static class DemoScene
         controller.first = first.Panel;
         controller.second = second.Panel!;
         host.AddComponent(controller);
+        host.AddComponent(new NotofocationManager());
 
         first.Panel.KeyBindings.Add((Key.Space, press));
         second.Panel!.KeyBindings.Add((Key.Escape, back));

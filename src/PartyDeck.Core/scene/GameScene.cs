@@ -1,6 +1,7 @@
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Reminders;
 using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
@@ -61,6 +62,7 @@ public static class GameScene
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp);
         game.AddComponent(fm);
+        scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager());
 
         SceneBindings.Bind(scene, gp, fm, mm);
         return scene;

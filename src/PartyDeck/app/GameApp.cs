@@ -1,6 +1,8 @@
 using PartyDeck.Automation;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.Notifications;
+using PartyDeck.Reminders;
 using PartyDeck.Services;
 
 namespace PartyDeck.App;
@@ -8,27 +10,38 @@ namespace PartyDeck.App;
 /// <summary>Builds the services and the scene for one run, then hands them to the headless loop or the window.</summary>
 public static class GameApp
 {
+    /// <summary>Reminders on their way from the delivery task to the window's banner.</summary>
+    internal static ReminderQueue DeliveredReminders { get; } = new();
+
     public static int Run(AppOptions options)
     {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var clock = new SystemLocalClock();
+        if (options.DeliverDue) return DeliverDueRun.Run(new FileNotificationService(dataDir, report: Console.Error.WriteLine), clock);
+
         IReadOnlyList<ScriptStep>? steps = options.Script is { } path ? ReadScript(path) : null;
         if (options.Headless && options.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
             throw new UsageException($"cannot read the font file '{fontFile}'");
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
         var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine);
+        var notifications = new FileNotificationService(dataDir, report: Console.Error.WriteLine);
         var services = new GameServices
         {
             Store = store,
             Random = new SystemRandom(options.Seed),
             FrameClock = new FrameClock(),
             Log = new ConsoleLog(),
-            LocalClock = new SystemLocalClock(),
-            Notifications = new MemoryNotificationService(),
+            LocalClock = clock,
+            Notifications = notifications,
         };
 
+        // Headless runs are for automation: they schedule like any start but show nothing, so that a
+        // scripted run never uses up a player's reminder.
         if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
+        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), DeliveredReminders);
+        delivery.Start();
         return WindowRun.Run(services, store, steps, options);
     }
 
@@ -46,6 +59,11 @@ public static class GameApp
         return ScriptParser.Parse(text);
     }
 
-    /// <summary>The scene the game shows, with the sounds the backend made for it.</summary>
-    public static Scene BuildScene(GameServices services, SceneAssets assets) => GameScene.Build(services, assets);
+    /// <summary>The scene the game shows, with the sounds the backend made for it and the reminder banner on top.</summary>
+    public static Scene BuildScene(GameServices services, SceneAssets assets)
+    {
+        var scene = GameScene.Build(services, assets);
+        ReminderBanner.Build(scene.Root, DeliveredReminders);
+        return scene;
+    }
 }

@@ -1,0 +1,26 @@
+using PartyDeck.Engine;
+using PartyDeck.Reminders;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// The reminder banner: a rounded coral card named "reminderBanner" across the top with a label "text",
+/// inactive while idle, and the <see cref="BannerPresenter"/> that shows it. Build it after every panel
+/// so that it is drawn above them; it has no button, so it never takes a click from the panel beneath.
+/// </summary>
+public static class ReminderBanner
+{
+    public const string Name = "reminderBanner";
+
+    /// <summary>Adds the banner and its presenter under <paramref name="root"/>; answers the banner object.</summary>
+    public static SceneObject Build(SceneObject root, ReminderQueue queue)
+    {
+        var banner = Ui.Image(root, Name, 40, 40, Canvas.Width - 80, 250, Ui.Accent, radius: 44, shadow: true);
+        var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54);
+        banner.SetActive(false);
+
+        var host = root.Add(new SceneObject(Name + "Presenter"));
+        host.AddComponent(new BannerPresenter { banner = banner, text = text.Label!, queue = queue });
+        return banner;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using PartyDeck.Platform;
+using PartyDeck.Services;
+
+namespace PartyDeck.Tests.Reminders;
+
+/// <summary>The real executable's --deliver-due, run as a timer would run it, against a private bus or none.</summary>
+public sealed class DeliverDueProcessTests
+{
+    private static (int Exit, string Out, string Err) RunDeliverDue(string dataDir, string? busAddress)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "partydeck"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("--deliver-due");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        // The child sees only the bus it is given, never the machine's own.
+        start.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress ?? "";
+        start.Environment.Remove("XDG_RUNTIME_DIR");
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill();
+            throw new TimeoutException("partydeck --deliver-due did not exit");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static void ScheduleDue(string dataDir)
+    {
+        var service = new FileNotificationService(dataDir);
+        service.RegisterChannel(new NotificationChannel("channelNotif", "Default Channel", "Come Play notification", 4));
+        service.Schedule(new LocalNotification("It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", DateTime.Now.AddMinutes(-1)), "channelNotif");
+        service.Schedule(new LocalNotification("Later", "not yet", "icon_s", "icon", DateTime.Now.AddDays(3)), "channelNotif");
+    }
+
+    [Fact]
+    public async Task Deliver_due_shows_what_is_due_schedules_nothing_and_exits_0()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address);
+        using var folder = new TempFolder();
+        ScheduleDue(folder.Path);
+
+        var (exit, output, error) = RunDeliverDue(folder.Path, bus.Address);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", output);
+        Assert.Equal("", error);
+        var call = Assert.Single(server.Calls);
+        Assert.Equal(("It's the WEEKEND already!", "Are you ready to have FUN?"), (call.Summary, call.Body));
+        Assert.Equal(["Later"], new FileNotificationService(folder.Path).Pending().Select(n => n.Title));
+    }
+
+    [Fact]
+    public void Deliver_due_without_a_bus_leaves_the_reminder_pending_and_says_so()
+    {
+        using var folder = new TempFolder();
+        ScheduleDue(folder.Path);
+
+        var (exit, _, error) = RunDeliverDue(folder.Path, busAddress: null);
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("no D-Bus session bus", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(2, new FileNotificationService(folder.Path).Pending().Count);
+    }
+
+    [Fact]
+    public void Deliver_due_in_a_folder_the_game_never_used_does_nothing_and_leaves_nothing()
+    {
+        using var folder = new TempFolder();
+        string dataDir = Path.Combine(folder.Path, "never-used");
+
+        var (exit, _, error) = RunDeliverDue(dataDir, busAddress: null);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", error);
+        Assert.False(Directory.Exists(dataDir));
+    }
+}

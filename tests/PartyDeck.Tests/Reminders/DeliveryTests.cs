@@ -1,0 +1,139 @@
+using PartyDeck.Notifications;
+using PartyDeck.Platform;
+using PartyDeck.Reminders;
+using PartyDeck.Services;
+
+namespace PartyDeck.Tests.Reminders;
+
+public sealed class DeliveryTests
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
+    /// <summary>A folder whose notifications.json holds one reminder scheduled by a start on Saturday 2026-12-26 at 20:15.</summary>
+    private static FileNotificationService WithDueReminder(TempFolder folder, ReportLines report)
+    {
+        var service = new FileNotificationService(folder.Path, report: report.Add);
+        service.RegisterChannel(new NotificationChannel("channelNotif", "Default Channel", "Come Play notification", 4));
+        service.Schedule(new LocalNotification("It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", new DateTime(2026, 12, 26, 20, 15, 0)), "channelNotif");
+        return service;
+    }
+
+    private static readonly SystemLocalClock SaturdayEvening = Clocks.BerlinAt("2026-12-26T20:16");
+
+    [Fact]
+    public async Task A_due_reminder_reaches_the_desktop_service_once_and_leaves_the_file()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address);
+        using var folder = new TempFolder();
+        var report = new ReportLines();
+        var service = WithDueReminder(folder, report);
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner: null, report.Add);
+
+        var first = await delivery.RunOnceAsync().WaitAsync(Bound);
+        var second = await delivery.RunOnceAsync().WaitAsync(Bound);
+
+        Assert.Equal(new DeliveryPass(1, 0), first);
+        Assert.Equal(default, second);
+        var call = Assert.Single(server.Calls);
+        Assert.Equal(("PartyDeck", 0u, "It's the WEEKEND already!", "Are you ready to have FUN?", -1), (call.AppName, call.ReplacesId, call.Summary, call.Body, call.Timeout));
+        Assert.Empty(call.Actions);
+        Assert.Equal(Path.Combine(folder.Path, "icons", "icon.png"), call.AppIcon);
+        Assert.Equal((byte)0x89, File.ReadAllBytes(call.AppIcon)[0]);
+        Assert.Empty(new FileNotificationService(folder.Path).Pending());
+        Assert.Empty(report.Lines);
+    }
+
+    [Fact]
+    public async Task A_service_that_never_answers_holds_up_neither_the_frames_nor_the_banner()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address, hang: true);
+        using var folder = new TempFolder();
+        var report = new ReportLines();
+        var service = WithDueReminder(folder, report);
+        var banner = new ReminderQueue();
+        var game = new GameStart(SaturdayEvening, new MemoryNotificationService(), banner);
+        using var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner, report.Add);
+
+        delivery.Start();
+        // Headless frames run far faster than the clock, so wait for the call before stepping: then
+        // the call is still waiting for its answer while the frame loop goes on.
+        Assert.True(SpinWait.SpinUntil(() => server.Calls.Count > 0, Bound));
+        int before = game.Frames.Count;
+        game.Host.Step(30);
+        Assert.Equal(before + 30, game.Frames.Count);
+        Assert.True(game.Banner!.ActiveSelf);
+        Assert.Equal("It's the WEEKEND already!\nAre you ready to have FUN?", game.Host.Text("reminderBanner/text"));
+
+        Assert.True(SpinWait.SpinUntil(() => report.Lines.Count > 0, Bound));
+        var line = Assert.Single(report.Lines);
+        Assert.Contains("did not answer within 2 s", line);
+        Assert.Contains("banner only", line);
+        Assert.Empty(new FileNotificationService(folder.Path).Pending());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Without_a_bus_the_banner_shows_it_at_once_and_without_a_window_it_stays_pending(bool window)
+    {
+        using var folder = new TempFolder();
+        var report = new ReportLines();
+        var service = WithDueReminder(folder, report);
+        var banner = window ? new ReminderQueue() : null;
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(address: null), banner, report.Add);
+
+        var pass = await delivery.RunOnceAsync().WaitAsync(Bound);
+
+        var line = Assert.Single(report.Lines);
+        Assert.Contains("no D-Bus session bus", line);
+        var pending = new FileNotificationService(folder.Path).Pending();
+        if (window)
+        {
+            Assert.Equal(new DeliveryPass(1, 0), pass);
+            Assert.True(banner!.TryTake(out var shown));
+            Assert.Equal(new ShownReminder("It's the WEEKEND already!", "Are you ready to have FUN?"), shown);
+            Assert.Empty(pending);
+        }
+        else
+        {
+            Assert.Equal(new DeliveryPass(0, 1), pass);
+            Assert.Equal("It's the WEEKEND already!", Assert.Single(pending).Title);
+        }
+    }
+
+    [Fact]
+    public async Task A_bus_without_a_notification_service_is_reported_and_the_reminder_stays_pending()
+    {
+        using var bus = new PrivateBus();
+        using var folder = new TempFolder();
+        var report = new ReportLines();
+        var service = WithDueReminder(folder, report);
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner: null, report.Add);
+
+        Assert.Equal(new DeliveryPass(0, 1), await delivery.RunOnceAsync().WaitAsync(Bound));
+        Assert.Contains("no desktop notification service is running", Assert.Single(report.Lines));
+        Assert.Single(new FileNotificationService(folder.Path).Pending());
+    }
+
+    [Fact]
+    public void The_banner_shows_the_newest_reminder_for_five_seconds_then_hides()
+    {
+        var banner = new ReminderQueue();
+        var game = new GameStart(Clocks.BerlinAt("2026-12-23T20:15"), new MemoryNotificationService(), banner);
+        game.Host.Step();
+        Assert.False(game.Banner!.ActiveSelf);
+
+        banner.Post(new ShownReminder("First", "one"));
+        banner.Post(new ShownReminder("It's the WEEKEND already!", "Are you ready to have FUN?"));
+        game.Host.Step();
+        Assert.True(game.Banner.ActiveSelf);
+        Assert.Equal("It's the WEEKEND already!\nAre you ready to have FUN?", game.Host.Text("reminderBanner/text"));
+
+        game.Host.Step(290);
+        Assert.True(game.Banner.ActiveSelf);
+        game.Host.Step(20);
+        Assert.False(game.Banner.ActiveSelf);
+    }
+}

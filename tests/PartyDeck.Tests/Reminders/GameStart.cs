@@ -1,0 +1,35 @@
+using PartyDeck.Engine;
+using PartyDeck.Platform;
+using PartyDeck.Reminders;
+using PartyDeck.Services;
+
+namespace PartyDeck.Tests.Reminders;
+
+/// <summary>One start of the game, headless: a scene with the reminder component, a frame counter and, if asked, the banner.</summary>
+public sealed class GameStart
+{
+    public GameStart(ILocalClock clock, INotificationService notifications, ReminderQueue? banner = null)
+    {
+        Errors = new ReportLines();
+        var services = new GameServices
+        {
+            Store = new MemoryPreferenceStore(),
+            Random = new SystemRandom(1),
+            FrameClock = new FrameClock(),
+            Log = new MemoryLog(),
+            LocalClock = clock,
+            Notifications = notifications,
+            Errors = Errors,
+        };
+        var scene = new Scene(services);
+        scene.Add(new SceneObject("reminders")).AddComponent(new NotofocationManager());
+        Frames = scene.Add(new SceneObject("counter")).AddComponent(new FrameCounter());
+        if (banner is not null) Banner = Layout.ReminderBanner.Build(scene.Root, banner);
+        Host = new HeadlessHost(scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public ReportLines Errors { get; }
+    public FrameCounter Frames { get; }
+    public SceneObject? Banner { get; }
+}

@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using PartyDeck.Services;
+
+namespace PartyDeck.Tests.Reminders;
+
+public sealed class IconTests
+{
+    [Theory]
+    [InlineData("icon_s", 64)]
+    [InlineData("icon", 256)]
+    public void Each_icon_identifier_names_a_sound_png_of_the_mark_written_once(string identifier, int size)
+    {
+        using var folder = new TempFolder();
+        var icons = new ReminderIcons(folder.File("icons"), RealFileSystem.Instance, _ => Assert.Fail("nothing to report"));
+
+        string path = icons.PathOf(identifier)!;
+        var written = File.GetLastWriteTimeUtc(path);
+        Assert.Equal(path, icons.PathOf(identifier));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+
+        var (width, height, rgba) = Decode(File.ReadAllBytes(path));
+        Assert.Equal((size, size), (width, height));
+        byte[] Pixel(int x, int y) => rgba.AsSpan((y * width + x) * 4, 4).ToArray();
+        Assert.Equal(0, Pixel(0, 0)[3]);                                   // the tile's rounded corner is clear
+        Assert.Equal(new byte[] { 15, 36, 72, 255 }, Pixel(size / 10, size / 2));  // navy tile
+        Assert.Equal(new byte[] { 234, 94, 69, 255 }, Pixel(size * 62 / 100, size / 2)); // the coral card in front
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(size * 32 / 100, size * 40 / 100)); // the white card behind
+    }
+
+    [Fact]
+    public void An_unknown_identifier_names_no_file()
+    {
+        using var folder = new TempFolder();
+        var icons = new ReminderIcons(folder.File("icons"), RealFileSystem.Instance, _ => { });
+
+        Assert.Null(icons.PathOf("../prefs"));
+        Assert.Null(icons.PathOf("icon_l"));
+        Assert.False(Directory.Exists(folder.File("icons")));
+    }
+
+    /// <summary>Reads back what the encoder writes: checks every chunk's CRC and inflates the unfiltered rows.</summary>
+    private static (int Width, int Height, byte[] Rgba) Decode(byte[] png)
+    {
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        int at = 8, width = 0, height = 0;
+        var data = new MemoryStream();
+        while (at < png.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            var typeAndData = png.AsSpan(at + 4, 4 + length);
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
+            Assert.Equal(crc, PngWriter.Crc32(0xFFFFFFFFu, typeAndData) ^ 0xFFFFFFFFu);
+            string type = System.Text.Encoding.ASCII.GetString(typeAndData[..4]);
+            var body = typeAndData[4..];
+            if (type == "IHDR")
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, body[8..].ToArray());
+            }
+            if (type == "IDAT") data.Write(body);
+            at += 12 + length;
+        }
+        data.Position = 0;
+        using var z = new ZLibStream(data, CompressionMode.Decompress);
+        var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var rows = raw.ToArray();
+        Assert.Equal(height * (1 + width * 4), rows.Length);
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            Assert.Equal(0, rows[y * (1 + width * 4)]);
+            Array.Copy(rows, y * (1 + width * 4) + 1, rgba, y * width * 4, width * 4);
+        }
+        return (width, height, rgba);
+    }
+}
