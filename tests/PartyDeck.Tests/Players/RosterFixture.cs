@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Platform;
@@ -15,7 +16,7 @@ public sealed class RosterFixture
     public RosterFixture(IPreferenceStore? store = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Scene = new Scene(TestServices.With(Store, Errors));
+        Scene = new Scene(TestServices.Create(store: Store, errors: Errors));
         Panel = PlayerMenuPanel.Build(Scene.Root);
         Panel.Panel!.SetBool("on", true);
         Panel.Panel.Snap();
@@ -24,7 +25,7 @@ public sealed class RosterFixture
     }
 
     public IPreferenceStore Store { get; }
-    public ErrorList Errors { get; } = new();
+    public RecordingErrors Errors { get; } = new();
     public Scene Scene { get; }
     public SceneObject Panel { get; }
     public HeadlessHost Host { get; }

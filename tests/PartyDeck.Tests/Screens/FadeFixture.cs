@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
@@ -11,7 +12,7 @@ public sealed class FadeFixture
 {
     public FadeFixture()
     {
-        var scene = new Scene(TestServices.With(new MemoryPreferenceStore(), new ErrorList()));
+        var scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: new RecordingErrors()));
         var tint = new Color32(10, 20, 30, 40);
         Image = new ImageWidget { Color = tint };
         First = new Label { Color = tint };

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Screens;
 using PartyDeck.Services;
@@ -71,8 +72,8 @@ public sealed class GameSelectionTests
     [InlineData(0, int.MaxValue)]
     public void An_index_outside_the_six_games_leaves_the_category_buttons_as_they_were(int before, int outside)
     {
-        var errors = new ErrorList();
-        var scene = new Scene(TestServices.With(new MemoryPreferenceStore(), errors));
+        var errors = new RecordingErrors();
+        var scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: errors));
         var buttons = new[] { new SceneObject("a"), new SceneObject("b"), new SceneObject("c") };
         foreach (var b in buttons) scene.Add(b);
         var menu = scene.Add(new SceneObject("menu")).AddComponent(new MainMenu { categs = buttons });

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Screens;
@@ -11,7 +12,7 @@ public sealed class MenuFixture
 {
     public MenuFixture()
     {
-        Scene = new Scene(TestServices.With(new MemoryPreferenceStore(), Errors));
+        Scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: Errors));
         var main = MainMenuPanel.Build(Scene.Root);
         RulesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
         CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
@@ -21,7 +22,7 @@ public sealed class MenuFixture
         Host = new HeadlessHost(Scene);
     }
 
-    public ErrorList Errors { get; } = new();
+    public RecordingErrors Errors { get; } = new();
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
     public MainMenu Menu { get; }

@@ -1,0 +1,29 @@
+using PartyDeck.Engine;
+using PartyDeck.Game;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// The card screen of a single-prompt game: a heading that the card's prompt continues, the card with its
+/// prompt, next and back.
+/// </summary>
+public static class PromptCardPanel
+{
+    /// <summary>Builds the panel (off) and binds its next control to <paramref name="deal"/>; answers the card's label and background.</summary>
+    public static SceneObject Build(string name, string heading, Action deal, out Label text, out ImageWidget background)
+    {
+        var panel = Ui.Panel(name);
+        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84);
+
+        var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true);
+        text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
+        background = card.Image!;
+
+        var next = Ui.Button(panel, "nextButton", "Next card", 190, 1400, 700, 160, _ => deal());
+        Ui.Button(panel, "backButton", "Back", 290, 1640, 500, 130, _ => { }, Ui.NavyLight);
+
+        panel.Panel!.KeyBindings.Add((Key.Enter, next));
+        panel.Panel.KeyBindings.Add((Key.Space, next));
+        return panel;
+    }
+}
