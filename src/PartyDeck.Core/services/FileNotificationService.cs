@@ -21,10 +21,14 @@ public sealed class FileNotificationService : INotificationService
     private readonly Func<DateTime> _utcNow;
     private NotificationBook _book = new();
     private bool _mayWrite = true;
+    private readonly WriteFailureNotice? _writeFailure;
     private bool _reportedFailure;
 
-    public FileNotificationService(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null)
+    /// <param name="writeFailure">When given, a failed write is reported through it, once for the whole data folder.</param>
+    public FileNotificationService(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null,
+        WriteFailureNotice? writeFailure = null)
     {
+        _writeFailure = writeFailure;
         DataDir = dataDir;
         FilePath = Path.Combine(dataDir, FileName);
         LockPath = FilePath + ".lock";
@@ -143,7 +147,8 @@ public sealed class FileNotificationService : INotificationService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                ReportOnce($"cannot save notifications in {DataDir}: {e.Message}; keeping them for this run only");
+                if (_writeFailure is not null) _writeFailure.Report(DataDir, e.Message);
+                else ReportOnce($"cannot save notifications in {DataDir}: {e.Message}; keeping them for this run only");
                 _mayWrite = false;
                 return EditInMemory(edit);
             }

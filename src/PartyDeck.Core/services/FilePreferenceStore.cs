@@ -17,10 +17,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
     private readonly Action<string> _report;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private bool _reportedWriteFailure;
+    private readonly WriteFailureNotice? _writeFailure;
     private bool _mayWrite = true;
 
-    public FilePreferenceStore(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null)
+    /// <param name="writeFailure">When given, a failed write is reported through it, once for the whole data folder.</param>
+    public FilePreferenceStore(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null,
+        WriteFailureNotice? writeFailure = null)
     {
+        _writeFailure = writeFailure;
         DataDir = dataDir;
         FilePath = System.IO.Path.Combine(dataDir, FileName);
         _fs = fs ?? RealFileSystem.Instance;
@@ -55,8 +59,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
     {
         foreach (var property in root.EnumerateObject())
         {
+            // Decoding every name and string here makes a lone surrogate a damaged file, not a crash in Load.
+            _ = property.Name;
             var v = property.Value;
-            if (v.ValueKind == JsonValueKind.String) continue;
+            if (v.ValueKind == JsonValueKind.String)
+            {
+                _ = v.GetString();
+                continue;
+            }
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _) && IsPlainInteger(v.GetRawText())) continue;
             return $"the value of \"{property.Name}\" is neither a 32-bit int nor a string";
         }
@@ -103,7 +113,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
             Unsaved = true;
             if (_reportedWriteFailure) return;
             _reportedWriteFailure = true;
-            _report($"cannot save the roster in {DataDir}: {e.Message}; playing on without saving");
+            if (_writeFailure is not null) _writeFailure.Report(DataDir, e.Message);
+            else _report($"cannot save the roster in {DataDir}: {e.Message}; playing on without saving");
         }
     }
 }

@@ -87,7 +87,15 @@ public sealed class StoreFileLoader
             return bytes.Length == 0 ? "empty" : "not valid JSON: " + FirstLine(e.Message);
         }
         if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
-        return validate(doc.RootElement);
+        try
+        {
+            return validate(doc.RootElement);
+        }
+        catch (InvalidOperationException)
+        {
+            // The parser accepts an escaped lone surrogate ("\ud800"); only decoding the string refuses it.
+            return "a string holds half of a surrogate pair";
+        }
     }
 
     private static string FirstLine(string message)

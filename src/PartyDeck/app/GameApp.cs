@@ -25,8 +25,10 @@ public static class GameApp
         if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
             throw new UsageException($"cannot read the font file '{fontFile}'");
 
-        var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine);
-        var notifications = new FileNotificationService(dataDir, report: Console.Error.WriteLine);
+        // One folder, one line: a folder that refuses the roster refuses the reminders too.
+        var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
+        var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine, writeFailure: writeFailure);
+        var notifications = new FileNotificationService(dataDir, report: Console.Error.WriteLine, writeFailure: writeFailure);
         var services = new GameServices
         {
             Store = store,

@@ -1,0 +1,29 @@
+using PartyDeck.Services;
+
+namespace PartyDeck.Tests.Faults;
+
+/// <summary>The machine's files, read as they are, with every write refused by the given error (EACCES or ENOSPC as .NET reports them).</summary>
+internal sealed class RefusingFileSystem(Exception refusal) : IFileSystem
+{
+    private readonly RealFileSystem _real = RealFileSystem.Instance;
+
+    public int Refused { get; private set; }
+
+    public bool FileExists(string path) => _real.FileExists(path);
+    public bool DirectoryExists(string path) => _real.DirectoryExists(path);
+    public long FileLength(string path) => _real.FileLength(path);
+    public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+    public void CreateDirectory(string path) => _real.CreateDirectory(path);
+
+    public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        Refused++;
+        throw refusal;
+    }
+
+    public void Move(string from, string to)
+    {
+        Refused++;
+        throw refusal;
+    }
+}
