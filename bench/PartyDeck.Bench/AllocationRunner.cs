@@ -1,0 +1,39 @@
+namespace PartyDeck.Bench;
+
+/// <summary>
+/// The "alloc" mode: for every screen, the managed bytes this thread allocates over a run of steady
+/// frames after a warm-up, read with <see cref="GC.GetAllocatedBytesForCurrentThread"/>. Quick enough to
+/// run on every change; the goal is 0 on every screen.
+/// </summary>
+public static class AllocationRunner
+{
+    public const int WarmupFrames = 300;
+    public const int MeasuredFrames = 600;
+
+    /// <summary>Prints one line per screen and a closing verdict; answers 0 when no screen allocated, 1 otherwise.</summary>
+    public static int Run(TextWriter output)
+    {
+        output.WriteLine($"allocated bytes per steady frame ({MeasuredFrames} frames after {WarmupFrames} of warm-up):");
+        int allocating = 0;
+        foreach (var screen in Enum.GetValues<Screen>())
+        {
+            var driver = new ScreenDriver(screen);
+            long bytes = Measure(driver);
+            if (bytes != 0) allocating++;
+            double perFrame = (double)bytes / MeasuredFrames;
+            output.WriteLine($"  {screen,-22} {perFrame,8:0.##} B/frame  ({bytes} B in all)  [{driver.Describe()}]");
+            SummaryFile.Add($"steady frame allocation: {screen}", $"{perFrame:0.##} B/frame", "0 B/frame", bytes == 0);
+        }
+        output.WriteLine(allocating == 0 ? "alloc: every screen 0 B/frame" : $"alloc: {allocating} screen(s) allocate");
+        return allocating == 0 ? 0 : 1;
+    }
+
+    /// <summary>The bytes allocated over <see cref="MeasuredFrames"/> steady frames of the driver's screen, after its warm-up.</summary>
+    public static long Measure(ScreenDriver driver)
+    {
+        for (int i = 0; i < WarmupFrames; i++) driver.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) driver.Frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}

@@ -1,0 +1,24 @@
+using BenchmarkDotNet.Attributes;
+
+namespace PartyDeck.Bench;
+
+/// <summary>
+/// One headless frame of each screen at its busiest (see <see cref="ScreenDriver"/>): input routing,
+/// fixed ticks, every component's frame duty, the animations and the store's end-of-frame check. The
+/// window's drawing is not in it; that is measured in the window itself.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private ScreenDriver _driver = null!;
+
+    [ParamsAllValues]
+    public Screen Screen { get; set; }
+
+    /// <summary>Builds the scene and brings it to the screen; BenchmarkDotNet calls it once per screen.</summary>
+    [GlobalSetup]
+    public void Setup() => _driver = new ScreenDriver(Screen);
+
+    [Benchmark]
+    public void Frame() => _driver.Frame();
+}

@@ -1,0 +1,149 @@
+using PartyDeck.Engine;
+
+namespace PartyDeck.Bench;
+
+/// <summary>
+/// Brings a fresh scene to one screen at its busiest and then plays its steady frames: a full, named
+/// roster behind every screen, and for the screens that move, the input or state that keeps them moving.
+/// The frame benchmarks and the allocation runner both call <see cref="Frame"/>, so they measure the same frames.
+/// </summary>
+public sealed class ScreenDriver
+{
+    /// <summary>Frames between two panel swaps: fewer than a transition lasts, so one is always running.</summary>
+    public const int SwapEvery = 10;
+
+    /// <summary>Wheel units per frame on the scrolled main menu, up and down in turn.</summary>
+    public const float WheelStep = 40f;
+
+    private readonly BenchTable _table;
+    private readonly Screen _screen;
+    private int _frame;
+
+    public ScreenDriver(Screen screen, BenchTable? table = null)
+    {
+        _screen = screen;
+        _table = table ?? new BenchTable();
+        Prepare();
+    }
+
+    public BenchTable Table => _table;
+
+    /// <summary>One steady frame of the screen: this frame's input or state, then the engine's frame.</summary>
+    public void Frame()
+    {
+        var t = _table;
+        switch (_screen)
+        {
+            case Screen.MainMenuScrolled:
+                t.Host.Input.AddWheel((_frame & 1) == 0 ? WheelStep : -WheelStep);
+                break;
+            case Screen.AtoZCountdown:
+                // The clock would reach zero after ten seconds; held above it, every frame is a counting one.
+                if (t.Gp.azTimer < 1f) t.Gp.azTimer = 10f;
+                break;
+            case Screen.Transition:
+                if (_frame % SwapEvery == 0)
+                {
+                    bool categories = _frame / SwapEvery % 2 == 0;
+                    t.Fm.categPhase(categories);
+                    t.Fm.playerPhase(!categories);
+                }
+                break;
+        }
+        _frame++;
+        t.Host.Step();
+    }
+
+    /// <summary>
+    /// What the screen shows, for the runner's report: the panel in front and the line that proves the
+    /// state, so a measurement of the wrong screen cannot pass unnoticed. Called outside measured frames.
+    /// </summary>
+    public string Describe()
+    {
+        var t = _table;
+        var front = InputRouter.FrontPanel(t.Scene.Root)?.Name ?? "none";
+        string detail = _screen switch
+        {
+            Screen.MainMenuScrolled => $"offset {t.Host.Find("mainMenu/list").Scroll!.Offset:0}",
+            Screen.Roster or Screen.Transition => $"{t.Store.GetInt("NrPlayers")} players, last '{t.Host.Text("players/player10/name")}'",
+            Screen.WouldYouRatherVoting => $"'{t.Host.Text("wyr/turn")}'",
+            Screen.TruthOrDareRevealed => $"card shown {t.Host.Find("tod/card").ActiveSelf}",
+            Screen.AtoZCountdown or Screen.AtoZTimeUp => $"time {t.Host.Text("az/time")}, '{t.Host.Text("az/turn")}'",
+            Screen.Rules or Screen.KingsCupRules => $"'{t.Host.Text("rules/title")}'",
+            _ => "",
+        };
+        return detail.Length == 0 ? front : front + ": " + detail;
+    }
+
+    private void Prepare()
+    {
+        var t = _table;
+        switch (_screen)
+        {
+            case Screen.MainMenu:
+                WithRosterBackTo();
+                break;
+            case Screen.MainMenuScrolled:
+                WithRosterBackTo();
+                var list = t.Host.Find("mainMenu/list");
+                t.Host.Input.MovePointer(list.AbsoluteX + list.Width / 2, list.AbsoluteY + list.Height / 2);
+                // Past the title's fade, short of the closing line's.
+                t.Host.Scroll("mainMenu/list", 1200);
+                break;
+            case Screen.Rules:
+                WithRosterBackTo();
+                t.Click("mainMenu/nhieButton");
+                break;
+            case Screen.KingsCupRules:
+                WithRosterBackTo();
+                t.Click("mainMenu/kingsButton");
+                break;
+            case Screen.Roster:
+                t.ToFullRoster("nhieButton");
+                break;
+            case Screen.Categories:
+                t.ToFullRoster("nhieButton");
+                t.Click("players/nextButton");
+                break;
+            case Screen.NeverHaveIEver:
+                t.ToFullRoster("nhieButton");
+                t.Click("players/nextButton", "categories/ordinaryButton");
+                break;
+            case Screen.MostLikely:
+                t.ToFullRoster("mlButton");
+                t.Click("players/nextButton", "categories/ordinaryButton");
+                break;
+            case Screen.WouldYouRatherVoting:
+                t.ToFullRoster("wyrButton");
+                t.Click("players/nextButton", "categories/ordinaryButton", "wyr/topButton", "wyr/bottomButton");
+                break;
+            case Screen.TruthOrDareRevealed:
+                t.ToFullRoster("todButton");
+                t.Click("players/nextButton", "categories/ordinaryButton", "tod/truthButton");
+                break;
+            case Screen.AtoZCountdown:
+                t.ToFullRoster("azButton");
+                t.Click("players/nextButton");
+                break;
+            case Screen.AtoZTimeUp:
+                t.ToFullRoster("azButton");
+                t.Click("players/nextButton");
+                t.Host.StepUntil(() => t.Gp.azTimer <= 0f, 700);
+                break;
+            case Screen.Transition:
+                t.ToFullRoster("nhieButton");
+                break;
+        }
+        // Pointer parked over nothing that reacts, so hover stays put unless the screen moves it.
+        if (_screen != Screen.MainMenuScrolled) t.Host.Input.MovePointer(4, 4);
+        t.Settle();
+    }
+
+    /// <summary>Fills the roster through Never Have I Ever's road, then walks back to the main menu.</summary>
+    private void WithRosterBackTo()
+    {
+        var t = _table;
+        t.ToFullRoster("nhieButton");
+        t.Click("players/backButton", "rules/backButton");
+    }
+}

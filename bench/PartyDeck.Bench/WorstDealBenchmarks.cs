@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+
+namespace PartyDeck.Bench;
+
+/// <summary>
+/// The worst deal of each game: every index of the deck is already in the history, so the draw makes n
+/// redraws, clears both histories and keeps the last redraw. The histories are refilled inside each
+/// operation (an operation is far too short for a per-invocation setup), and the refill is measured on
+/// its own, so the worst deal is the difference of the two.
+/// </summary>
+[MemoryDiagnoser]
+public class WorstDealBenchmarks
+{
+    private DealTable _table = null!;
+
+    [ParamsAllValues]
+    public Game Game { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => _table = new DealTable(Game);
+
+    [Benchmark]
+    public void RefillAndWorstDeal()
+    {
+        _table.FillHistories();
+        _table.Deal();
+    }
+
+    [Benchmark]
+    public void RefillOnly() => _table.FillHistories();
+}
