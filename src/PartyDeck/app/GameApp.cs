@@ -1,4 +1,5 @@
 using PartyDeck.Automation;
+using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Services;
@@ -15,6 +16,12 @@ public static class GameApp
             throw new UsageException("--screenshot needs a window; leave out --headless");
         if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
             throw new UsageException($"cannot read the font file '{fontFile}'");
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+        {
+            // Checked before anything touches the data folder or opens a window.
+            Console.Error.WriteLine(noWindow);
+            return CommandLine.RunError;
+        }
 
         string dataDir = DataFolder.Resolve(options.DataDir);
         var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine);
@@ -26,6 +33,7 @@ public static class GameApp
             Log = new ConsoleLog(),
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
+            Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
         };
 
         if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
@@ -46,6 +54,6 @@ public static class GameApp
         return ScriptParser.Parse(text);
     }
 
-    /// <summary>The scene the game shows.</summary>
-    public static Scene BuildScene(GameServices services) => DemoScene.Build(services);
+    /// <summary>The scene the game shows, with the sounds the backend made for it.</summary>
+    public static Scene BuildScene(GameServices services, SceneAssets assets) => DemoScene.Build(services, assets);
 }

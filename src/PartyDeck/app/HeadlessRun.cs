@@ -1,5 +1,6 @@
 using PartyDeck.Automation;
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Services;
 
 namespace PartyDeck.App;
@@ -12,7 +13,7 @@ public static class HeadlessRun
 {
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, int? frames)
     {
-        var scene = GameApp.BuildScene(services);
+        var scene = GameApp.BuildScene(services, SceneAssets.Silent());
         var host = new HeadlessHost(scene);
         var runner = steps is null ? null : new ScriptRunner(steps, scene, host.Input, Console.Out, shot: null);
         long limit = frames ?? (runner is null ? 1 : long.MaxValue);

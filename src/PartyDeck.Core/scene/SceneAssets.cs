@@ -1,0 +1,13 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// What the backend hands the scene builder before the scene is laid out: the three sound effects. The
+/// window gives its synthesised sounds; the headless run gives silent sources that count their plays.
+/// </summary>
+public sealed record SceneAssets(ISoundSource Whoosh, ISoundSource Cards, ISoundSource Pop)
+{
+    /// <summary>Three silent sources, for runs without a window.</summary>
+    public static SceneAssets Silent() => new(new Services.SilentSound("whoosh"), new Services.SilentSound("cards"), new Services.SilentSound("pop"));
+}
