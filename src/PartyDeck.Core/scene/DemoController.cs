@@ -10,6 +10,9 @@ public sealed class DemoController : Component
     public ITextLabel status = null!;
     public IPanel first = null!;
     public IPanel second = null!;
+
+    /// <summary>Played on every press of the button; optional, so a scene without sounds leaves it null.</summary>
+    public ISoundSource? clickSound;
     private int _presses;
 
     public override void OnFrame() => Services.Store.SetString("DemoName", nameInput.Text);
@@ -17,6 +20,7 @@ public sealed class DemoController : Component
     public void Press()
     {
         _presses++;
+        clickSound?.Play();
         status.Text = "Pressed " + Services.Numbers.Int(_presses) + " times";
     }
 

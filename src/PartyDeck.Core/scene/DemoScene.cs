@@ -7,7 +7,8 @@ namespace PartyDeck.Layout;
 /// <summary>A small scene that exercises the engine until the game's own screens are in place.</summary>
 public static class DemoScene
 {
-    public static Scene Build(GameServices services)
+    /// <summary>Builds the scene; <paramref name="assets"/> gives its sounds (none when left out).</summary>
+    public static Scene Build(GameServices services, SceneAssets? assets = null)
     {
         var scene = new Scene(services);
         var controller = new DemoController();
@@ -33,6 +34,7 @@ public static class DemoScene
         controller.status = status.Label!;
         controller.first = first.Panel;
         controller.second = second.Panel!;
+        controller.clickSound = assets?.Pop;
         host.AddComponent(controller);
         host.AddComponent(new NotofocationManager());
 

@@ -1,4 +1,5 @@
 using PartyDeck.Automation;
+using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Notifications;
@@ -24,6 +25,12 @@ public static class GameApp
             throw new UsageException("--screenshot needs a window; leave out --headless");
         if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
             throw new UsageException($"cannot read the font file '{fontFile}'");
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+        {
+            // Checked before anything touches the data folder or opens a window.
+            Console.Error.WriteLine(noWindow);
+            return CommandLine.RunError;
+        }
 
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
         var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
@@ -37,6 +44,7 @@ public static class GameApp
             Log = new ConsoleLog(),
             LocalClock = clock,
             Notifications = notifications,
+            Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
         };
 
         // Headless runs are for automation: they schedule like any start but show nothing, so that a

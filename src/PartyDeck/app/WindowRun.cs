@@ -1,15 +1,56 @@
 using PartyDeck.Automation;
+using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Services;
 
 namespace PartyDeck.App;
 
-/// <summary>The game in its window.</summary>
+/// <summary>
+/// The game in its window: opens the window, the audio device and the sounds, builds the scene with them,
+/// loads the font with every character the scene shows, and runs the frames. However the run ends (the
+/// window closed, --frames reached, the script over) the store is saved and the program exits 0; a script
+/// step that fails is one line on standard error and a non-zero exit.
+/// </summary>
 public static class WindowRun
 {
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options)
     {
-        Console.Error.WriteLine("partydeck: the window is not available in this build yet; run with --headless");
-        return CommandLine.UsageError;
+        if (!DesktopWindow.Open())
+        {
+            Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+            return CommandLine.RunError;
+        }
+
+        DesktopSounds? sounds = null;
+        GameFont? font = null;
+        try
+        {
+            if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
+            sounds = DesktopSounds.Open();
+            var scene = GameApp.BuildScene(services, sounds.Assets);
+            FontGlyphs.Collect(scene.Root);
+            font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
+
+            var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
+            var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
+                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1");
+            loop.Run();
+            if (probe is not null) Console.Error.WriteLine(probe.Report());
+            return 0;
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"partydeck: {e.Message}");
+            return CommandLine.RunError;
+        }
+        finally
+        {
+            store.Flush();
+            Console.Out.Flush();
+            if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
+            font?.Dispose();
+            sounds?.Dispose();
+            DesktopWindow.Close();
+        }
     }
 }

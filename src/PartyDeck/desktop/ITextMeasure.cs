@@ -1,0 +1,8 @@
+namespace PartyDeck.Desktop;
+
+/// <summary>Measures text for the line layout: the font in the window, a fixed-width stand-in in tests.</summary>
+public unsafe interface ITextMeasure
+{
+    /// <summary>The width of a NUL-terminated UTF-8 text at a size, in the units of the size.</summary>
+    float Measure(byte* utf8, float size);
+}

@@ -1,0 +1,257 @@
+using System.Text;
+using PartyDeck.Desktop;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Services;
+using Raylib_cs;
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>The desktop backend's parts that need no window: layout, wrapping, fonts, sounds, keys, the probe.</summary>
+public sealed class DesktopPartsTests
+{
+    [Fact]
+    public void The_probe_reports_a_deliberate_allocation_and_nothing_when_nothing_is_allocated()
+    {
+        for (int round = 0; round < 2; round++)
+        {
+            var quiet = new AllocationProbe(1, 2);
+            quiet.FrameStarts(0);
+            quiet.FrameStarts(1);
+            quiet.FrameStarts(2);
+            Assert.Equal("alloc-probe: 0 bytes over 1 frames", quiet.Report());
+        }
+
+        var probe = new AllocationProbe(1, 3);
+        probe.FrameStarts(1);
+        var made = new byte[4000];
+        probe.FrameStarts(2);
+        probe.FrameStarts(3);
+        GC.KeepAlive(made);
+        Assert.True(probe.Bytes >= 4000, probe.Report());
+        Assert.StartsWith("alloc-probe: ", probe.Report());
+        Assert.EndsWith(" bytes over 2 frames", probe.Report());
+    }
+
+    [Fact]
+    public void The_probe_says_so_when_the_run_ends_early()
+    {
+        var probe = new AllocationProbe(300, 900, counter: () => 0);
+        probe.FrameStarts(300);
+        Assert.Null(probe.Bytes);
+        Assert.Contains("not measured", probe.Report());
+    }
+
+    [Fact]
+    public void The_canvas_is_scaled_uniformly_and_centred()
+    {
+        var tall = ScreenLayout.Fit(540, 960);
+        Assert.Equal((0.5f, 0f, 0f), (tall.Scale, tall.OffsetX, tall.OffsetY));
+
+        var wide = ScreenLayout.Fit(900, 700);
+        Assert.Equal(700f / 1920f, wide.Scale, 5);
+        Assert.Equal((900 - 1080 * wide.Scale) / 2, wide.OffsetX, 3);
+        Assert.Equal(0f, wide.OffsetY, 3);
+
+        var back = wide.ToReference(new System.Numerics.Vector2(wide.ToWindowX(540), wide.ToWindowY(505)));
+        Assert.Equal(540f, back.X, 2);
+        Assert.Equal(505f, back.Y, 2);
+    }
+
+    [Fact]
+    public void Lines_wrap_at_spaces_and_newlines_and_long_words_break()
+    {
+        var measure = new FixedWidth();
+        var layout = new TextLayout();
+
+        // Each character is half the size wide: at size 10, 5 units; a width of 50 holds 10 characters.
+        layout.Build(measure, "the quick brown fox", 1, 10, 50, wrap: true);
+        Assert.Equal(["the quick", "brown fox"], Lines(layout));
+        Assert.Equal(45f, layout.LineWidth(0));
+
+        layout.Build(measure, "one\ntwo three four\n\nend", 2, 10, 50, wrap: true);
+        Assert.Equal(["one", "two three", "four", "", "end"], Lines(layout));
+
+        layout.Build(measure, "abcdefghijklmnopqrstuvwxyz ok", 3, 10, 50, wrap: true);
+        Assert.Equal(["abcdefghij", "klmnopqrst", "uvwxyz ok"], Lines(layout));
+
+        layout.Build(measure, "no wrapping here at all", 4, 10, 50, wrap: false);
+        Assert.Equal(["no wrapping here at all"], Lines(layout));
+
+        layout.Build(measure, "Zoë “Party” – déjà vu", 5, 10, 60, wrap: true);
+        Assert.Equal(["Zoë “Party”", "– déjà vu"], Lines(layout));
+    }
+
+    [Fact]
+    public void A_layout_is_kept_until_the_text_width_or_size_changes()
+    {
+        var label = new Label { Text = "hello there" };
+        var layout = new TextLayout();
+        var measure = new FixedWidth();
+        layout.Build(measure, label.Text, label.Version, label.FontSize, 300, label.Wrap);
+
+        Assert.True(layout.Matches(label.Version, label.Text, label.FontSize, 300, label.Wrap));
+        Assert.False(layout.Matches(label.Version, label.Text, label.FontSize, 301, label.Wrap));
+        Assert.False(layout.Matches(label.Version, label.Text, label.FontSize + 1, 300, label.Wrap));
+        label.Text = "changed";
+        Assert.False(layout.Matches(label.Version, label.Text, label.FontSize, 300, label.Wrap));
+        Assert.Equal(1, layout.Builds);
+    }
+
+    [Fact]
+    public void The_font_is_found_bold_first_then_regular_then_through_fontconfig()
+    {
+        using var temp = new TempFolder();
+        string a = Directory.CreateDirectory(temp.PathOf("a/nested/deeper")).FullName;
+        string b = Directory.CreateDirectory(temp.PathOf("b")).FullName;
+        File.WriteAllText(Path.Combine(b, "DejaVuSans.ttf"), "");
+        int asked = 0;
+        string? Fontconfig()
+        {
+            asked++;
+            return null;
+        }
+
+        Assert.Equal(Path.Combine(b, "DejaVuSans.ttf"), new FontLocator([temp.PathOf("a"), b], Fontconfig).Locate(null));
+        File.WriteAllText(Path.Combine(a, "DejaVuSans-Bold.ttf"), "");
+        Assert.Equal(Path.Combine(a, "DejaVuSans-Bold.ttf"), new FontLocator([b, temp.PathOf("a")], Fontconfig).Locate(null));
+        Assert.Equal(0, asked);
+
+        string other = temp.Write("Other.ttf", "");
+        Assert.Equal(other, new FontLocator([temp.PathOf("none")], () => other).Locate(null));
+        Assert.Null(new FontLocator([temp.PathOf("none")], Fontconfig).Locate(null));
+        Assert.Equal(1, asked);
+        Assert.Equal(other, new FontLocator([b], Fontconfig).Locate(other));
+    }
+
+    [Fact]
+    public void Only_whole_single_fonts_reach_raylib()
+    {
+        Assert.NotNull(FontFile.Problem("not a font"u8));
+        Assert.NotNull(FontFile.Problem([0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1]));
+        string system = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(system)) return;
+        byte[] font = File.ReadAllBytes(system);
+        Assert.Null(FontFile.Problem(font));
+        Assert.Equal("a table lies outside the file", FontFile.Problem(font.AsSpan(0, 4000)));
+        Assert.Equal("its table directory is cut short", FontFile.Problem(font.AsSpan(0, 40)));
+    }
+
+    [Fact]
+    public void The_glyph_set_holds_latin1_the_typographic_marks_and_every_scene_text()
+    {
+        var scene = DemoScene.Build(Services());
+        scene.Find("demo/title")!.Label!.Text = "Ça va ✓";
+        FontGlyphs.Collect(scene.Root);
+        int[] all = FontGlyphs.CodePoints();
+
+        Assert.Equal(all.Order(), all);
+        foreach (int c in (int[])[' ', 'é', 'ÿ', 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0xFFFD, 0x2713])
+            Assert.Contains(c, all);
+
+        FontGlyphs.MarkLoaded(all);
+        Assert.True(FontGlyphs.IsLoaded('✓'));
+        Assert.True(FontGlyphs.IsLoaded('…'));
+        Assert.False(FontGlyphs.IsLoaded('Ж'));
+        Assert.True(FontGlyphs.IsLoaded(new Rune(0xFFFD)));
+    }
+
+    [Fact]
+    public void The_three_sounds_have_their_lengths_and_levels()
+    {
+        AssertClip(SoundSynth.Whoosh(), 0.30);
+        AssertClip(SoundSynth.CardFlick(), 0.08);
+        AssertClip(SoundSynth.Pop(), 0.12);
+        Assert.Equal(SoundSynth.Pop(), SoundSynth.Pop());
+    }
+
+    [Fact]
+    public void Typed_code_points_become_utf16_with_surrogate_pairs()
+    {
+        var chars = new List<char>();
+        foreach (int cp in (int[])['A', 'é', 0x20AC, 0x1F600, 0xD800, -1, 0x110000]) RaylibInput.AppendCodePoint(chars, cp);
+        Assert.Equal("Aé€😀", new string([.. chars]));
+    }
+
+    [Fact]
+    public void Keys_map_to_the_engine_keys()
+    {
+        Assert.Equal(Key.Enter, KeyMap.Map(KeyboardKey.Enter));
+        Assert.Equal(Key.Enter, KeyMap.Map(KeyboardKey.KpEnter));
+        Assert.Equal(Key.One, KeyMap.Map(KeyboardKey.Kp1));
+        Assert.Equal(Key.Two, KeyMap.Map(KeyboardKey.Two));
+        Assert.Equal(Key.F11, KeyMap.Map(KeyboardKey.F11));
+        Assert.Equal(Key.None, KeyMap.Map(KeyboardKey.Q));
+        Assert.All(KeyMap.Repeating, k => Assert.NotEqual(Key.None, KeyMap.Map(k)));
+    }
+
+    [Fact]
+    public void A_display_is_either_x11_or_wayland()
+    {
+        Assert.False(DisplayCheck.HasDisplay(_ => null));
+        Assert.False(DisplayCheck.HasDisplay(_ => ""));
+        Assert.True(DisplayCheck.HasDisplay(n => n == "DISPLAY" ? ":3" : null));
+        Assert.True(DisplayCheck.HasDisplay(n => n == "WAYLAND_DISPLAY" ? "wayland-0" : null));
+
+        Assert.Equal(DisplayCheck.Message, DisplayCheck.Problem(_ => null, _ => true));
+        Assert.Contains("DISPLAY is not set", DisplayCheck.Problem(n => n == "WAYLAND_DISPLAY" ? "wayland-0" : null, _ => true));
+        Assert.Null(DisplayCheck.Problem(n => n == "DISPLAY" ? ":5" : null, d => d == ":5"));
+        Assert.Equal("cannot open a window: the display ':5' cannot be reached", DisplayCheck.Problem(n => n == "DISPLAY" ? ":5" : null, _ => false));
+    }
+
+    [Fact]
+    public void The_demo_button_plays_the_click_sound_it_is_given()
+    {
+        var assets = SceneAssets.Silent();
+        var host = new HeadlessHost(DemoScene.Build(Services(), assets));
+        host.Step();
+        host.Click("demo/pressButton");
+        host.Click("demo/pressButton");
+        Assert.Equal(2, ((SilentSound)assets.Pop).Plays);
+        Assert.Equal(0, ((SilentSound)assets.Whoosh).Plays);
+    }
+
+    private static void AssertClip(short[] clip, double seconds)
+    {
+        Assert.InRange(clip.Length, (int)(SoundSynth.SampleRate * seconds) - 2, (int)(SoundSynth.SampleRate * seconds) + 2);
+        int peak = clip.Max(s => Math.Abs((int)s));
+        Assert.InRange(peak, 20000, 24000);
+        Assert.InRange(Math.Abs((int)clip[^1]), 0, 200);
+    }
+
+    private static List<string> Lines(TextLayout layout)
+    {
+        var lines = new List<string>();
+        unsafe
+        {
+            fixed (byte* all = layout.Lines)
+            {
+                for (int i = 0; i < layout.LineCount; i++)
+                    lines.Add(System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)layout.Line(all, i))!);
+            }
+        }
+        return lines;
+    }
+
+    private static GameServices Services() => new()
+    {
+        Store = new MemoryPreferenceStore(),
+        Random = new SystemRandom(1),
+        FrameClock = new FrameClock(),
+        Log = new MemoryLog(),
+        LocalClock = new SystemLocalClock(),
+        Notifications = new MemoryNotificationService(),
+    };
+
+    /// <summary>Every character half the size wide, whatever its bytes.</summary>
+    private sealed unsafe class FixedWidth : ITextMeasure
+    {
+        public float Measure(byte* utf8, float size)
+        {
+            int chars = 0;
+            for (byte* p = utf8; *p != 0; p++)
+                if ((*p & 0xC0) != 0x80) chars++;
+            return chars * size / 2;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using PartyDeck.Desktop;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Services;
+using Xunit.Abstractions;
+
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>
+/// The operating system's pointer path: xdotool moves the real X pointer and presses its button over the
+/// window while the game runs a script that only waits, then dumps.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PointerTests(DisplayFixture display, ITestOutputHelper output)
+{
+    [Fact]
+    public void An_xdotool_click_presses_the_button()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        ClickWithXdotool(temp, resizeTo: null);
+    }
+
+    [Fact]
+    public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string shot = ClickWithXdotool(temp, resizeTo: (900, 700));
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((900, 700), (image.Width, image.Height));
+        // A wide window leaves navy margins on both sides of the canvas.
+        Assert.Equal(0x0F2448FFu, image.At(10, 350));
+        Assert.Equal(0x0F2448FFu, image.At(889, 350));
+    }
+
+    /// <summary>Runs the game, clicks its button with xdotool, checks the dump and answers the screenshot taken after.</summary>
+    private string ClickWithXdotool(TempFolder temp, (int W, int H)? resizeTo)
+    {
+        string shot = temp.PathOf("after.png");
+        string script = temp.Write("script.txt", $"""
+            wait 6
+            shot {shot}
+            dump
+            """);
+
+        using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data],
+            new Dictionary<string, string?> { [WindowLoop.FirstFrameVariable] = "1" });
+        // Clicking before the game runs its frames would deliver press and release within one poll.
+        game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
+
+        string window = XTools.GameWindow(display.Display!);
+        if (resizeTo is { } size)
+        {
+            Xdotool("windowsize", "--sync", window, size.W.ToString(CultureInfo.InvariantCulture), size.H.ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(300);
+        }
+        var (width, height) = Geometry(window);
+        var (x, y) = ButtonCentre(width, height, "demo/pressButton");
+        output.WriteLine($"window {window} {width}x{height}; clicking at {x},{y}");
+
+        Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+
+        int code = game.WaitForExit(GameProcess.DefaultTimeout);
+        output.WriteLine(game.StandardError);
+        Assert.Equal(0, code);
+        Assert.Contains("demo/status: Pressed 1 times\n", game.StandardOutput);
+        return shot;
+    }
+
+    /// <summary>Where a control's centre is in window pixels, from the layout and the window's size.</summary>
+    private static (int X, int Y) ButtonCentre(int width, int height, string path)
+    {
+        var services = new GameServices
+        {
+            Store = new MemoryPreferenceStore(),
+            Random = new SystemRandom(1),
+            FrameClock = new FrameClock(),
+            Log = new MemoryLog(),
+            LocalClock = new SystemLocalClock(),
+            Notifications = new MemoryNotificationService(),
+        };
+        var target = DemoScene.Build(services).Find(path)!;
+        var layout = ScreenLayout.Fit(width, height);
+        return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.Width / 2)),
+            (int)MathF.Round(layout.ToWindowY(target.AbsoluteY + target.Height / 2)));
+    }
+
+    private (int W, int H) Geometry(string window)
+    {
+        // "WIDTH=540" and "HEIGHT=960" among the shell-style lines.
+        string text = Xdotool("getwindowgeometry", "--shell", window);
+        int w = 0, h = 0;
+        foreach (string line in text.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) w = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) h = int.Parse(line[7..], CultureInfo.InvariantCulture);
+        }
+        Assert.True(w > 0 && h > 0, $"no geometry in: {text}");
+        return (w, h);
+    }
+
+    private string Xdotool(params string[] args) => XTools.Xdotool(display.Display!, args);
+}

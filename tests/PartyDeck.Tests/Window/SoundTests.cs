@@ -1,0 +1,95 @@
+using PartyDeck.Desktop;
+using Xunit.Abstractions;
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>
+/// The three synthesised sounds in the real window: with a silent ALSA device (a null PCM in a temporary
+/// HOME's .asoundrc) they load and the button's click really plays the pop through raylib's mixer; with no
+/// device at all nothing loads, nothing plays and the run still succeeds.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
+{
+    private const string ClickScript = """
+        click demo/pressButton
+        frames 10
+        dump
+        """;
+
+    [Fact]
+    public void With_a_silent_device_the_sounds_load_and_a_click_plays_the_pop()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        File.WriteAllText(Path.Combine(temp.Home, ".asoundrc"), "pcm.!default { type null }\n");
+        var report = Run(temp);
+
+        foreach (string name in (string[])["whoosh", "cards", "pop"])
+            Assert.Equal("true", report[name]["loaded"]);
+        Assert.Equal("1", report["pop"]["played"]);
+        // The null device takes frames faster than real time, so "playing" right after the start is a race;
+        // the frames raylib's mixer took from the clip are the proof that it played.
+        Assert.True(long.Parse(report["pop"]["mixed-frames"]) > 0, "the mixer took no frames of the pop");
+        Assert.Equal("0", report["whoosh"]["played"]);
+        Assert.Equal("0", report["whoosh"]["mixed-frames"]);
+    }
+
+    [Fact]
+    public void Without_a_device_the_click_plays_nothing_and_nothing_fails()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        // No .asoundrc in this HOME, and in case the machine has a sound server or card after all: no
+        // PulseAudio server to reach, and an ALSA configuration whose only device is a card that is not there.
+        string conf = temp.Write("asound.conf", "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var report = Run(temp, new Dictionary<string, string?>
+        {
+            ["ALSA_CONFIG_PATH"] = conf,
+            ["PULSE_SERVER"] = "unix:" + temp.PathOf("no-pulse-here"),
+        });
+
+        foreach (string name in (string[])["whoosh", "cards", "pop"])
+        {
+            Assert.Equal("false", report[name]["loaded"]);
+            Assert.Equal("0", report[name]["played"]);
+        }
+    }
+
+    private Dictionary<string, Dictionary<string, string>> Run(TempFolder temp, Dictionary<string, string?>? extra = null)
+    {
+        string script = temp.Write("script.txt", ClickScript);
+        var env = new Dictionary<string, string?> { [DesktopSounds.ReportVariable] = "1" };
+        if (extra is not null)
+            foreach (var (k, v) in extra) env[k] = v;
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data], env);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        Assert.Contains("demo/status: Pressed 1 times\n", stdout);
+        Assert.DoesNotContain("sound ", stdout);
+        Assert.DoesNotContain("ALSA lib", stderr);
+        return ParseReport(stderr);
+    }
+
+    /// <summary>Reads "sound NAME: key=value key=value" lines.</summary>
+    private static Dictionary<string, Dictionary<string, string>> ParseReport(string stderr)
+    {
+        var sounds = new Dictionary<string, Dictionary<string, string>>();
+        foreach (string line in stderr.Split('\n'))
+        {
+            if (!line.StartsWith("sound ", StringComparison.Ordinal)) continue;
+            int colon = line.IndexOf(':');
+            var fields = new Dictionary<string, string>();
+            foreach (string pair in line[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                int eq = pair.IndexOf('=');
+                fields[pair[..eq]] = pair[(eq + 1)..];
+            }
+            sounds[line[6..colon]] = fields;
+        }
+        Assert.Equal(3, sounds.Count);
+        return sounds;
+    }
+}

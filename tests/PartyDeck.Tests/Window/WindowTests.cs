@@ -1,0 +1,189 @@
+using System.Text.Json;
+using PartyDeck.Desktop;
+using Xunit.Abstractions;
+
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>The real executable in a window on the test display, driven by --script and read by its output, files and screenshots.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output)
+{
+    private static readonly uint Navy = 0x0F2448FFu;
+
+    [Fact]
+    public void A_script_clicks_types_and_shoots_through_the_window()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string shot = temp.PathOf("shots/typed.png");
+        string script = temp.Write("script.txt", $"""
+            click demo/pressButton
+            click demo/nameInput
+            type Zoë “Party”
+            frames 5
+            shot {shot}
+            dump
+            """);
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        Assert.Contains("demo/status: Pressed 1 times\n", stdout);
+        Assert.Contains("demo/nameInput: Zoë “Party”\n", stdout);
+        Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Contains(": ", line));
+        Assert.Contains(stderr.Split('\n'), line => line.StartsWith("renderer: ", StringComparison.Ordinal));
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile)))
+            Assert.Equal("Zoë “Party”", prefs.RootElement.GetProperty("DemoName").GetString());
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 12, $"the screenshot has only {image.DistinctColours()} colours");
+    }
+
+    [Fact]
+    public void Frames_and_screenshot_exit_cleanly_with_nothing_on_standard_output()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string shot = temp.PathOf("deep/folder/last.png");
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "30", "--screenshot", shot, "--data-dir", temp.Data]);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stdout);
+        var image = PngImage.Load(shot);
+        Assert.Equal(Navy, image.At(4, image.Height - 4));
+        // The title is drawn in the accent colour around the top centre.
+        bool accent = false;
+        for (int y = 40; y < 140 && !accent; y++)
+            for (int x = 100; x < 440 && !accent; x++)
+                accent = image.At(x, y) == 0xEA5E45FFu;
+        Assert.True(accent, "no pixel of the title's accent colour");
+    }
+
+    [Fact]
+    public void Killing_the_window_after_a_stored_change_leaves_valid_prefs()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string script = temp.Write("script.txt", """
+            click demo/nameInput
+            type Kill Me
+            wait 30
+            """);
+
+        using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
+        game.WaitUntil(() => ReadOrEmpty(temp.PrefsFile).Contains("Kill Me", StringComparison.Ordinal), "prefs.json to hold the typed name");
+        game.Kill();
+
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile));
+        Assert.Equal("Kill Me", prefs.RootElement.GetProperty("DemoName").GetString());
+    }
+
+    [Fact]
+    public void Steady_frames_with_a_panel_transition_and_text_allocate_nothing()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+
+        var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "905", "--data-dir", temp.Data],
+            new Dictionary<string, string?> { [AllocationProbe.Variable] = "1" }, TimeSpan.FromSeconds(90));
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        Assert.Contains("alloc-probe: 0 bytes over 600 frames", stderr);
+    }
+
+    [Fact]
+    public void Closing_the_window_saves_and_exits_0()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string script = temp.Write("script.txt", """
+            click demo/nameInput
+            type Closed Nicely
+            wait 40
+            dump
+            """);
+
+        using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
+        game.WaitUntil(() => ReadOrEmpty(temp.PrefsFile).Contains("Closed Nicely", StringComparison.Ordinal), "prefs.json to hold the typed name");
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        XTools.RequestClose(display.Display!, ulong.Parse(XTools.GameWindow(display.Display!), System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.True(closing.Elapsed < TimeSpan.FromSeconds(20), "the window did not close on request");
+        Assert.DoesNotContain("demo/", game.StandardOutput);
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile));
+        Assert.Equal("Closed Nicely", prefs.RootElement.GetProperty("DemoName").GetString());
+    }
+
+    [Fact]
+    public void F11_fills_the_screen_and_gives_the_window_back()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string full = temp.PathOf("full.png"), back = temp.PathOf("back.png");
+        string script = temp.Write("script.txt", $"""
+            frames 3
+            key F11
+            frames 20
+            shot {full}
+            key F11
+            frames 20
+            shot {back}
+            """);
+
+        var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        string[] screen = XTools.Xdotool(display.Display!, "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var fullImage = PngImage.Load(full);
+        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (fullImage.Width, fullImage.Height));
+        var backImage = PngImage.Load(back);
+        Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (backImage.Width, backImage.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_in_one_line()
+    {
+        using var temp = new TempFolder();
+
+        var (code, stdout, stderr) = GameProcess.Run(null, temp.Home, ["--frames", "1", "--data-dir", temp.Data]);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", stdout);
+        Assert.Equal(DisplayCheck.Message + "\n", stderr);
+        Assert.False(Directory.Exists(temp.Data), "the data folder was touched before the display check");
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_one_line_not_a_crash()
+    {
+        using var temp = new TempFolder();
+        string nowhere = "unix:" + temp.PathOf("no-x-server-here") + ":0";
+
+        var (code, stdout, stderr) = GameProcess.Run(nowhere, temp.Home, ["--frames", "1", "--data-dir", temp.Data]);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Equal($"cannot open a window: the display '{nowhere}' cannot be reached\n", stderr);
+    }
+
+    private static string ReadOrEmpty(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+}
