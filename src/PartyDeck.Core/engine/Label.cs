@@ -27,6 +27,9 @@ public sealed class Label : Widget, ITextLabel
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Draw the text smaller than <see cref="FontSize"/> where that is needed for its lines to fit the rectangle.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Centre the text block vertically in the object's rectangle.</summary>
     public bool MiddleVertically { get; set; } = true;
 
@@ -37,6 +40,7 @@ public sealed class Label : Widget, ITextLabel
         FontSize = FontSize,
         Align = Align,
         Wrap = Wrap,
+        ShrinkToFit = ShrinkToFit,
         MiddleVertically = MiddleVertically,
     };
 }

@@ -18,7 +18,8 @@ public static class RulesPanel
         var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White);
         Ui.Image(panel, "card", 40, 320, 1000, 1340, Ui.NavyLight, 48, shadow: true);
         // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
-        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 42, Color32.White);
+        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White);
+        info.Label!.ShrinkToFit = true;
         var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ => { }, Ui.NavyLight);
         var play = Ui.Button(panel, "playButton", "Play", 560, 1720, 480, 150, _ => { }, new Color32(46, 170, 90, 255));
 

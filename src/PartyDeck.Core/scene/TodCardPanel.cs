@@ -22,6 +22,10 @@ public static class TodCardPanel
         var dare = Ui.Button(panel, "dareButton", "Dare", 560, 410, 430, 160, _ => gp.todChose(1),
             Gameplay.DareColor, 64);
 
+        // Until a player chooses, a face-down card waits where the prompt will show.
+        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Ui.NavyLight, 64, shadow: true);
+        Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Ui.Muted);
+
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
         // Nothing is dealt yet: the card stays hidden until a player chooses.

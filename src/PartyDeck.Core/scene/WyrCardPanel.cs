@@ -15,7 +15,7 @@ public static class WyrCardPanel
     {
         var panel = Ui.Panel("wyr");
         Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84);
-        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 110, 60, Ui.Muted);
+        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72);
 
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], _ => gp.VoteWYR(0));
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64);

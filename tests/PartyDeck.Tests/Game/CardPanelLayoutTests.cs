@@ -30,6 +30,8 @@ public sealed class CardPanelLayoutTests
                 for (int j = i + 1; j < parent.ChildCount; j++)
                 {
                     var b = parent.GetChild(j);
+                    // The face-down card is meant to lie under the card it stands in for.
+                    if (a.Name == "cardBack" && b.Name == "card") continue;
                     bool apart = a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
                     Assert.True(apart, $"{a.Path} overlaps {b.Path}");
                 }
