@@ -16,8 +16,6 @@ public sealed class ClipStack
     private int _depth;
     private int _overflow;
 
-    public int Depth => _depth;
-
     public void Push(float x, float y, float width, float height)
     {
         if (_depth == MaxDepth)

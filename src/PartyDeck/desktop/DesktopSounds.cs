@@ -24,8 +24,6 @@ public sealed class DesktopSounds : IDisposable
 
     public SceneAssets Assets => new(Whoosh, Cards, Pop);
 
-    public bool DeviceReady => Raylib.IsAudioDeviceReady();
-
     /// <summary>Opens the audio device (with no sound card raylib only warns) and makes the sounds.</summary>
     public static DesktopSounds Open()
     {

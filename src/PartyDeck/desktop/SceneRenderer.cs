@@ -43,9 +43,6 @@ public sealed unsafe class SceneRenderer
         _clip.Pop();
     }
 
-    /// <summary>The line layout the renderer keeps for a label, once it has been drawn (for tests).</summary>
-    public TextLayout? LayoutOf(Label label) => _labels.TryGetValue(label, out var layout) ? layout : null;
-
     private void DrawObject(SceneObject o, float alpha, float slide)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;

@@ -17,11 +17,11 @@ namespace PartyDeck.Tests.Window;
 public sealed class PointerTests(DisplayFixture display, ITestOutputHelper output)
 {
     [Fact]
-    public void An_xdotool_click_presses_the_button()
+    public void An_xdotool_click_presses_the_button_and_the_keyboard_types()
     {
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
-        ClickWithXdotool(temp, resizeTo: null);
+        ClickWithXdotool(temp, resizeTo: null, typing: true);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     }
 
     /// <summary>Runs the game, clicks its button with xdotool, checks the dump and answers the screenshot taken after.</summary>
-    private string ClickWithXdotool(TempFolder temp, (int W, int H)? resizeTo)
+    private string ClickWithXdotool(TempFolder temp, (int W, int H)? resizeTo, bool typing = false)
     {
         string shot = temp.PathOf("after.png");
         string script = temp.Write("script.txt", $"""
@@ -50,8 +50,10 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data],
             new Dictionary<string, string?> { [WindowLoop.FirstFrameVariable] = "1" });
-        // Clicking before the game runs its frames would deliver press and release within one poll.
+        // A press and release that reach raylib in one poll of its events are lost (it keeps no queue of mouse
+        // buttons), so the click waits until the game runs steady frames and holds the button for many of them.
         game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
+        Thread.Sleep(500);
 
         string window = XTools.GameWindow(display.Display!);
         if (resizeTo is { } size)
@@ -66,13 +68,31 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(100);
         Xdotool("mousedown", "1");
-        Thread.Sleep(100);
+        Thread.Sleep(250);
         Xdotool("mouseup", "1");
+        // raylib reports only where the pointer is at the end of a frame: moving on in the release's frame
+        // would place the release outside the button.
+        Thread.Sleep(150);
+        if (typing)
+        {
+            // Real key events: characters come through GetCharPressed, BackSpace through GetKeyPressed's queue
+            // (xdotool presses and releases within one frame, which IsKeyPressed alone would miss).
+            var (ix, iy) = ButtonCentre(width, height, "demo/nameInput");
+            Xdotool("mousemove", "--window", window, ix.ToString(CultureInfo.InvariantCulture), iy.ToString(CultureInfo.InvariantCulture));
+            Xdotool("mousedown", "1");
+            Thread.Sleep(250);
+            Xdotool("mouseup", "1");
+            Thread.Sleep(100);
+            Xdotool("type", "--delay", "40", "Annie");
+            Xdotool("key", "--delay", "40", "BackSpace", "BackSpace");
+            Xdotool("type", "--delay", "40", "y");
+        }
 
         int code = game.WaitForExit(GameProcess.DefaultTimeout);
         output.WriteLine(game.StandardError);
         Assert.Equal(0, code);
         Assert.Contains("demo/status: Pressed 1 times\n", game.StandardOutput);
+        if (typing) Assert.Contains("demo/nameInput: Anny\n", game.StandardOutput);
         return shot;
     }
 
