@@ -84,6 +84,7 @@ public sealed class Gameplay : Component
     private const string DrinksSuffix = " drinks!";
     private string? _drinksName;
     private string _drinksText = "";
+    private readonly Dictionary<string, string> _drinksByName = new(StringComparer.Ordinal);
 
     /// <summary>Construction: empty histories, the 26 letters and the length of the A to Z countdown.</summary>
     public Gameplay()
@@ -354,11 +355,16 @@ public sealed class Gameplay : Component
     {
         string name = Services.Store.GetString(PlayerKeys.Name(player));
         // The store hands back the string it holds, so the same reference means the same name.
-        if (!ReferenceEquals(name, _drinksName))
+        if (ReferenceEquals(name, _drinksName)) return _drinksText;
+        // A name being edited comes back to texts it had before: keep what was composed for them.
+        if (!_drinksByName.TryGetValue(name, out var text))
         {
-            _drinksName = name;
-            _drinksText = name + DrinksSuffix;
+            if (_drinksByName.Count >= 64) _drinksByName.Clear();
+            text = name + DrinksSuffix;
+            _drinksByName[name] = text;
         }
-        return _drinksText;
+        _drinksName = name;
+        _drinksText = text;
+        return text;
     }
 }

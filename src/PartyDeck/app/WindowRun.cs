@@ -29,6 +29,8 @@ public static class WindowRun
             sounds = DesktopSounds.Open();
             var scene = GameApp.BuildScene(services, sounds.Assets);
             FontGlyphs.Collect(scene.Root);
+            // The decks fill their cards only in the first frame, after the font is made.
+            foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
             font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
 
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;

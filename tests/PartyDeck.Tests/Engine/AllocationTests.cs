@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.Screens;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Engine;
@@ -14,13 +15,13 @@ public sealed class AllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void PlayDemo(HeadlessHost host, DemoController controller, int frames)
+    private static void Play(HeadlessHost host, FadeManager fm, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            // A panel switch every 20 frames keeps a transition running; a typed letter and its
-            // deletion keep the input's text changing.
-            if (i % 20 == 0) controller.ShowSecond(i % 40 == 0);
+            // The rules screen comes and goes under the player menu every 20 frames, so a transition is
+            // always running; a typed letter and its deletion keep the name changing.
+            if (i % 20 == 0) fm.pregamePhase(i % 40 == 0);
             if (i % 2 == 0) host.Input.TypeText("k");
             else host.Input.PressKey(Key.Backspace);
             host.Step();
@@ -30,14 +31,19 @@ public sealed class AllocationTests
     [Fact]
     public void Steady_headless_frames_with_a_transition_and_typing_allocate_nothing()
     {
-        var host = new HeadlessHost(DemoScene.Build(TestServices.Create()));
-        var controller = host.Scene.Find("demoController")!.GetComponent<DemoController>()!;
-        host.Click("demo/nameInput");
-        PlayDemo(host, controller, 200);
+        var host = new HeadlessHost(GameScene.Build(TestServices.Create(), SceneAssets.Silent()));
+        host.Step();
+        var fm = host.Scene.Find("game")!.GetComponent<FadeManager>()!;
+        host.Click("mainMenu/nhieButton");
+        host.Click("rules/playButton");
+        host.Click("players/addButton");
+        host.Click("players/player1/name");
+        Play(host, fm, 200);
 
-        long bytes = Allocated(() => PlayDemo(host, controller, 600));
+        long bytes = Allocated(() => Play(host, fm, 600));
 
         Assert.Equal(0, bytes);
+        Assert.True(host.Find("players/player1/name").Input!.Focused);
     }
 
     [Fact]

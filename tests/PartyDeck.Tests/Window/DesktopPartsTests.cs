@@ -140,8 +140,8 @@ public sealed class DesktopPartsTests
     [Fact]
     public void The_glyph_set_holds_latin1_the_typographic_marks_and_every_scene_text()
     {
-        var scene = DemoScene.Build(Services());
-        scene.Find("demo/title")!.Label!.Text = "Ça va ✓";
+        var scene = GameScene.Build(Services(), SceneAssets.Silent());
+        scene.Find("mainMenu/titleParty")!.Label!.Text = "Ça va ✓";
         FontGlyphs.Collect(scene.Root);
         int[] all = FontGlyphs.CodePoints();
 
@@ -200,15 +200,18 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
-    public void The_demo_button_plays_the_click_sound_it_is_given()
+    public void The_scene_plays_the_sounds_it_is_given_where_the_controls_call_for_them()
     {
         var assets = SceneAssets.Silent();
-        var host = new HeadlessHost(DemoScene.Build(Services(), assets));
+        var host = new HeadlessHost(GameScene.Build(Services(), assets));
         host.Step();
-        host.Click("demo/pressButton");
-        host.Click("demo/pressButton");
+        host.Click("mainMenu/nhieButton");
+        host.Click("rules/playButton");
+        host.Click("players/addButton");
+        host.Click("players/addButton");
         Assert.Equal(2, ((SilentSound)assets.Pop).Plays);
-        Assert.Equal(0, ((SilentSound)assets.Whoosh).Plays);
+        Assert.Equal(2, ((SilentSound)assets.Whoosh).Plays);
+        Assert.Equal(0, ((SilentSound)assets.Cards).Plays);
     }
 
     private static void AssertClip(short[] clip, double seconds)

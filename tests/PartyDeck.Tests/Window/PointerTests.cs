@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>
-/// The operating system's pointer path: xdotool moves the real X pointer and presses its button over the
-/// window while the game runs a script that only waits, then dumps.
+/// The operating system's pointer path: the script opens the player menu with one row and then only waits,
+/// while xdotool moves the real X pointer over the window, presses its button and types; then it dumps.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PointerTests(DisplayFixture display, ITestOutputHelper output)
@@ -43,6 +43,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     {
         string shot = temp.PathOf("after.png");
         string script = temp.Write("script.txt", $"""
+            {Opening}
             wait 6
             shot {shot}
             dump
@@ -53,7 +54,8 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         // A press and release that reach raylib in one poll of its events are lost (it keeps no queue of mouse
         // buttons), so the click waits until the game runs steady frames and holds the button for many of them.
         game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
-        Thread.Sleep(500);
+        // The script's own clicks and the panel transitions take well under a second.
+        Thread.Sleep(1000);
 
         string window = XTools.GameWindow(display.Display!);
         if (resizeTo is { } size)
@@ -62,7 +64,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             Thread.Sleep(300);
         }
         var (width, height) = Geometry(window);
-        var (x, y) = ButtonCentre(width, height, "demo/pressButton");
+        var (x, y) = ButtonCentre(width, height, "players/player1/play");
         output.WriteLine($"window {window} {width}x{height}; clicking at {x},{y}");
 
         Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
@@ -77,7 +79,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         {
             // Real key events: characters come through GetCharPressed, BackSpace through GetKeyPressed's queue
             // (xdotool presses and releases within one frame, which IsKeyPressed alone would miss).
-            var (ix, iy) = ButtonCentre(width, height, "demo/nameInput");
+            var (ix, iy) = ButtonCentre(width, height, "players/player1/name");
             Xdotool("mousemove", "--window", window, ix.ToString(CultureInfo.InvariantCulture), iy.ToString(CultureInfo.InvariantCulture));
             Xdotool("mousedown", "1");
             Thread.Sleep(250);
@@ -91,12 +93,22 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         int code = game.WaitForExit(GameProcess.DefaultTimeout);
         output.WriteLine(game.StandardError);
         Assert.Equal(0, code);
-        Assert.Contains("demo/status: Pressed 1 times\n", game.StandardOutput);
-        if (typing) Assert.Contains("demo/nameInput: Anny\n", game.StandardOutput);
+        Assert.Contains("players/list/content/player1/play/label: No\n", game.StandardOutput);
+        if (typing) Assert.Contains("players/list/content/player1/name: Anny\n", game.StandardOutput);
         return shot;
     }
 
-    /// <summary>Where a control's centre is in window pixels, from the layout and the window's size.</summary>
+    /// <summary>The script's steps before it waits: the player menu with one row.</summary>
+    private const string Opening = """
+        click mainMenu/nhieButton
+        click rules/playButton
+        click players/addButton
+        """;
+
+    /// <summary>
+    /// Where a control's centre is in window pixels, from the layout and the window's size: the same opening
+    /// steps replayed headless put every row where the window has it.
+    /// </summary>
     private static (int X, int Y) ButtonCentre(int width, int height, string path)
     {
         var services = new GameServices
@@ -108,7 +120,9 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
         };
-        var target = DemoScene.Build(services).Find(path)!;
+        var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
+        host.RunScript(Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);
+        var target = host.Find(path);
         var layout = ScreenLayout.Fit(width, height);
         return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.Width / 2)),
             (int)MathF.Round(layout.ToWindowY(target.AbsoluteY + target.Height / 2)));

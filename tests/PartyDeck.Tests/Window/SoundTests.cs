@@ -11,8 +11,11 @@ namespace PartyDeck.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
 {
+    // Two moves between screens (the whoosh) and one added player (the pop); no card is dealt.
     private const string ClickScript = """
-        click demo/pressButton
+        click mainMenu/nhieButton
+        click rules/playButton
+        click players/addButton
         frames 10
         dump
         """;
@@ -31,8 +34,9 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         // The null device takes frames faster than real time, so "playing" right after the start is a race;
         // the frames raylib's mixer took from the clip are the proof that it played.
         Assert.True(long.Parse(report["pop"]["mixed-frames"]) > 0, "the mixer took no frames of the pop");
-        Assert.Equal("0", report["whoosh"]["played"]);
-        Assert.Equal("0", report["whoosh"]["mixed-frames"]);
+        Assert.Equal("2", report["whoosh"]["played"]);
+        Assert.Equal("0", report["cards"]["played"]);
+        Assert.Equal("0", report["cards"]["mixed-frames"]);
     }
 
     [Fact]
@@ -67,7 +71,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);
-        Assert.Contains("demo/status: Pressed 1 times\n", stdout);
+        Assert.Contains("players/list/content/player1/play/label: Yes\n", stdout);
         Assert.DoesNotContain("sound ", stdout);
         Assert.DoesNotContain("ALSA lib", stderr);
         return ParseReport(stderr);

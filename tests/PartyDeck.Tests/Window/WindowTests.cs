@@ -11,6 +11,12 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
 {
     private static readonly uint Navy = 0x0F2448FFu;
 
+    private static readonly string[] DeckLogLines =
+    [
+        "Finished loading Never Have I Ever", "Finished loading Most likely", "Finished loading Would you rather",
+        "Finished loading Truth or dare", "Finished loading A to Z",
+    ];
+
     [Fact]
     public void A_script_clicks_types_and_shoots_through_the_window()
     {
@@ -18,8 +24,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         using var temp = new TempFolder();
         string shot = temp.PathOf("shots/typed.png");
         string script = temp.Write("script.txt", $"""
-            click demo/pressButton
-            click demo/nameInput
+            click mainMenu/nhieButton
+            click rules/playButton
+            click players/addButton
+            click players/player1/name
             type Zoë “Party”
             frames 5
             shot {shot}
@@ -30,13 +38,15 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);
-        Assert.Contains("demo/status: Pressed 1 times\n", stdout);
-        Assert.Contains("demo/nameInput: Zoë “Party”\n", stdout);
-        Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Contains(": ", line));
+        Assert.Contains("players/list/content/player1/name: Zoë “Party”\n", stdout);
+        Assert.Contains("players/list/content/player1/play/label: Yes\n", stdout);
+        // Standard output holds the game's own log lines and the dump, nothing else.
+        Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.True(line.Contains(": ") || line == "clear" || line.StartsWith("Finished loading ", StringComparison.Ordinal), line));
         Assert.Contains(stderr.Split('\n'), line => line.StartsWith("renderer: ", StringComparison.Ordinal));
 
         using (var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile)))
-            Assert.Equal("Zoë “Party”", prefs.RootElement.GetProperty("DemoName").GetString());
+            Assert.Equal("Zoë “Party”", prefs.RootElement.GetProperty("PlayerName1").GetString());
 
         var image = PngImage.Load(shot);
         Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
@@ -44,7 +54,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     }
 
     [Fact]
-    public void Frames_and_screenshot_exit_cleanly_with_nothing_on_standard_output()
+    public void Frames_and_screenshot_exit_cleanly_with_only_the_log_on_standard_output()
     {
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
@@ -54,12 +64,12 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);
-        Assert.Equal("", stdout);
+        Assert.Equal(string.Concat(DeckLogLines.Select(l => l + "\n")), stdout);
         var image = PngImage.Load(shot);
         Assert.Equal(Navy, image.At(4, image.Height - 4));
-        // The title is drawn in the accent colour around the top centre.
+        // The title's "DECK" is drawn in the accent colour in the upper half.
         bool accent = false;
-        for (int y = 40; y < 140 && !accent; y++)
+        for (int y = 40; y < image.Height / 2 && !accent; y++)
             for (int x = 100; x < 440 && !accent; x++)
                 accent = image.At(x, y) == 0xEA5E45FFu;
         Assert.True(accent, "no pixel of the title's accent colour");
@@ -71,7 +81,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
         string script = temp.Write("script.txt", """
-            click demo/nameInput
+            click mainMenu/nhieButton
+            click rules/playButton
+            click players/addButton
+            click players/player1/name
             type Kill Me
             wait 30
             """);
@@ -81,7 +94,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         game.Kill();
 
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile));
-        Assert.Equal("Kill Me", prefs.RootElement.GetProperty("DemoName").GetString());
+        Assert.Equal("Kill Me", prefs.RootElement.GetProperty("PlayerName1").GetString());
     }
 
     [Fact]
@@ -104,7 +117,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
         string script = temp.Write("script.txt", """
-            click demo/nameInput
+            click mainMenu/nhieButton
+            click rules/playButton
+            click players/addButton
+            click players/player1/name
             type Closed Nicely
             wait 40
             dump
@@ -117,9 +133,9 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.True(closing.Elapsed < TimeSpan.FromSeconds(20), "the window did not close on request");
-        Assert.DoesNotContain("demo/", game.StandardOutput);
+        Assert.DoesNotContain("players/", game.StandardOutput);
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.PrefsFile));
-        Assert.Equal("Closed Nicely", prefs.RootElement.GetProperty("DemoName").GetString());
+        Assert.Equal("Closed Nicely", prefs.RootElement.GetProperty("PlayerName1").GetString());
     }
 
     [Fact]
