@@ -156,8 +156,12 @@ public sealed unsafe class SceneRenderer
             layout = new TextLayout();
             _labels.Add(label, layout);
         }
-        if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap))
-            layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap);
+        float fit = label.ShrinkToFit ? h : 0;
+        if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit))
+        {
+            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h);
+            else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap);
+        }
 
         float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
         DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha));

@@ -20,7 +20,14 @@ public sealed unsafe class TextLayout
     /// <summary>The key the layout was built for; the renderer compares it before drawing.</summary>
     public int Version { get; set; } = int.MinValue;
     public string? Text { get; private set; }
+    /// <summary>The size the lines are laid out at: the requested one, or smaller where they had to fit a height.</summary>
     public float Size { get; private set; } = -1;
+
+    /// <summary>The size asked for, which the cache is keyed by.</summary>
+    public float RequestedSize { get; private set; } = -1;
+
+    /// <summary>The height the lines were made to fit, or 0.</summary>
+    public float FitHeight { get; private set; }
     public float MaxWidth { get; private set; } = -1;
     public bool Wrap { get; private set; }
 
@@ -43,8 +50,19 @@ public sealed unsafe class TextLayout
     public byte[] Lines => _lines;
 
     /// <summary>Whether the layout still fits this text, size and width.</summary>
-    public bool Matches(int version, string text, float size, float maxWidth, bool wrap) =>
-        version == Version && ReferenceEquals(text, Text) && size == Size && maxWidth == MaxWidth && wrap == Wrap;
+    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0) =>
+        version == Version && ReferenceEquals(text, Text) && size == RequestedSize && maxWidth == MaxWidth && wrap == Wrap
+        && fitHeight == FitHeight;
+
+    /// <summary>Lays the text out at <paramref name="size"/>, shrinking it step by step until its lines fit <paramref name="fitHeight"/>.</summary>
+    public void BuildToFit(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, float fitHeight)
+    {
+        Build(font, text, version, size, maxWidth, wrap);
+        while (BlockHeight > fitHeight && Size > 12f)
+            Build(font, text, version, Size * 0.94f, maxWidth, wrap);
+        RequestedSize = size;
+        FitHeight = fitHeight;
+    }
 
     /// <summary>Wraps <paramref name="text"/> at <paramref name="maxWidth"/> (no wrapping when <paramref name="wrap"/> is false).</summary>
     public void Build(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap)
@@ -52,6 +70,8 @@ public sealed unsafe class TextLayout
         Version = version;
         Text = text;
         Size = size;
+        RequestedSize = size;
+        FitHeight = 0;
         MaxWidth = maxWidth;
         Wrap = wrap;
         Builds++;
