@@ -51,6 +51,9 @@ public sealed class WindowLoop
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Runs frames until the window closes, the frame limit is reached or the script ends.</summary>
     public void Run()
     {
@@ -86,7 +89,11 @@ public sealed class WindowLoop
             Raylib.EndDrawing();
             _cpu?.EndDrawingDone();
 
-            if (FrameCount == 0 && _reportFirstFrame) ReportFirstFrame(DateTime.UtcNow);
+            if (FrameCount == 0)
+            {
+                if (_reportFirstFrame) ReportFirstFrame(DateTime.UtcNow);
+                AfterFirstFrame?.Invoke();
+            }
             FrameCount++;
             dt = Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
         }
