@@ -35,7 +35,7 @@ measure() {
   local -a cmd
   if [ "$which" = game ]; then
     data=$(mktemp -d)
-    cmd=("$game" --frames 3 --data-dir "$data")
+    cmd=(env PARTYDECK_FIRST_FRAME=1 "$game" --frames 3 --data-dir "$data")
   else
     cmd=("$bare")
   fi

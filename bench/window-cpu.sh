@@ -44,6 +44,10 @@ median_us=$(sed -n 's/.*median *\([0-9.]*\) *us.*/\1/p' <<<"$line")
 p95_us=$(sed -n 's/.*p95 *\([0-9.]*\) *us.*/\1/p' <<<"$line")
 frames=$(sed -n 's/.*over *\([0-9]*\) *frames.*/\1/p' <<<"$line")
 echo "window CPU per frame, A to Z counting down with ten players: median ${median_us} us, p95 ${p95_us} us over ${frames} frames (target: under ${target_us} us)"
+# EndDrawing (the buffer swap, then the wait for the next frame) is not part of the frame's figure; its
+# own CPU time is shown beside it.
+end_line=$(grep -m1 'end-drawing-cpu:' "$err" || true)
+[ -n "$end_line" ] && echo "  EndDrawing alone: ${end_line#end-drawing-cpu: }"
 if awk -v m="$median_us" -v t="$target_us" 'BEGIN { exit !(m != "" && m < t) }'; then v=met; s=0; else v=MISSED; s=1; fi
 summary "window: CPU per frame, A to Z counting down" "median $median_us us, p95 $p95_us us ($frames frames)" "< 1 ms median" "$v"
 exit "$s"

@@ -51,8 +51,8 @@ public static class GameApp
         // scripted run never uses up a player's reminder.
         if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
         using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), DeliveredReminders);
-        delivery.Start();
-        return WindowRun.Run(services, store, steps, options);
+        // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
+        return WindowRun.Run(services, store, steps, options, afterFirstFrame: delivery.Start);
     }
 
     private static List<ScriptStep> ReadScript(string path)

@@ -13,7 +13,9 @@ namespace PartyDeck.App;
 /// </summary>
 public static class WindowRun
 {
-    public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options)
+    /// <param name="afterFirstFrame">Work that waits until the first frame is shown (the reminder delivery's start).</param>
+    public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
+        Action? afterFirstFrame = null)
     {
         if (!DesktopWindow.Open())
         {
@@ -34,10 +36,15 @@ public static class WindowRun
             font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
 
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
+            var cpu = Environment.GetEnvironmentVariable(FrameCpuMeter.Variable) == "1" ? new FrameCpuMeter() : null;
             var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
-                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1");
+                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1", cpu: cpu)
+            {
+                AfterFirstFrame = afterFirstFrame,
+            };
             loop.Run();
             if (probe is not null) Console.Error.WriteLine(probe.Report());
+            if (cpu is not null) Console.Error.WriteLine(cpu.Report());
             return 0;
         }
         catch (ScriptException e)

@@ -26,13 +26,15 @@ public sealed class WindowLoop
     private readonly TextWriter _errors;
     private readonly AllocationProbe? _probe;
     private readonly bool _reportFirstFrame;
+    private readonly FrameCpuMeter? _cpu;
     private string? _pendingShot;
     private bool _screenshotSaved;
     private SceneObject? _probePanelA;
     private SceneObject? _probePanelB;
 
     public WindowLoop(Scene scene, GameFont font, IReadOnlyList<ScriptStep>? steps, int? frames, string? screenshot,
-        TextWriter output, TextWriter errors, AllocationProbe? probe = null, bool reportFirstFrame = false)
+        TextWriter output, TextWriter errors, AllocationProbe? probe = null, bool reportFirstFrame = false,
+        FrameCpuMeter? cpu = null)
     {
         _scene = scene;
         _renderer = new SceneRenderer(font);
@@ -42,11 +44,15 @@ public sealed class WindowLoop
         _errors = errors;
         _probe = probe;
         _reportFirstFrame = reportFirstFrame;
+        _cpu = cpu;
         if (steps is not null) _runner = new ScriptRunner(steps, scene, _input.Virtual, output, shot: path => _pendingShot = path);
         if (probe is not null) FindProbePanels();
     }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
+    public Action? AfterFirstFrame { get; init; }
 
     /// <summary>Runs frames until the window closes, the frame limit is reached or the script ends.</summary>
     public void Run()
@@ -58,6 +64,7 @@ public sealed class WindowLoop
             _probe?.FrameStarts(FrameCount);
             if (_probe is not null) SwitchProbePanels();
 
+            _cpu?.FrameStarts();
             var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _input.Layout = layout;
             _input.Sample();
@@ -78,9 +85,15 @@ public sealed class WindowLoop
                 ScreenCapture.Save(_screenshot, _errors);
                 _screenshotSaved = true;
             }
+            _cpu?.DrawingDone();
             Raylib.EndDrawing();
+            _cpu?.EndDrawingDone();
 
-            if (FrameCount == 0 && _reportFirstFrame) ReportFirstFrame();
+            if (FrameCount == 0)
+            {
+                if (_reportFirstFrame) ReportFirstFrame(DateTime.UtcNow);
+                AfterFirstFrame?.Invoke();
+            }
             FrameCount++;
             dt = Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
         }
@@ -97,10 +110,14 @@ public sealed class WindowLoop
         }
     }
 
-    private void ReportFirstFrame()
+    /// <summary>
+    /// Writes "first-frame: N ms", the time from the process start to the return of the first EndDrawing
+    /// (bench/BareWindow counts the same way). The kernel knows the start only to its clock tick, 10 ms.
+    /// </summary>
+    private void ReportFirstFrame(DateTime shownUtc)
     {
-        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _errors.WriteLine($"first-frame: {since.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s");
+        var since = shownUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _errors.WriteLine($"first-frame: {Math.Round(since.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture)} ms");
     }
 
     /// <summary>The probe runs a panel transition all through its frames: the first two panels take turns every 30 frames.</summary>

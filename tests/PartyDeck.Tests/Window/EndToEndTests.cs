@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>
+/// Every entry of the main menu played end to end in the real window, from a fresh data folder, by a
+/// script whose clicks enter at the input adapter like the mouse's. Each run is checked by its dumps (the
+/// screens in order, turn lines, verdicts), its log and the roster it saved. The screenshots of every
+/// screen go to a folder under the system's temporary folder, removed when the run passes and kept, with
+/// its path in the failure, when it does not.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper output)
+{
+    private static readonly string[] Decks = ["Never Have I Ever", "Most likely", "Would you rather", "Truth or dare", "A to Z"];
+
+    [Theory]
+    [InlineData("nhie")]
+    [InlineData("wyr")]
+    [InlineData("ml")]
+    [InlineData("tod")]
+    [InlineData("az")]
+    [InlineData("kings")]
+    public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry)
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string shots = Directory.CreateTempSubdirectory($"partydeck-e2e-{entry}-").FullName;
+        var route = EndToEndRoute.For(entry, shots);
+        string script = temp.Write("script.txt", route.Script);
+        output.WriteLine(route.ToString());
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data, "--seed", "7"],
+            timeout: TimeSpan.FromSeconds(120));
+        output.WriteLine(stderr);
+        try
+        {
+            Assert.True(code == 0, $"exit status {code}\nstderr:\n{stderr}");
+            Assert.DoesNotContain(stderr.Split('\n'), line => line.StartsWith("error: ", StringComparison.Ordinal));
+            var dumps = new DumpReader(stdout);
+            Assert.Equal(route.Screens, dumps.ScreenSequence);
+            route.Check(dumps);
+            CheckPlayerMenu(dumps);
+            CheckLog(dumps.Log, route.MainMenuSwitches);
+            CheckRoster(temp.PrefsFile);
+            CheckShots(route.ShotFiles);
+        }
+        catch (XunitException e)
+        {
+            throw new XunitException($"{route}\n{e.Message}\nscreenshots kept in {shots}");
+        }
+        Directory.Delete(shots, recursive: true);
+    }
+
+    /// <summary>The player menu, when it was dumped, shows the three names typed.</summary>
+    private static void CheckPlayerMenu(DumpReader dumps)
+    {
+        int players = Array.IndexOf(dumps.ScreenSequence, "players");
+        if (players < 0) return;
+        for (int i = 0; i < EndToEndRoute.Players.Length; i++)
+            Assert.Equal(EndToEndRoute.Players[i], dumps.Text(players, $"players/list/content/player{i + 1}/name"));
+    }
+
+    /// <summary>Each deck logs once that it is loaded, and every switch of the main menu logs "clear"; nothing else is logged.</summary>
+    private static void CheckLog(List<string> log, int mainMenuSwitches)
+    {
+        foreach (string deck in Decks) Assert.Single(log, line => line == "Finished loading " + deck);
+        Assert.Equal(mainMenuSwitches, log.Count(line => line == "clear"));
+        Assert.Equal(Decks.Length + mainMenuSwitches, log.Count);
+    }
+
+    private static void CheckRoster(string prefsFile)
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsFile));
+        var root = prefs.RootElement;
+        Assert.Equal(EndToEndRoute.Players.Length, root.GetProperty("NrPlayers").GetInt32());
+        for (int i = 0; i < EndToEndRoute.Players.Length; i++)
+            Assert.Equal(EndToEndRoute.Players[i], root.GetProperty($"PlayerName{i + 1}").GetString());
+    }
+
+    private static void CheckShots(List<string> files)
+    {
+        foreach (string file in files)
+        {
+            Assert.True(File.Exists(file), $"no screenshot {Path.GetFileName(file)}");
+            var image = PngImage.Load(file);
+            Assert.Equal((Desktop.DesktopWindow.DefaultWidth, Desktop.DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 12, $"{Path.GetFileName(file)} has only {image.DistinctColours()} colours");
+        }
+    }
+}
