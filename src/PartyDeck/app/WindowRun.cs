@@ -25,6 +25,7 @@ public static class WindowRun
 
         DesktopSounds? sounds = null;
         GameFont? font = null;
+        ShapeShader? shapes = null;
         try
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
@@ -35,10 +36,11 @@ public static class WindowRun
             foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
             font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
 
+            shapes = ShapeShader.TryLoad();
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
             var cpu = Environment.GetEnvironmentVariable(FrameCpuMeter.Variable) == "1" ? new FrameCpuMeter() : null;
             var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
-                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1", cpu: cpu)
+                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1", cpu: cpu, shapes: shapes)
             {
                 AfterFirstFrame = afterFirstFrame,
             };
@@ -57,6 +59,7 @@ public static class WindowRun
             store.Flush();
             Console.Out.Flush();
             if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
+            shapes?.Dispose();
             font?.Dispose();
             sounds?.Dispose();
             DesktopWindow.Close();

@@ -17,7 +17,8 @@ public static class DesktopWindow
     public static bool Open()
     {
         NativeQuiet.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Shapes smooth their own edges (ShapeShader): multisampling would only cost start-up time and memory.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -24,13 +24,18 @@ public sealed unsafe class SceneRenderer
     private const double BlinkPeriod = 1.06;
 
     private readonly GameFont _font;
+    private readonly ShapeShader? _shapes;
     private readonly ConditionalWeakTable<Label, TextLayout> _labels = new();
     private readonly ConditionalWeakTable<TextInput, InputVisual> _inputs = new();
     private readonly ClipStack _clip = new();
     private ScreenLayout _layout;
     private double _time;
 
-    public SceneRenderer(GameFont font) => _font = font;
+    public SceneRenderer(GameFont font, ShapeShader? shapes = null)
+    {
+        _font = font;
+        _shapes = shapes;
+    }
 
     /// <summary>Draws the whole scene; call between BeginDrawing and EndDrawing. <paramref name="time"/> drives the caret's blink.</summary>
     public void Draw(Scene scene, ScreenLayout layout, double time)
@@ -116,6 +121,16 @@ public sealed unsafe class SceneRenderer
 
     private void DrawShadow(float x, float y, float w, float h, float radius, bool ellipse, float alpha)
     {
+        if (_shapes is not null)
+        {
+            // One blurred copy of the shape, dropped a little and spread by its blur.
+            float s = _layout.Scale, blur = 26f * s;
+            float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y + 12f), pw = w * s, ph = h * s;
+            float r = ellipse ? Math.Min(pw, ph) / 2 : radius * s;
+            _shapes.Draw(px - blur / 2, py - blur / 2, pw + blur, ph + blur, r + blur / 2, blur, 0f,
+                new Color((byte)0, (byte)0, (byte)0, ToByte(0.30f * alpha)));
+            return;
+        }
         // A few widening, fading layers below the shape stand in for a blur.
         for (int i = 0; i < 4; i++)
         {
@@ -132,6 +147,11 @@ public sealed unsafe class SceneRenderer
         if (color.A == 0) return;
         float s = _layout.Scale;
         float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y), pw = w * s, ph = h * s;
+        if (_shapes is not null)
+        {
+            _shapes.Draw(px, py, pw, ph, ellipse ? Math.Min(pw, ph) / 2 : radius * s, 1f, 0f, color);
+            return;
+        }
         if (ellipse)
         {
             Raylib.DrawEllipse((int)MathF.Round(px + pw / 2), (int)MathF.Round(py + ph / 2), pw / 2, ph / 2, color);
@@ -213,7 +233,12 @@ public sealed unsafe class SceneRenderer
             float s = _layout.Scale;
             var rect = new Rectangle(_layout.ToWindowX(x), _layout.ToWindowY(y), w * s, h * s);
             float shorter = Math.Min(rect.Width, rect.Height);
-            if (shorter > 0)
+            if (shorter > 0 && _shapes is not null)
+            {
+                _shapes.Draw(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, Math.Max(1.5f, 4f * s),
+                    new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));
+            }
+            else if (shorter > 0)
             {
                 Raylib.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, radius * s / (shorter / 2)), 0, Math.Max(1.5f, 4f * s),
                     new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));

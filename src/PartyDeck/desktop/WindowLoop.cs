@@ -34,10 +34,10 @@ public sealed class WindowLoop
 
     public WindowLoop(Scene scene, GameFont font, IReadOnlyList<ScriptStep>? steps, int? frames, string? screenshot,
         TextWriter output, TextWriter errors, AllocationProbe? probe = null, bool reportFirstFrame = false,
-        FrameCpuMeter? cpu = null)
+        FrameCpuMeter? cpu = null, ShapeShader? shapes = null)
     {
         _scene = scene;
-        _renderer = new SceneRenderer(font);
+        _renderer = new SceneRenderer(font, shapes);
         _engine = new GameEngine(scene, _input);
         _frameLimit = frames;
         _screenshot = screenshot;
