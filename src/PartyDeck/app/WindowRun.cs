@@ -31,7 +31,7 @@ public static class WindowRun
             FontGlyphs.Collect(scene.Root);
             // The decks fill their cards only in the first frame, after the font is made.
             foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
+            font = GameFont.Load(options.Font, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), Console.Error);
 
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
             var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
