@@ -34,7 +34,7 @@ public static class WindowRun
             FontGlyphs.Collect(scene.Root);
             // The decks fill their cards only in the first frame, after the font is made.
             foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            font = GameFont.Load(options.Font, new FontLocator(), Console.Error);
+            font = GameFont.Load(options.Font, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), Console.Error);
 
             shapes = ShapeShader.TryLoad();
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;

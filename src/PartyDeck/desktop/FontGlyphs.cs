@@ -5,19 +5,22 @@ namespace PartyDeck.Desktop;
 
 /// <summary>
 /// The characters the font atlas holds. The font loads once, at start, after the scene is built: it gets
-/// Latin-1, the typographic quotes, dashes, ellipsis, bullet, euro sign and U+FFFD, every character of every
+/// Latin-1, the typographic quotes, dashes, ellipsis, bullet, euro sign, U+FFFD and the white square, every character of every
 /// text in the built scene, and whatever other code added to <see cref="Required"/> before the load
 /// (texts the game shows later, such as deck prompts). What is added after the load is not in the atlas.
 /// </summary>
 public static class FontGlyphs
 {
-    private static readonly int[] Typographic = [0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0xFFFD];
+    private static readonly int[] Typographic = [0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0xFFFD, Box];
+    /// <summary>White square, drawn in place of a character the atlas lacks.</summary>
+    public const int Box = 0x25A1;
+
     private static HashSet<int> _loaded = [];
 
     /// <summary>Code points that must be in the atlas, beyond the base set; add to it before the font loads.</summary>
     public static HashSet<int> Required { get; } = [];
 
-    /// <summary>The base set: Latin-1 (32..255) and the typographic marks the game's texts use.</summary>
+    /// <summary>The base set: Latin-1 (32..255), the typographic marks the game's texts use and the box for missing characters.</summary>
     public static IEnumerable<int> Base()
     {
         for (int c = 32; c <= 255; c++) yield return c;

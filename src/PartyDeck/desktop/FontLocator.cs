@@ -5,7 +5,9 @@ namespace PartyDeck.Desktop;
 /// <summary>
 /// Finds the TrueType font to draw with: the --font file when given, else DejaVu Sans Bold (or DejaVu Sans)
 /// in the usual font folders, else what fontconfig's fc-match answers (asked only when the folders fail,
-/// with a two-second limit). Null means raylib's built-in font.
+/// with a two-second limit). Null means raylib's built-in font. PARTYDECK_FONT_DIRS, a colon-separated list
+/// of folders, replaces the usual folders and fontconfig, so that a test can make a machine with fonts
+/// look like one without.
 /// </summary>
 public sealed class FontLocator
 {
@@ -18,6 +20,16 @@ public sealed class FontLocator
     {
         _folders = folders ?? DefaultFolders();
         _fontconfig = fontconfig ?? AskFontconfig;
+    }
+
+    public const string FoldersVariable = "PARTYDECK_FONT_DIRS";
+
+    /// <summary>The locator the window uses, made once at start by WindowRun; <paramref name="env"/> reads a variable.</summary>
+    public static FontLocator FromEnvironment(Func<string, string?> env)
+    {
+        if (env(FoldersVariable) is not { } list) return new FontLocator();
+        string[] folders = list.Split(':', StringSplitOptions.RemoveEmptyEntries);
+        return new FontLocator(folders, () => null);
     }
 
     public static IReadOnlyList<string> DefaultFolders()

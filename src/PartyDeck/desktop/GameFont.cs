@@ -79,6 +79,8 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     /// <summary>The width of a NUL-terminated UTF-8 text at a size, in the same units as the size.</summary>
     public float Measure(byte* utf8, float size) => Raylib.MeasureTextEx(Font, (sbyte*)utf8, size, Spacing(size)).X;
 
+    public bool HasGlyph(System.Text.Rune rune) => FontGlyphs.IsLoaded(rune);
+
     public void Dispose()
     {
         if (!IsBuiltIn && Raylib.IsWindowReady()) Raylib.UnloadFont(Font);

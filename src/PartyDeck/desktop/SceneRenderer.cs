@@ -184,10 +184,12 @@ public sealed unsafe class SceneRenderer
         }
 
         float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
-        DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha));
+        DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha), x, y, w, h);
     }
 
-    private void DrawLines(TextLayout layout, TextAlign align, float x, float w, float top, Color color)
+    /// <summary>Draws the lines of a layout, aligned in [x, x + w], leaving out what lies well outside the box that shows them.</summary>
+    private void DrawLines(TextLayout layout, TextAlign align, float x, float w, float top, Color color,
+        float boxLeft, float boxTop, float boxWidth, float boxHeight)
     {
         float s = _layout.Scale;
         float sizePx = layout.Size * s;
@@ -204,9 +206,17 @@ public sealed unsafe class SceneRenderer
                     _ => x,
                 };
                 float ly = top + i * layout.LineHeight;
+                // A text far taller than its box (a name of thousands of characters) is drawn only where it can be seen.
+                if (ly + 2 * layout.LineHeight < boxTop || ly - layout.LineHeight > boxTop + boxHeight) continue;
+                // Of a line far wider than its box only the part over the box (and a margin) is drawn.
+                layout.Visible(i, boxLeft - lx - boxWidth, boxLeft + 2 * boxWidth - lx, out int from, out int to, out float fromX);
+                byte* line = layout.Line(lines, i);
+                byte saved = line[to];
+                line[to] = 0;
                 // Whole pixels keep the glyphs sharp.
-                var position = new Vector2(MathF.Round(_layout.ToWindowX(lx)), MathF.Round(_layout.ToWindowY(ly)));
-                Raylib.DrawTextEx(_font.Font, (sbyte*)layout.Line(lines, i), position, sizePx, spacing, color);
+                var position = new Vector2(MathF.Round(_layout.ToWindowX(lx + fromX)), MathF.Round(_layout.ToWindowY(ly)));
+                Raylib.DrawTextEx(_font.Font, (sbyte*)(line + from), position, sizePx, spacing, color);
+                line[to] = saved;
             }
         }
     }
@@ -263,12 +273,12 @@ public sealed unsafe class SceneRenderer
                 var placeholder = visual.Placeholder;
                 if (!placeholder.Matches(0, input.Placeholder, input.FontSize, 0, false))
                     placeholder.Build(_font, input.Placeholder, 0, input.FontSize, 0, false);
-                DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha));
+                DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h);
             }
         }
         else
         {
-            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha));
+            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h);
         }
 
         if (input.Focused && (_time - visual.LastChange) % BlinkPeriod < BlinkPeriod * 0.55)
@@ -296,10 +306,12 @@ public sealed unsafe class SceneRenderer
             visual.CaretWidth = text.LineCount > 0 ? text.LineWidth(0) : 0;
             return visual.CaretWidth;
         }
-        int bytes = System.Text.Encoding.UTF8.GetByteCount(input.Text.AsSpan(0, caret));
+        int bytes = TextLayout.ShownByteCount(_font, input.Text, caret);
         fixed (byte* lines = text.Lines)
         {
             byte* line = text.Line(lines, 0);
+            // A caret past the first line of a text with line breaks stays at that line's end.
+            bytes = Math.Min(bytes, text.LineByteLength(0));
             byte saved = line[bytes];
             line[bytes] = 0;
             visual.CaretWidth = _font.Measure(line, input.FontSize);

@@ -5,7 +5,8 @@ namespace PartyDeck.Desktop;
 /// <summary>
 /// The lines of one text as the window draws them: wrapped to a width by our own rule (split on '\n' and
 /// on spaces, words measured with the font), each line kept as NUL-terminated UTF-8 with its width, in
-/// reference units. The renderer keeps one per label and rebuilds it only when the text, width or size
+/// reference units. A character the font cannot draw (and every control character but the line break) is
+/// laid out and drawn as a box. The renderer keeps one per label and rebuilds it only when the text, width or size
 /// changes; a frame that changes nothing reads it without allocating.
 /// </summary>
 public sealed unsafe class TextLayout
@@ -16,6 +17,13 @@ public sealed unsafe class TextLayout
     private byte[] _lines = new byte[128];
     private int[] _lineStart = new int[4];
     private float[] _lineWidth = new float[4];
+    // Long lines carry marks every MarkBytes or so: a byte offset into _lines and the x it starts at, so that
+    // the renderer can draw just the part of a line that shows.
+    private const int MarkBytes = 256;
+    private int[] _lineFirstMark = new int[4];
+    private int[] _markByte = new int[8];
+    private float[] _markX = new float[8];
+    private int _marks;
 
     /// <summary>The key the layout was built for; the renderer compares it before drawing.</summary>
     public int Version { get; set; } = int.MinValue;
@@ -42,6 +50,36 @@ public sealed unsafe class TextLayout
     public float BlockHeight => LineCount == 0 ? 0 : Size + (LineCount - 1) * LineHeight;
 
     public float LineWidth(int line) => _lineWidth[line];
+
+    /// <summary>
+    /// The part of a line to draw for the span [<paramref name="fromX"/>, <paramref name="toX"/>) of it, in reference
+    /// units from its left end: byte offsets from the line's start, and the x of the first. The whole line when
+    /// it is short; the renderer calls it for every line it draws.
+    /// </summary>
+    public void Visible(int line, float fromX, float toX, out int start, out int end, out float startX)
+    {
+        start = 0;
+        end = LineByteLength(line);
+        startX = 0;
+        int first = _lineFirstMark[line], last = line + 1 < LineCount ? _lineFirstMark[line + 1] : _marks;
+        int lineStart = _lineStart[line];
+        for (int m = first; m < last; m++)
+        {
+            if (_markX[m] <= fromX)
+            {
+                start = _markByte[m] - lineStart;
+                startX = _markX[m];
+            }
+            else if (_markX[m] >= toX)
+            {
+                end = _markByte[m] - lineStart;
+                break;
+            }
+        }
+    }
+
+    /// <summary>The UTF-8 length of a line, NUL not counted (the layout holds no NUL inside a line).</summary>
+    public int LineByteLength(int line) => Array.IndexOf(_lines, (byte)0, _lineStart[line]) - _lineStart[line];
 
     /// <summary>The UTF-8 bytes of a line, NUL included, to hand to raylib; valid until the next build.</summary>
     public byte* Line(byte* pinnedLines, int line) => pinnedLines + _lineStart[line];
@@ -76,11 +114,15 @@ public sealed unsafe class TextLayout
         Wrap = wrap;
         Builds++;
         LineCount = 0;
+        _marks = 0;
 
-        int count = Encoding.UTF8.GetByteCount(text);
-        Ensure(ref _source, count + 1);
-        Ensure(ref _lines, count * 2 + 16);
-        int n = Encoding.UTF8.GetBytes(text, _source);
+        // Three bytes per UTF-16 unit hold any text, missing characters replaced by boxes.
+        Ensure(ref _source, text.Length * 3 + 1);
+        int n = 0;
+        var box = Box(font);
+        for (int i = 0; i < text.Length;)
+            n += Shown(font, text, ref i, box).EncodeToUtf8(_source.AsSpan(n));
+        Ensure(ref _lines, n * 2 + 16);
         _source[n] = 0;
         int used = 0;
 
@@ -98,6 +140,37 @@ public sealed unsafe class TextLayout
         }
     }
 
+    /// <summary>
+    /// The UTF-8 length of the first <paramref name="chars"/> UTF-16 units of <paramref name="text"/> as the
+    /// layout holds them, missing characters replaced; the renderer finds the caret in a line with it.
+    /// </summary>
+    public static int ShownByteCount(ITextMeasure font, string text, int chars)
+    {
+        var box = Box(font);
+        int bytes = 0;
+        chars = Math.Min(chars, text.Length);
+        for (int i = 0; i < chars;) bytes += Shown(font, text, ref i, box).Utf8SequenceLength;
+        return bytes;
+    }
+
+    /// <summary>What stands for a character the font lacks: a white square, else U+FFFD, else a question mark.</summary>
+    private static Rune Box(ITextMeasure font)
+    {
+        if (font.HasGlyph(new Rune(FontGlyphs.Box))) return new Rune(FontGlyphs.Box);
+        return font.HasGlyph(Rune.ReplacementChar) ? Rune.ReplacementChar : new Rune('?');
+    }
+
+    /// <summary>The character at <paramref name="i"/> as it is drawn, stepping <paramref name="i"/> past it.</summary>
+    private static Rune Shown(ITextMeasure font, string text, ref int i, Rune box)
+    {
+        // A lone surrogate decodes as U+FFFD and is boxed like any other missing character.
+        Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+        bool lineBreak = rune.Value == '\n' || (rune.Value == '\r' && i + 1 < text.Length && text[i + 1] == '\n');
+        i += used;
+        if (lineBreak) return rune;
+        return rune.Value >= 32 && rune.Value != 0x7F && font.HasGlyph(rune) ? rune : box;
+    }
+
     private void WrapParagraph(ITextMeasure font, byte* src, int start, int end, ref int used)
     {
         if (!Wrap || MaxWidth <= 0)
@@ -111,15 +184,16 @@ public sealed unsafe class TextLayout
         while (true)
         {
             while (i < end && src[i] != (byte)' ') i++;
-            // [lineStart, i) is the line so far with one more word.
-            if (Width(font, src, lineStart, i) <= MaxWidth)
+            // [lineStart, i) is the line so far with one more word. A first word is measured a character at a
+            // time, up to the width, so that a very long word costs its length, not its length squared.
+            int cut = lastFit < 0 ? LongestFit(font, src, lineStart, i) : i;
+            if (cut >= i && Width(font, src, lineStart, i) <= MaxWidth)
             {
                 lastFit = i;
             }
             else if (lastFit < 0)
             {
                 // A word wider than the whole line: break it between characters.
-                int cut = LongestFit(font, src, lineStart, i);
                 AddLine(font, src, lineStart, cut, ref used);
                 lineStart = cut;
                 i = cut;
@@ -179,13 +253,37 @@ public sealed unsafe class TextLayout
         {
             Array.Resize(ref _lineStart, LineCount * 2);
             Array.Resize(ref _lineWidth, LineCount * 2);
+            Array.Resize(ref _lineFirstMark, LineCount * 2);
         }
         new ReadOnlySpan<byte>(src + start, length).CopyTo(_lines.AsSpan(used));
         _lines[used + length] = 0;
         _lineStart[LineCount] = used;
-        _lineWidth[LineCount] = Width(font, src, start, end);
+        _lineFirstMark[LineCount] = _marks;
+        _lineWidth[LineCount] = length > 4 * MarkBytes ? Mark(font, src, start, end, used) : Width(font, src, start, end);
         LineCount++;
         used += length + 1;
+    }
+
+    /// <summary>Marks a long line piece by piece and answers its width, the sum of the pieces.</summary>
+    private float Mark(ITextMeasure font, byte* src, int start, int end, int at)
+    {
+        float x = 0;
+        for (int piece = start; piece < end;)
+        {
+            if (_marks == _markByte.Length)
+            {
+                Array.Resize(ref _markByte, _marks * 2);
+                Array.Resize(ref _markX, _marks * 2);
+            }
+            _markByte[_marks] = at + piece - start;
+            _markX[_marks] = x;
+            _marks++;
+            int next = Math.Min(end, piece + MarkBytes);
+            while (next < end && (src[next] & 0xC0) == 0x80) next++;
+            x += Width(font, src, piece, next);
+            piece = next;
+        }
+        return x;
     }
 
     private static void Ensure(ref byte[] buffer, int size)

@@ -92,7 +92,7 @@ public sealed class UnwritableFolderTests
 
         Assert.NotEqual(0, run.ExitCode);
         GameProcess.AssertNoStackTrace(run.StdErr);
-        Assert.Single(GameProcess.Lines(run.StdErr));
-        Assert.DoesNotContain("Finished loading", run.StdErr);
+        Assert.Equal([PartyDeck.Desktop.DisplayCheck.Message], GameProcess.Lines(run.StdErr));
+        Assert.Equal("", run.StdOut);
     }
 }

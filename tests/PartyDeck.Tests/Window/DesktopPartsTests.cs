@@ -82,6 +82,54 @@ public sealed class DesktopPartsTests
         Assert.Equal(["Zoë “Party”", "– déjà vu"], Lines(layout));
     }
 
+    [Theory]
+    [InlineData("Ж😀x", "□□x")]
+    [InlineData("a\u0000b\tc\u007F\u0085", "a□b□c□□")]
+    [InlineData("e\u0301 👨\u200D👩", "e□ □□□")]
+    [InlineData("one\r\ntwo\rthree\nfour", "one\ntwo□three\nfour")]
+    [InlineData("Zoë “Party” – €", "Zoë “Party” – €")]
+    public void A_character_the_font_lacks_is_laid_out_as_a_box(string text, string shown)
+    {
+        var layout = new TextLayout();
+
+        layout.Build(new FixedWidth(LatinAndBox), text, 1, 10, 0, wrap: false);
+
+        Assert.Equal(shown.Split('\n'), Lines(layout));
+        Assert.Equal(Encoding.UTF8.GetByteCount(shown.Split('\n')[0]), layout.LineByteLength(0));
+    }
+
+    [Fact]
+    public void Without_a_box_the_replacement_character_stands_in_then_a_question_mark()
+    {
+        var layout = new TextLayout();
+        string lone = "A" + '\uD800' + "B";
+
+        layout.Build(new FixedWidth(r => r.Value < 128), lone, 1, 10, 0, wrap: false);
+        Assert.Equal(["A?B"], Lines(layout));
+        layout.Build(new FixedWidth(r => r.Value < 128 || r == Rune.ReplacementChar), lone, 2, 10, 0, wrap: false);
+        Assert.Equal(["A\uFFFDB"], Lines(layout));
+        layout.Build(new FixedWidth(LatinAndBox), lone + "😀", 3, 10, 0, wrap: false);
+        Assert.Equal(["A□B□"], Lines(layout));
+        // The caret after "A", the lone half and "B" sits after three characters of three, one and one bytes.
+        Assert.Equal(1 + 3 + 1, TextLayout.ShownByteCount(new FixedWidth(LatinAndBox), lone + "😀", 3));
+        Assert.Equal(1 + 3 + 1 + 3, TextLayout.ShownByteCount(new FixedWidth(LatinAndBox), lone + "😀", 99));
+    }
+
+    [Fact]
+    public void The_font_folders_can_be_given_in_the_environment_and_then_fontconfig_is_not_asked()
+    {
+        using var temp = new TempFolder();
+        string a = Directory.CreateDirectory(temp.PathOf("a")).FullName, b = Directory.CreateDirectory(temp.PathOf("b")).FullName;
+        File.WriteAllText(Path.Combine(b, "DejaVuSans.ttf"), "");
+        string list = a + ":" + b;
+
+        Assert.Equal(Path.Combine(b, "DejaVuSans.ttf"), FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? list : null).Locate(null));
+        Assert.Null(FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? a : null).Locate(null));
+        Assert.Null(FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? "" : null).Locate(null));
+    }
+
+    private static bool LatinAndBox(Rune r) => r.Value is >= 32 and <= 255 and not (>= 0x7F and < 0xA0) || r.Value is 0x201C or 0x201D or 0x2013 or 0x20AC or FontGlyphs.Box;
+
     [Fact]
     public void A_layout_is_kept_until_the_text_width_or_size_changes()
     {
@@ -246,9 +294,11 @@ public sealed class DesktopPartsTests
         Notifications = new MemoryNotificationService(),
     };
 
-    /// <summary>Every character half the size wide, whatever its bytes.</summary>
-    private sealed unsafe class FixedWidth : ITextMeasure
+    /// <summary>Every character half the size wide, whatever its bytes; it has the glyphs <paramref name="has"/> says (all by default).</summary>
+    private sealed unsafe class FixedWidth(Func<Rune, bool>? has = null) : ITextMeasure
     {
+        public bool HasGlyph(Rune rune) => has?.Invoke(rune) ?? true;
+
         public float Measure(byte* utf8, float size)
         {
             int chars = 0;

@@ -1,0 +1,172 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using PartyDeck.Desktop;
+using Xunit.Abstractions;
+
+namespace PartyDeck.Tests.Window;
+
+/// <summary>The real window when things are missing or hostile: no font, a bad font file, names no one would choose, no session bus.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper output)
+{
+    private const uint Coral = 0xEA5E45FFu;
+
+    /// <summary>What standard error may carry on any run of the window on this machine: the renderer, raylib's warnings.</summary>
+    private static string[] Unexpected(string stderr) =>
+        [.. stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => !l.StartsWith("renderer: ", StringComparison.Ordinal) && !l.StartsWith("raylib warning: ", StringComparison.Ordinal))];
+
+    private static void AssertNoStackTrace(string stderr) =>
+        Assert.False(stderr.Contains("   at ", StringComparison.Ordinal) || stderr.Contains("Unhandled exception", StringComparison.Ordinal), stderr);
+
+    [Theory]
+    [InlineData("no font anywhere")]
+    [InlineData("a --font of garbage bytes")]
+    public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        string shot = temp.PathOf("players.png");
+        string script = temp.Write("script.txt", $"click mainMenu/todButton\nclick rules/playButton\nframes 30\nshot {shot}\ndump\n");
+        var args = new List<string> { "--script", script, "--data-dir", temp.Data };
+        var env = new Dictionary<string, string?>();
+        string expected;
+        if (kind == "no font anywhere")
+        {
+            env[FontLocator.FoldersVariable] = Directory.CreateDirectory(temp.PathOf("no-fonts")).FullName;
+            expected = GameFont.BuiltInMessage;
+        }
+        else
+        {
+            string garbage = temp.PathOf("garbage.ttf");
+            File.WriteAllBytes(garbage, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 % 251))]);
+            args.AddRange(["--font", garbage]);
+            expected = $"partydeck: cannot use the font '{garbage}': not a TrueType or OpenType font";
+        }
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, args, env);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        AssertNoStackTrace(stderr);
+        Assert.Equal([expected], Unexpected(stderr));
+        Assert.Contains("players/list/content/addButton/label: + Add player\n", stdout);
+        // The title "Who's playing?" is white text at the top.
+        var image = PngImage.Load(shot);
+        int white = 0;
+        for (int y = 10; y < 90; y++)
+            for (int x = 0; x < image.Width; x++)
+                if ((image.At(x, y) >> 8 & 0xFFFFFF) == 0xFFFFFF) white++;
+        Assert.True(white > 300, $"only {white} white pixels where the title is");
+    }
+
+    /// <summary>Ten names no one would type; the fourth is 100 000 characters.</summary>
+    private static readonly string[] Hostile =
+    [
+        "😀🎉👍🏽 party",
+        "مرحبا \u202Eevil\u202C",
+        "e\u0301\u0302\u0303Zalgo\u0336\u0337",
+        new string('W', 100_000),
+        "\u0000\u0001\u001B\u007F control",
+        "tab\there\tand\nnew\r\nlines",
+        "👨\u200D👩\u200D👧\u200D👦 family",
+        "Жанна 李小龍",
+        "\uFEFF\u200B\uFFFD\U0010FFFF",
+        "Zoë",
+    ];
+
+    [Fact]
+    public void Hostile_names_are_drawn_in_the_roster_the_turn_lines_and_the_verdicts()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Data);
+        var roster = new Dictionary<string, object> { ["NrPlayers"] = Hostile.Length };
+        for (int i = 0; i < Hostile.Length; i++) roster["PlayerName" + (i + 1)] = Hostile[i];
+        File.WriteAllText(temp.PrefsFile, JsonSerializer.Serialize(roster, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        string[] shots = [.. new[] { "roster", "tod", "az", "wyr" }.Select(n => temp.PathOf(n + ".png"))];
+        string script = temp.Write("script.txt", $"""
+            click mainMenu/todButton
+            click rules/playButton
+            frames 30
+            shot {shots[0]}
+            click players/nextButton
+            click categories/ordinaryButton
+            key T
+            key Space
+            key Space
+            key Space
+            frames 30
+            shot {shots[1]}
+            dump
+            click tod/backButton
+            click mainMenu/azButton
+            click rules/playButton
+            click players/nextButton
+            key Space
+            key Space
+            key Space
+            wait 11
+            frames 30
+            shot {shots[2]}
+            dump
+            click az/backButton
+            click mainMenu/wyrButton
+            click rules/playButton
+            click players/nextButton
+            click categories/ordinaryButton
+            {string.Join("\n", Enumerable.Range(0, Hostile.Length).Select(i => i % 3 == 0 ? "key 1" : "key 2"))}
+            frames 30
+            shot {shots[3]}
+            dump
+            """);
+
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data], timeout: TimeSpan.FromSeconds(120));
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        AssertNoStackTrace(stderr);
+        Assert.All(Unexpected(stderr), l => Assert.Contains("not shown on the desktop", l));
+        Assert.Contains("tod/turn: " + Hostile[3] + "'s turn\n", stdout);
+        Assert.Contains("az/turn: " + Hostile[3] + " drinks!\n", stdout);
+        Assert.Contains("wyr/turn: Top, drink!\n", stdout);
+        foreach (string shot in shots)
+        {
+            var image = PngImage.Load(shot);
+            Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            // The bottom row stays dark: no text of a long name runs down the whole window.
+            for (int x = 0; x < image.Width; x++) Assert.InRange(image.At(x, image.Height - 3) >> 24, 0u, 60u);
+        }
+    }
+
+    [Fact]
+    public void A_due_reminder_with_no_session_bus_shows_the_banner_and_one_line()
+    {
+        if (!display.Available(output)) return;
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Data);
+        string due = DateTime.Now.AddDays(-1).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(temp.Data, "notifications.json"), $$"""
+            {"nextId":2,"channels":[{"id":"channelNotif","name":"Default Channel","description":"Come Play notification","importance":4}],
+             "notifications":[{"id":1,"channel":"channelNotif","title":"It's the WEEKEND already!","text":"Are you ready to have FUN?",
+             "smallIcon":"icon_s","largeIcon":"icon","fireTime":"{{due}}"}]}
+            """);
+        string shot = temp.PathOf("banner.png");
+        string script = temp.Write("script.txt", $"frames 60\nshot {shot}\n");
+        var env = new Dictionary<string, string?>
+        {
+            ["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=" + temp.PathOf("no-bus-here"),
+            ["XDG_RUNTIME_DIR"] = null,
+        };
+
+        var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data], env);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        AssertNoStackTrace(stderr);
+        Assert.Contains("not shown on the desktop", Assert.Single(Unexpected(stderr)));
+        var image = PngImage.Load(shot);
+        // The banner's top band, clear of its rounded corners and of its text.
+        for (int x = 60; x < image.Width - 60; x++) Assert.Equal(Coral, image.At(x, 32));
+    }
+}
