@@ -80,14 +80,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     {
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
-        string script = temp.Write("script.txt", """
-            click mainMenu/nhieButton
-            click rules/playButton
-            click players/addButton
-            click players/player1/name
-            type Kill Me
-            wait 30
-            """);
+        string script = temp.Write("script.txt", NameFirstPlayer("Kill Me") + "wait 30\n");
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
         game.WaitUntil(() => ReadOrEmpty(temp.PrefsFile).Contains("Kill Me", StringComparison.Ordinal), "prefs.json to hold the typed name");
@@ -116,15 +109,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     {
         if (!display.Available(output)) return;
         using var temp = new TempFolder();
-        string script = temp.Write("script.txt", """
-            click mainMenu/nhieButton
-            click rules/playButton
-            click players/addButton
-            click players/player1/name
-            type Closed Nicely
-            wait 40
-            dump
-            """);
+        string script = temp.Write("script.txt", NameFirstPlayer("Closed Nicely") + "wait 40\ndump\n");
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
         game.WaitUntil(() => ReadOrEmpty(temp.PrefsFile).Contains("Closed Nicely", StringComparison.Ordinal), "prefs.json to hold the typed name");
@@ -190,6 +175,16 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Equal("", stdout);
         Assert.Equal($"cannot open a window: the display '{nowhere}' cannot be reached\n", stderr);
     }
+
+    /// <summary>Script steps that open the player menu, add player 1 and type its name.</summary>
+    private static string NameFirstPlayer(string name) => $"""
+        click mainMenu/nhieButton
+        click rules/playButton
+        click players/addButton
+        click players/player1/name
+        type {name}
+
+        """;
 
     private static string ReadOrEmpty(string path)
     {
