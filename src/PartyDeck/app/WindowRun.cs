@@ -17,6 +17,13 @@ public static class WindowRun
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
         Action? afterFirstFrame = null)
     {
+        // The font's glyphs are rasterised while the window opens: the characters come from a scene laid out
+        // just for counting them (the real one needs the sounds, which need the window's audio device).
+        var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
+        FontGlyphs.Collect(Layout.GameScene.Build(services, Layout.SceneAssets.Silent()).Root);
+        foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
+        var atlas = PreparedAtlas.Start(locator.Locate(options.Font), FontGlyphs.CodePoints());
+
         if (!DesktopWindow.Open())
         {
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -34,7 +41,7 @@ public static class WindowRun
             FontGlyphs.Collect(scene.Root);
             // The decks fill their cards only in the first frame, after the font is made.
             foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            font = GameFont.Load(options.Font, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), Console.Error);
+            font = GameFont.Load(options.Font, locator, Console.Error, atlas?.Result);
 
             shapes = ShapeShader.TryLoad();
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
@@ -60,6 +67,7 @@ public static class WindowRun
             Console.Out.Flush();
             if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
             shapes?.Dispose();
+            if (atlas is { IsCompletedSuccessfully: true }) atlas.Result?.Dispose();
             font?.Dispose();
             sounds?.Dispose();
             DesktopWindow.Close();

@@ -29,10 +29,17 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
 
     /// <summary>Loads the font; reports on <paramref name="errors"/> a font file that fails and the fall back to the built-in font.</summary>
-    public static GameFont Load(string? overrideFile, FontLocator locator, TextWriter errors)
+    /// <param name="prepared">An atlas rasterised ahead, used when it was made for the file and characters this load picks.</param>
+    public static GameFont Load(string? overrideFile, FontLocator locator, TextWriter errors, PreparedAtlas? prepared = null)
     {
         int[] codePoints = FontGlyphs.CodePoints();
         string? path = locator.Locate(overrideFile);
+        if (path is not null && prepared is not null && prepared.Fits(path, codePoints))
+        {
+            var ready = prepared.TakeFont();
+            if (Raylib.IsFontValid(ready) && ready.Texture.Id != 0) return Loaded(ready, path, codePoints);
+            Raylib.UnloadFont(ready);
+        }
         if (path is not null && TryLoad(path, codePoints, errors, out var font)) return Loaded(font, path, codePoints);
         if (path is not null)
         {
