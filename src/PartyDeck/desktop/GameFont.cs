@@ -57,7 +57,7 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     private static GameFont Loaded(Font font, string path, int[] codePoints)
     {
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         FontGlyphs.MarkLoaded(codePoints);

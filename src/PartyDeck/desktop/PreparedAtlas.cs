@@ -69,6 +69,8 @@ public sealed unsafe class PreparedAtlas : IDisposable
                 Raylib.UnloadFontData(glyphs, codePoints.Length);
                 return null;
             }
+            // The mipmaps too are made here: on a software renderer the GPU's own take a tenth of a second.
+            Raylib.ImageMipmaps(&atlas);
             return new PreparedAtlas(path, codePoints, glyphs, recs, atlas);
         }
     }
