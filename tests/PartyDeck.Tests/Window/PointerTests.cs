@@ -44,6 +44,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         string shot = temp.PathOf("after.png");
         string script = temp.Write("script.txt", $"""
             {Opening}
+            dump
             wait 6
             shot {shot}
             dump
@@ -54,8 +55,10 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         // A press and release that reach raylib in one poll of its events are lost (it keeps no queue of mouse
         // buttons), so the click waits until the game runs steady frames and holds the button for many of them.
         game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
-        // The script's own clicks and the panel transitions take well under a second.
-        Thread.Sleep(1000);
+        // The script dumps once its own clicks have made the row; only then does the real pointer go to work.
+        game.WaitUntil(() => game.StandardOutput.Contains("players/list/content/player1/play/label: Yes\n", StringComparison.Ordinal),
+            "the script to open the player menu", TimeSpan.FromSeconds(30));
+        Thread.Sleep(300);
 
         string window = XTools.GameWindow(display.Display!);
         if (resizeTo is { } size)
