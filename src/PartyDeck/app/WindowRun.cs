@@ -17,15 +17,20 @@ public static class WindowRun
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
         Action? afterFirstFrame = null)
     {
-        // The font's glyphs are rasterised while the window opens: the characters come from a scene laid out
-        // just for counting them (the real one needs the sounds, which need the window's audio device).
+        // The font's glyphs are rasterised on another thread while the window opens. The characters come from
+        // a scene laid out just for counting them (the real one needs the sounds, which need the window's audio
+        // device); the glyph set is touched by nothing else until the atlas is awaited.
         var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
-        FontGlyphs.Collect(Layout.GameScene.Build(services, Layout.SceneAssets.Silent()).Root);
-        foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-        var atlas = PreparedAtlas.Start(locator.Locate(options.Font), FontGlyphs.CodePoints());
+        var atlas = Task.Run(() =>
+        {
+            FontGlyphs.Collect(Layout.GameScene.Build(services, Layout.SceneAssets.Silent()).Root);
+            foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
+            return PreparedAtlas.Start(locator.Locate(options.Font), FontGlyphs.CodePoints())?.Result;
+        });
 
         if (!DesktopWindow.Open())
         {
+            Prepared(atlas)?.Dispose();
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
             return CommandLine.RunError;
         }
@@ -38,10 +43,11 @@ public static class WindowRun
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
             sounds = DesktopSounds.Open();
             var scene = GameApp.BuildScene(services, sounds.Assets);
+            var prepared = Prepared(atlas);
             FontGlyphs.Collect(scene.Root);
             // The decks fill their cards only in the first frame, after the font is made.
             foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            font = GameFont.Load(options.Font, locator, Console.Error, atlas?.Result);
+            font = GameFont.Load(options.Font, locator, Console.Error, prepared);
 
             shapes = ShapeShader.TryLoad();
             var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
@@ -67,10 +73,23 @@ public static class WindowRun
             Console.Out.Flush();
             if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
             shapes?.Dispose();
-            if (atlas is { IsCompletedSuccessfully: true }) atlas.Result?.Dispose();
+            if (atlas.IsCompletedSuccessfully) atlas.Result?.Dispose();
             font?.Dispose();
             sounds?.Dispose();
             DesktopWindow.Close();
+        }
+    }
+
+    /// <summary>The atlas made ahead, or null when making it failed: the font then loads the ordinary way.</summary>
+    private static PreparedAtlas? Prepared(Task<PreparedAtlas?> atlas)
+    {
+        try
+        {
+            return atlas.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
         }
     }
 }
