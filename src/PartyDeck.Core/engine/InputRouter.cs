@@ -25,15 +25,16 @@ public sealed class InputRouter
     public void Route(InputState input)
     {
         if (Focused is { } f && (!f.Owner.IsInteractive || f.Owner.IsDestroyed)) Blur();
-        RouteHover(input);
-        RoutePointer(input);
-        if (input.Wheel != 0) RouteWheel(input);
+        // One hit test, made before any click of this frame runs, serves the hover, a press and the wheel.
+        var hit = Hit(_scene.Root, input.PointerX, input.PointerY);
+        RouteHover(hit);
+        RoutePointer(input, hit);
+        if (input.Wheel != 0) RouteWheel(input, hit);
         RouteKeys(input);
     }
 
-    private void RouteHover(InputState input)
+    private void RouteHover(SceneObject? hit)
     {
-        var hit = Hit(_scene.Root, input.PointerX, input.PointerY);
         var button = hit?.Button;
         if (button == _hovered) return;
         if (_hovered is not null) _hovered.Hovered = false;
@@ -41,13 +42,12 @@ public sealed class InputRouter
         if (button is not null) button.Hovered = true;
     }
 
-    private void RoutePointer(InputState input)
+    private void RoutePointer(InputState input, SceneObject? hit)
     {
         bool down = input.PointerDown;
         float px = input.PointerX, py = input.PointerY;
         if (down && !_wasDown)
         {
-            var hit = Hit(_scene.Root, px, py);
             _pressed = null;
             _dragScroll = hit is null ? null : ScrollOf(hit);
             _dragging = false;
@@ -88,9 +88,8 @@ public sealed class InputRouter
         _pressed = null;
     }
 
-    private void RouteWheel(InputState input)
+    private void RouteWheel(InputState input, SceneObject? hit)
     {
-        var hit = Hit(_scene.Root, input.PointerX, input.PointerY);
         if (hit is null) return;
         for (var o = hit; o is not null; o = o.ParentObject)
         {

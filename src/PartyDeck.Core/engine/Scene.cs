@@ -46,7 +46,7 @@ public sealed class Scene
         _pending.Add(component);
     }
 
-    internal void Forget(SceneObject destroyed) => _hasDestroyed = true;
+    internal void NoteDestroyed() => _hasDestroyed = true;
 
     /// <summary>Drops destroyed components from the register; the engine calls it once at the end of each frame.</summary>
     internal void Commit()

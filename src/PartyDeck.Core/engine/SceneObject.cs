@@ -168,7 +168,7 @@ public sealed class SceneObject : ISceneObject
         if (IsDestroyed) return;
         MarkDestroyed();
         _parent?._children.Remove(this);
-        Scene?.Forget(this);
+        Scene?.NoteDestroyed();
     }
 
     private void MarkDestroyed()
@@ -398,12 +398,6 @@ public sealed class SceneObject : ISceneObject
             return copy;
         }
         return value;
-    }
-
-    internal void Walk(Action<SceneObject> visit)
-    {
-        visit(this);
-        foreach (var child in _children) child.Walk(visit);
     }
 
     internal List<SceneObject> ChildList => _children;

@@ -10,9 +10,6 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Set whenever a value really changes; cleared by whoever saves.</summary>
     public bool Dirty { get; protected set; }
 
-    /// <summary>How many times a value really changed.</summary>
-    public long Changes { get; private set; }
-
     internal Dictionary<string, object> Values => _values;
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
@@ -44,6 +41,5 @@ public class MemoryPreferenceStore : IPreferenceStore
     private void MarkChanged()
     {
         Dirty = true;
-        Changes++;
     }
 }

@@ -44,9 +44,11 @@ public static class WindowRun
             sounds = DesktopSounds.Open();
             var scene = GameApp.BuildScene(services, sounds.Assets);
             var prepared = Prepared(atlas);
+            // The real scene adds what only it has (the banner); the deck texts are in the set already,
+            // unless counting them failed.
             FontGlyphs.Collect(scene.Root);
-            // The decks fill their cards only in the first frame, after the font is made.
-            foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
+            if (!atlas.IsCompletedSuccessfully)
+                foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
             font = GameFont.Load(options.Font, locator, Console.Error, prepared);
 
             shapes = ShapeShader.TryLoad();
