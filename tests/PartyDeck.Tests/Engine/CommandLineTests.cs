@@ -21,7 +21,7 @@ public sealed class CommandLineTests
             "dump",
         ]);
 
-        var r = Repo.RunGame(["--headless", "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
+        var r = GameProcess.Run(["--headless", "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -45,7 +45,7 @@ public sealed class CommandLineTests
         using var tmp = new TempDir();
         File.WriteAllText(tmp.File("s.txt"), script);
 
-        var r = Repo.RunGame(["--headless", "--data-dir", tmp.Path, "--script", tmp.File("s.txt")]);
+        var r = GameProcess.Run(["--headless", "--data-dir", tmp.Path, "--script", tmp.File("s.txt")]);
 
         Assert.NotEqual(0, r.ExitCode);
         Assert.Contains(message, r.StdErr);
@@ -62,7 +62,7 @@ public sealed class CommandLineTests
     {
         using var tmp = new TempDir();
 
-        var r = Repo.RunGame(["--headless", "--data-dir", tmp.Path, .. args]);
+        var r = GameProcess.Run(["--headless", "--data-dir", tmp.Path, .. args]);
 
         Assert.NotEqual(0, r.ExitCode);
         var line = Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -1,37 +1,16 @@
-using System.Diagnostics;
 using PartyDeck.Platform;
 using PartyDeck.Services;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>The real executable's --deliver-due, run as a timer would run it, against a private bus or none.</summary>
 public sealed class DeliverDueProcessTests
 {
-    private static (int Exit, string Out, string Err) RunDeliverDue(string dataDir, string? busAddress)
-    {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "partydeck"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("--deliver-due");
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
+    private static GameRun RunDeliverDue(string dataDir, string? busAddress) =>
         // The child sees only the bus it is given, never the machine's own.
-        start.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress ?? "";
-        start.Environment.Remove("XDG_RUNTIME_DIR");
-        start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            throw new TimeoutException("partydeck --deliver-due did not exit");
-        }
-        return (process.ExitCode, output.Result, error.Result);
-    }
+        GameProcess.Run(["--deliver-due", "--data-dir", dataDir],
+            new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = busAddress ?? "", ["XDG_RUNTIME_DIR"] = null }, timeoutSeconds: 30);
 
     private static void ScheduleDue(string dataDir)
     {

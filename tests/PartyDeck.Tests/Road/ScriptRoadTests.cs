@@ -53,7 +53,7 @@ public sealed class ScriptRoadTests
         string script = string.Format(Roster, road.Split('\n')[0]) + "\n" + string.Join('\n', road.Split('\n').Skip(1)) + "\n";
         File.WriteAllText(tmp.File("road.txt"), script);
 
-        var r = Repo.RunGame(["--headless", "--seed", "11", "--data-dir", tmp.File("data"), "--script", tmp.File("road.txt")]);
+        var r = GameProcess.Run(["--headless", "--seed", "11", "--data-dir", tmp.File("data"), "--script", tmp.File("road.txt")]);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.Equal("", r.StdErr);

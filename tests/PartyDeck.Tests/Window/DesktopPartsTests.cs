@@ -3,6 +3,7 @@ using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Services;
+using PartyDeck.Tests.Support;
 using Raylib_cs;
 
 namespace PartyDeck.Tests.Window;
@@ -118,7 +119,7 @@ public sealed class DesktopPartsTests
     [Fact]
     public void The_font_folders_can_be_given_in_the_environment_and_then_fontconfig_is_not_asked()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string a = Directory.CreateDirectory(temp.PathOf("a")).FullName, b = Directory.CreateDirectory(temp.PathOf("b")).FullName;
         File.WriteAllText(Path.Combine(b, "DejaVuSans.ttf"), "");
         string list = a + ":" + b;
@@ -149,7 +150,7 @@ public sealed class DesktopPartsTests
     [Fact]
     public void The_font_is_found_bold_first_then_regular_then_through_fontconfig()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string a = Directory.CreateDirectory(temp.PathOf("a/nested/deeper")).FullName;
         string b = Directory.CreateDirectory(temp.PathOf("b")).FullName;
         File.WriteAllText(Path.Combine(b, "DejaVuSans.ttf"), "");

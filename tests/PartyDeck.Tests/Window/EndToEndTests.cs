@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -26,7 +27,7 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
     public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry)
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string shots = Directory.CreateTempSubdirectory($"partydeck-e2e-{entry}-").FullName;
         var route = EndToEndRoute.For(entry, shots);
         string script = temp.Write("script.txt", route.Script);

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using PartyDeck.Desktop;
+using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
 namespace PartyDeck.Tests.Window;
@@ -25,7 +26,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string shot = temp.PathOf("players.png");
         string script = temp.Write("script.txt", $"click mainMenu/todButton\nclick rules/playButton\nframes 30\nshot {shot}\ndump\n");
         var args = new List<string> { "--script", script, "--data-dir", temp.Data };
@@ -79,7 +80,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     public void Hostile_names_are_drawn_in_the_roster_the_turn_lines_and_the_verdicts()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         Directory.CreateDirectory(temp.Data);
         var roster = new Dictionary<string, object> { ["NrPlayers"] = Hostile.Length };
         for (int i = 0; i < Hostile.Length; i++) roster["PlayerName" + (i + 1)] = Hostile[i];
@@ -143,7 +144,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     public void A_due_reminder_with_no_session_bus_shows_the_banner_and_one_line()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         Directory.CreateDirectory(temp.Data);
         string due = DateTime.Now.AddDays(-1).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(temp.Data, "notifications.json"), $$"""

@@ -4,8 +4,8 @@ using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Services;
+using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
-
 
 namespace PartyDeck.Tests.Window;
 
@@ -20,7 +20,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     public void An_xdotool_click_presses_the_button_and_the_keyboard_types()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         ClickWithXdotool(temp, resizeTo: null, typing: true);
     }
 
@@ -28,7 +28,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string shot = ClickWithXdotool(temp, resizeTo: (900, 700));
 
         var image = PngImage.Load(shot);
@@ -39,7 +39,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     }
 
     /// <summary>Runs the game, clicks its button with xdotool, checks the dump and answers the screenshot taken after.</summary>
-    private string ClickWithXdotool(TempFolder temp, (int W, int H)? resizeTo, bool typing = false)
+    private string ClickWithXdotool(TempDir temp, (int W, int H)? resizeTo, bool typing = false)
     {
         string shot = temp.PathOf("after.png");
         string script = temp.Write("script.txt", $"""

@@ -1,4 +1,5 @@
 using PartyDeck.Desktop;
+using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
 namespace PartyDeck.Tests.Window;
@@ -24,7 +25,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
     public void With_a_silent_device_the_sounds_load_and_a_click_plays_the_pop()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         File.WriteAllText(Path.Combine(temp.Home, ".asoundrc"), "pcm.!default { type null }\n");
         var report = Run(temp);
 
@@ -43,7 +44,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
     public void Without_a_device_the_click_plays_nothing_and_nothing_fails()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         // No .asoundrc in this HOME, and in case the machine has a sound server or card after all: no
         // PulseAudio server to reach, and an ALSA configuration whose only device is a card that is not there.
         string conf = temp.Write("asound.conf", "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
@@ -60,7 +61,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         }
     }
 
-    private Dictionary<string, Dictionary<string, string>> Run(TempFolder temp, Dictionary<string, string?>? extra = null)
+    private Dictionary<string, Dictionary<string, string>> Run(TempDir temp, Dictionary<string, string?>? extra = null)
     {
         string script = temp.Write("script.txt", ClickScript);
         var env = new Dictionary<string, string?> { [DesktopSounds.ReportVariable] = "1" };

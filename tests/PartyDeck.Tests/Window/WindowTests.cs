@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PartyDeck.Desktop;
+using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
-
 
 namespace PartyDeck.Tests.Window;
 
@@ -21,7 +21,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void A_script_clicks_types_and_shoots_through_the_window()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string shot = temp.PathOf("shots/typed.png");
         string script = temp.Write("script.txt", $"""
             click mainMenu/nhieButton
@@ -57,7 +57,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void Frames_and_screenshot_exit_cleanly_with_only_the_log_on_standard_output()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string shot = temp.PathOf("deep/folder/last.png");
 
         var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "30", "--screenshot", shot, "--data-dir", temp.Data]);
@@ -79,7 +79,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void Killing_the_window_after_a_stored_change_leaves_valid_prefs()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string script = temp.Write("script.txt", NameFirstPlayer("Kill Me") + "wait 30\n");
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
@@ -94,7 +94,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void Steady_frames_with_a_panel_transition_and_text_allocate_nothing()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "905", "--data-dir", temp.Data],
             new Dictionary<string, string?> { [AllocationProbe.Variable] = "1" }, TimeSpan.FromSeconds(90));
@@ -108,7 +108,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void Closing_the_window_saves_and_exits_0()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string script = temp.Write("script.txt", NameFirstPlayer("Closed Nicely") + "wait 40\ndump\n");
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data]);
@@ -127,7 +127,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     public void F11_fills_the_screen_and_gives_the_window_back()
     {
         if (!display.Available(output)) return;
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string full = temp.PathOf("full.png"), back = temp.PathOf("back.png");
         string script = temp.Write("script.txt", $"""
             frames 3
@@ -153,7 +153,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     [Fact]
     public void Without_a_display_the_window_refuses_in_one_line()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
 
         var (code, stdout, stderr) = GameProcess.Run(null, temp.Home, ["--frames", "1", "--data-dir", temp.Data]);
 
@@ -166,7 +166,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     [Fact]
     public void A_display_that_cannot_be_reached_is_one_line_not_a_crash()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir();
         string nowhere = "unix:" + temp.PathOf("no-x-server-here") + ":0";
 
         var (code, stdout, stderr) = GameProcess.Run(nowhere, temp.Home, ["--frames", "1", "--data-dir", temp.Data]);

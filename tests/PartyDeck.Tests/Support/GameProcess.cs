@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace PartyDeck.Tests.Window;
+namespace PartyDeck.Tests.Support;
 
 /// <summary>
-/// The built game run as a separate process: `dotnet partydeck.dll ARGS` with a temporary HOME and the
-/// display given, standard output and error captured, and a time limit after which it is killed by its id.
+/// The built game run as a separate process: `dotnet partydeck.dll ARGS` with the display given (none by
+/// default) and, where asked, a HOME of its own; standard output and error gathered as they come, and a
+/// time limit after which it is killed by its id. Every test that runs the executable goes through here.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -26,6 +27,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public string StandardOutput
     {
         get { lock (_lock) return _out.ToString(); }
@@ -36,20 +39,25 @@ public sealed class GameProcess : IDisposable
         get { lock (_lock) return _err.ToString(); }
     }
 
+    /// <summary>Starts the game with no display and the test's own HOME.</summary>
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? env = null) => Start(null, null, args, env);
+
     /// <summary>
     /// Starts the game. <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset;
-    /// <paramref name="env"/> adds or (with a null value) removes variables.
+    /// <paramref name="home"/> null keeps the test's HOME; <paramref name="env"/> adds or (with a null value)
+    /// removes variables.
     /// </summary>
-    public static GameProcess Start(string? display, string home, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    public static GameProcess Start(string? display, string? home, IEnumerable<string> args, IDictionary<string, string?>? env = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
             UseShellExecute = false,
-            WorkingDirectory = home,
+            WorkingDirectory = home ?? Path.GetTempPath(),
         };
         start.ArgumentList.Add(GameDll());
         foreach (string a in args) start.ArgumentList.Add(a);
@@ -58,7 +66,7 @@ public sealed class GameProcess : IDisposable
         start.Environment.Remove("XDG_DATA_HOME");
         start.Environment.Remove(Desktop.DesktopSounds.ReportVariable);
         start.Environment.Remove(Desktop.AllocationProbe.Variable);
-        start.Environment["HOME"] = home;
+        if (home is not null) start.Environment["HOME"] = home;
         start.Environment["LANG"] = "C.UTF-8";
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         if (display is not null) start.Environment["DISPLAY"] = display;
@@ -71,17 +79,30 @@ public sealed class GameProcess : IDisposable
             }
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.StandardInput.Close();
         return new GameProcess(process);
     }
 
-    /// <summary>Runs the game to its end (killing it after <paramref name="timeout"/>) and answers its exit code.</summary>
-    public static (int ExitCode, string Out, string Err) Run(string? display, string home, IEnumerable<string> args,
+    /// <summary>Runs the game to its end (killing it after <paramref name="timeout"/>) and answers what it did.</summary>
+    public static GameRun Run(string? display, string? home, IEnumerable<string> args,
         IDictionary<string, string?>? env = null, TimeSpan? timeout = null)
     {
         using var game = Start(display, home, args, env);
         int code = game.WaitForExit(timeout ?? DefaultTimeout);
-        return (code, game.StandardOutput, game.StandardError);
+        return new GameRun(code, game.StandardOutput, game.StandardError);
     }
+
+    /// <summary>Runs the game with no display and the test's own HOME.</summary>
+    public static GameRun Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 60) =>
+        Run(null, null, args, env, TimeSpan.FromSeconds(timeoutSeconds));
+
+    /// <summary>The lines of an output, trimmed, without blank ones.</summary>
+    public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>Fails when standard error carries a .NET stack trace.</summary>
+    public static void AssertNoStackTrace(string stderr) =>
+        Assert.False(stderr.Contains("   at ", StringComparison.Ordinal) || stderr.Contains("Unhandled exception", StringComparison.Ordinal),
+            "a stack trace on standard error:\n" + stderr);
 
     /// <summary>Waits for the exit; on timeout kills the process and fails with what it wrote.</summary>
     public int WaitForExit(TimeSpan timeout)
@@ -113,17 +134,20 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Kills the game at once (SIGKILL), by its process id.</summary>
-    public void Kill()
+    /// <summary>Kills the game at once (SIGKILL), by its process id; answers whether it was still running.</summary>
+    public bool Kill()
     {
+        bool running = false;
         try
         {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            running = !_process.HasExited;
+            if (running) _process.Kill(entireProcessTree: true);
             _process.WaitForExit(10_000);
         }
         catch (InvalidOperationException)
         {
         }
+        return running;
     }
 
     public void Dispose()
