@@ -5,8 +5,11 @@ public sealed class Button
 {
     public SceneObject Owner { get; internal set; } = null!;
 
-    /// <summary>What a click does; receives the clicked object (a copied row's button gets its own row).</summary>
-    public Action<SceneObject>? OnClick { get; set; }
+    /// <summary>
+    /// What a click does, given where the control is built; receives the clicked object (a copied row's
+    /// button gets its own row). Every button has one.
+    /// </summary>
+    public required Action<SceneObject> OnClick { get; set; }
 
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }

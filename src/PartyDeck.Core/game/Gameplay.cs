@@ -117,25 +117,25 @@ public sealed class Gameplay : Component
     /// </summary>
     public void StartGame()
     {
-        if (mm.game == 0)
+        if (mm.game == GameIndex.NeverHaveIEver)
         {
             fm.NHIEPhase(true);
             fm.categPhase(false);
             Nextnhie();
         }
-        if (mm.game == 1)
+        if (mm.game == GameIndex.WouldYouRather)
         {
             fm.WYRPhase(true);
             fm.categPhase(false);
             Nextwyr();
         }
-        if (mm.game == 2)
+        if (mm.game == GameIndex.MostLikely)
         {
             fm.mlPhase(true);
             fm.categPhase(false);
             Nextml();
         }
-        if (mm.game == 3)
+        if (mm.game == GameIndex.TruthOrDare)
         {
             todBlocker = 0;
             todPlayer = 0;
@@ -143,7 +143,7 @@ public sealed class Gameplay : Component
             fm.categPhase(false);
             Nexttod();
         }
-        if (mm.game == 4)
+        if (mm.game == GameIndex.AtoZ)
         {
             azPlayer = 0;
             azTimer = azMax;

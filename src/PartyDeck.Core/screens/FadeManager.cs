@@ -48,7 +48,7 @@ public sealed class FadeManager : Component
     /// </summary>
     public void categPhase(bool ok)
     {
-        if (mm.game == 4)
+        if (mm.game == GameIndex.AtoZ)
         {
             gp.StartGame();
             return;

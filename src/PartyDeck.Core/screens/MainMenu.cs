@@ -27,12 +27,12 @@ public sealed class MainMenu : Component
     {
         switch (game)
         {
-            case 0: Show(true, true, true); break;
-            case 1: Show(true, true, false); break;
-            case 2: Show(true, true, true); break;
-            case 3: Show(true, true, false); break;
-            case 4: Show(false, false, false); break;
-            case 5: Show(false, false, false); break;
+            case GameIndex.NeverHaveIEver: Show(true, true, true); break;
+            case GameIndex.WouldYouRather: Show(true, true, false); break;
+            case GameIndex.MostLikely: Show(true, true, true); break;
+            case GameIndex.TruthOrDare: Show(true, true, false); break;
+            case GameIndex.AtoZ: Show(false, false, false); break;
+            case GameIndex.KingsCup: Show(false, false, false); break;
         }
     }
 

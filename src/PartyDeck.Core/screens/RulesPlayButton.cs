@@ -6,8 +6,6 @@ namespace PartyDeck.Screens;
 /// <summary>Offers the rules screen's play control only for games that have cards to play: not King's cup.</summary>
 public sealed class RulesPlayButton : Component
 {
-    private const int KingsCup = 5;
-
     /// <summary>The rules screen's play control.</summary>
     public ISceneElement playButton = null!;
 
@@ -15,5 +13,5 @@ public sealed class RulesPlayButton : Component
     public MainMenu mm = null!;
 
     /// <summary>Every frame, so the control follows the game picked last.</summary>
-    public override void OnFrame() => playButton.SetActive(mm.game != KingsCup);
+    public override void OnFrame() => playButton.SetActive(mm.game != GameIndex.KingsCup);
 }

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
@@ -40,11 +41,12 @@ internal sealed class CardTable
         Az = decks.AddComponent(new LISTAtoZ());
         Gp = new Gameplay { nhie = Nhie, ml = Ml, wyr = Wyr, tod = Tod, az = Az };
         Scene.Add(new SceneObject("gameplay")).AddComponent(Gp);
-        Scene.Add(NhieCardPanel.Build(Gp));
-        Scene.Add(WyrCardPanel.Build(Gp));
-        Scene.Add(MlCardPanel.Build(Gp));
-        Scene.Add(TodCardPanel.Build(Gp));
-        Scene.Add(AzCardPanel.Build(Gp));
+        var fm = SoundOnlyFade.Create();
+        Scene.Add(NhieCardPanel.Build(Gp, fm));
+        Scene.Add(WyrCardPanel.Build(Gp, fm));
+        Scene.Add(MlCardPanel.Build(Gp, fm));
+        Scene.Add(TodCardPanel.Build(Gp, fm));
+        Scene.Add(AzCardPanel.Build(Gp, fm));
         SetPlayers(players);
         Host = new HeadlessHost(Scene);
         Host.Step();

@@ -17,7 +17,7 @@ public sealed class RosterFixture
     {
         Store = store ?? new MemoryPreferenceStore();
         Scene = new Scene(TestServices.Create(store: Store, errors: Errors));
-        Panel = PlayerMenuPanel.Build(Scene.Root);
+        Panel = PlayerMenuPanel.Build(Scene.Root, SoundOnlyFade.Create());
         Panel.Panel!.SetBool("on", true);
         Panel.Panel.Snap();
         Host = new HeadlessHost(Scene);

@@ -10,8 +10,13 @@ namespace PartyDeck.Tests.Road;
 /// <summary>The whole game scene on fake services, after its first frame, driven through the real input router.</summary>
 internal sealed class RoadTable
 {
-    public RoadTable(params string[] players)
+    public RoadTable(params string[] players) : this(SceneAssets.Silent(), players)
     {
+    }
+
+    public RoadTable(SceneAssets assets, string[] players)
+    {
+        Assets = assets;
         Store.SetInt("NrPlayers", players.Length);
         for (int i = 0; i < players.Length; i++) Store.SetString("PlayerName" + (i + 1), players[i]);
         Scene = GameScene.Build(TestServices.Create(store: Store, log: Log, random: new SystemRandom(7), errors: Errors), Assets);
@@ -25,7 +30,7 @@ internal sealed class RoadTable
     public MemoryPreferenceStore Store { get; } = new();
     public MemoryLog Log { get; } = new();
     public RecordingErrors Errors { get; } = new();
-    public SceneAssets Assets { get; } = SceneAssets.Silent();
+    public SceneAssets Assets { get; }
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
     public Gameplay Gp { get; }

@@ -13,9 +13,11 @@ public sealed class MenuFixture
     public MenuFixture()
     {
         Scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: Errors));
-        var main = MainMenuPanel.Build(Scene.Root);
-        RulesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
-        CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!);
+        // No control is clicked here: the screen manager only completes the panels' wiring.
+        var fm = SoundOnlyFade.Create();
+        var main = MainMenuPanel.Build(Scene.Root, new MainMenu(), fm);
+        RulesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!, fm);
+        CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!, new PartyDeck.Game.Gameplay(), fm);
         main.Panel!.SetBool("on", true);
         main.Panel.Snap();
         Menu = main.GetComponent<MainMenu>()!;

@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -9,8 +10,12 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class AzCardPanel
 {
-    /// <summary>Builds the panel (off), wires the card, turn line, clock and next-player control into <paramref name="gp"/> and binds them.</summary>
-    public static SceneObject Build(Gameplay gp)
+    /// <summary>
+    /// Builds the panel (off) and wires the card, turn line, clock and next-player control into
+    /// <paramref name="gp"/>. Next player passes the turn, then pops (Space); new card deals, then plays the
+    /// card sound (Enter); back returns to the main menu.
+    /// </summary>
+    public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("az");
 
@@ -19,13 +24,17 @@ public static class AzCardPanel
         var categ = Ui.Label(card, "category", "", 40, 600, 820, 220, 84);
 
         var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72);
-        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Ui.Muted);
-        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Ui.NavyLight, 24);
+        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted);
+        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
 
-        var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 190, 1330, 700, 150, _ => gp.azNextPlayer());
-        var next = Ui.Button(panel, "nextButton", "New card", 190, 1510, 700, 140, _ => gp.Nextaz(), Ui.NavyLight);
-        Ui.Button(panel, "backButton", "Back", 290, 1690, 500, 130, _ => { }, Ui.NavyLight);
+        var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 190, 1330, 700, 150, _ =>
+        {
+            gp.azNextPlayer();
+            fm.playPop();
+        });
+        CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised);
+        CardControls.Back(panel, 290, 1690, 500, 130, fm.azPhase, fm);
 
         gp.azBg = card.Image!;
         gp.azLetter = letter.Label!;
@@ -36,7 +45,6 @@ public static class AzCardPanel
         gp.azNxt = nextPlayer;
 
         panel.Panel!.KeyBindings.Add((Key.Space, nextPlayer));
-        panel.Panel.KeyBindings.Add((Key.Enter, next));
         return panel;
     }
 }

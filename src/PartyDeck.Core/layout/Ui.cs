@@ -6,17 +6,12 @@ namespace PartyDeck.Layout;
 /// <summary>Small builders for the layout: panels, labels, images, buttons, inputs and scroll lists.</summary>
 public static class Ui
 {
-    public static readonly Color32 Navy = new(15, 36, 72, 255);
-    public static readonly Color32 NavyLight = new(28, 56, 104, 255);
-    public static readonly Color32 Accent = new(234, 94, 69, 255);
-    public static readonly Color32 Muted = new(190, 200, 225, 255);
-
     /// <summary>A full-canvas panel with an opaque background, off at start.</summary>
     public static SceneObject Panel(string name, Color32? background = null)
     {
         var panel = new SceneObject(name, 0, 0, Canvas.Width, Canvas.Height)
         {
-            Widget = new ImageWidget { Color = background ?? Navy, CornerRadius = 0 },
+            Widget = new ImageWidget { Color = background ?? Palette.Page, CornerRadius = 0 },
             Panel = new Panel(),
         };
         return panel;
@@ -46,7 +41,7 @@ public static class Ui
     {
         var button = parent.Add(new SceneObject(name, x, y, w, h)
         {
-            Widget = new ImageWidget { Color = color ?? Accent, CornerRadius = Math.Min(h / 2, 48), Shadow = true },
+            Widget = new ImageWidget { Color = color ?? Palette.Accent, CornerRadius = Math.Min(h / 2, 48), Shadow = true },
             Button = new Button { OnClick = onClick },
         });
         Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Color32.White);

@@ -1,6 +1,7 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Platform;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -10,29 +11,40 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class TodCardPanel
 {
-    /// <summary>Builds the panel (off), wires the turn line and the card into <paramref name="gp"/> and binds the choices and the deal.</summary>
-    public static SceneObject Build(Gameplay gp)
+    /// <summary>
+    /// Builds the panel (off) and wires the turn line and the card into <paramref name="gp"/>. Truth and dare
+    /// choose, then pop; next passes the turn, then plays the card sound; back returns to the main menu.
+    /// </summary>
+    public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("tod");
-        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Ui.Muted);
+        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted);
         var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84);
 
-        var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ => gp.todChose(0),
+        var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ =>
+        {
+            gp.todChose(0);
+            fm.playPop();
+        },
             Gameplay.TruthColor, 64, Color32.Black);
-        var dare = Ui.Button(panel, "dareButton", "Dare", 560, 410, 430, 160, _ => gp.todChose(1),
+        var dare = Ui.Button(panel, "dareButton", "Dare", 560, 410, 430, 160, _ =>
+        {
+            gp.todChose(1);
+            fm.playPop();
+        },
             Gameplay.DareColor, 64);
 
         // Until a player chooses, a face-down card waits where the prompt will show.
-        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Ui.NavyLight, 64, shadow: true);
-        Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Ui.Muted);
+        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Raised, 64, shadow: true);
+        Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted);
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
         // Nothing is dealt yet: the card stays hidden until a player chooses.
         card.SetActive(false);
 
-        var next = Ui.Button(panel, "nextButton", "Next player", 190, 1470, 700, 150, _ => gp.Nexttod());
-        Ui.Button(panel, "backButton", "Back", 290, 1670, 500, 130, _ => { }, Ui.NavyLight);
+        CardControls.Deal(panel, "Next player", 190, 1470, 700, 150, gp.Nexttod, fm);
+        CardControls.Back(panel, 290, 1670, 500, 130, fm.todPhase, fm);
 
         gp.todTurn = turn.Label!;
         gp.todDisplay = card;
@@ -40,8 +52,6 @@ public static class TodCardPanel
         gp.todTxt = text.Label!;
 
         var keys = panel.Panel!.KeyBindings;
-        keys.Add((Key.Enter, next));
-        keys.Add((Key.Space, next));
         keys.Add((Key.T, truth));
         keys.Add((Key.D, dare));
         return panel;

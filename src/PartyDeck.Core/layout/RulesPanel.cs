@@ -10,18 +10,28 @@ public static class RulesPanel
     /// <summary>
     /// Builds the panel `rules` (off) under <paramref name="parent"/> and answers it. It carries
     /// <see cref="PreGameMenu"/> and <see cref="RulesPlayButton"/>, both reading the game index of
-    /// <paramref name="mm"/>. Back and play come with no action: the scene binds them.
+    /// <paramref name="mm"/>. Back returns to the main menu (Escape), play goes on to the player menu (Enter).
     /// </summary>
-    public static SceneObject Build(SceneObject parent, MainMenu mm)
+    public static SceneObject Build(SceneObject parent, MainMenu mm, FadeManager fm)
     {
         var panel = Ui.Panel("rules");
         var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White);
-        Ui.Image(panel, "card", 40, 320, 1000, 1340, Ui.NavyLight, 48, shadow: true);
+        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Raised, 48, shadow: true);
         // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
         var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White);
         info.Label!.ShrinkToFit = true;
-        var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ => { }, Ui.NavyLight);
-        var play = Ui.Button(panel, "playButton", "Play", 560, 1720, 480, 150, _ => { }, new Color32(46, 170, 90, 255));
+        var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ =>
+        {
+            fm.pregamePhase(false);
+            fm.menuPhase(true);
+            fm.playWhs();
+        }, Palette.Raised);
+        var play = Ui.Button(panel, "playButton", "Play", 560, 1720, 480, 150, _ =>
+        {
+            fm.playerPhase(true);
+            fm.pregamePhase(false);
+            fm.playWhs();
+        }, Palette.Go);
 
         panel.AddComponent(new PreGameMenu { title = title.Label!, info = info.Label!, mm = mm });
         panel.AddComponent(new RulesPlayButton { playButton = play, mm = mm });

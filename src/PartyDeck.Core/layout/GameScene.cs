@@ -7,9 +7,9 @@ using PartyDeck.Screens;
 namespace PartyDeck.Layout;
 
 /// <summary>
-/// The game's one scene: every panel, one instance of each component, every reference between them, and
-/// the operations bound to the controls. Panels stack in drawing order: the main menu at the bottom, then
-/// the rules, the player menu, the categories menu and the five card screens.
+/// The game's one scene: every panel, one instance of each component and every reference between them.
+/// Each control gets its whole action where its panel builds it. Panels stack in drawing order: the main
+/// menu at the bottom, then the rules, the player menu, the categories menu and the five card screens.
 /// </summary>
 public static class GameScene
 {
@@ -27,44 +27,33 @@ public static class GameScene
             tod = decks.AddComponent(new LISTTruthOrDare()),
             az = decks.AddComponent(new LISTAtoZ()),
         };
-
-        var mainMenu = MainMenuPanel.Build(root);
-        var mm = mainMenu.GetComponent<MainMenu>()!;
-        var rules = RulesPanel.Build(root, mm);
-        var players = PlayerMenuPanel.Build(root);
-        var categories = CategoriesPanel.Build(root, mm);
-        var nhie = scene.Add(NhieCardPanel.Build(gp));
-        var wyr = scene.Add(WyrCardPanel.Build(gp));
-        var ml = scene.Add(MlCardPanel.Build(gp));
-        var tod = scene.Add(TodCardPanel.Build(gp));
-        var az = scene.Add(AzCardPanel.Build(gp));
-
+        var mm = new MainMenu();
+        // The controls call the screen manager when clicked, long after the panels it switches are wired below.
         var fm = new FadeManager
         {
             gp = gp,
             mm = mm,
-            mainMenu = mainMenu.Panel!,
-            playerMenu = players.Panel!,
-            pregMenu = rules.Panel!,
             wsh = assets.Whoosh,
             cards = assets.Cards,
             pop = assets.Pop,
-            categMenu = categories.Panel!,
-            nhie = nhie.Panel!,
-            wyr = wyr.Panel!,
-            ml = ml.Panel!,
-            tod = tod.Panel!,
-            az = az.Panel!,
         };
         gp.mm = mm;
         gp.fm = fm;
+
+        fm.mainMenu = MainMenuPanel.Build(root, mm, fm).Panel!;
+        fm.pregMenu = RulesPanel.Build(root, mm, fm).Panel!;
+        fm.playerMenu = PlayerMenuPanel.Build(root, fm).Panel!;
+        fm.categMenu = CategoriesPanel.Build(root, mm, gp, fm).Panel!;
+        fm.nhie = scene.Add(NhieCardPanel.Build(gp, fm)).Panel!;
+        fm.wyr = scene.Add(WyrCardPanel.Build(gp, fm)).Panel!;
+        fm.ml = scene.Add(MlCardPanel.Build(gp, fm)).Panel!;
+        fm.tod = scene.Add(TodCardPanel.Build(gp, fm)).Panel!;
+        fm.az = scene.Add(AzCardPanel.Build(gp, fm)).Panel!;
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp);
         game.AddComponent(fm);
         scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager());
-
-        SceneBindings.Bind(scene, gp, fm, mm);
         return scene;
     }
 }

@@ -1,6 +1,7 @@
 using PartyDeck.Engine;
 using PartyDeck.Platform;
 using PartyDeck.Players;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -17,10 +18,10 @@ public static class PlayerMenuPanel
 
     /// <summary>
     /// Builds the panel `players` (off) under <paramref name="parent"/> and answers it. It carries
-    /// <see cref="PlayerList"/>; the add, play and delete controls call the roster's operations, back and next
-    /// come with no action: the scene binds them.
+    /// <see cref="PlayerList"/>; the add control adds a row and pops, a row's play and delete controls call
+    /// its roster operations; back returns to the rules (Escape), next goes on to the categories menu.
     /// </summary>
-    public static SceneObject Build(SceneObject parent)
+    public static SceneObject Build(SceneObject parent, FadeManager fm)
     {
         var panel = Ui.Panel("players");
         Ui.Label(panel, "heading", "Who's playing?", 40, 30, 1000, 130, 84, Color32.White);
@@ -28,13 +29,26 @@ public static class PlayerMenuPanel
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
-        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, _ => list.newPlayer(),
-            new Color32(46, 170, 90, 255), 56);
+        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, _ =>
+        {
+            list.newPlayer();
+            fm.playPop();
+        }, Palette.Go, 56);
         list.adder = add;
         content.AddComponent(new RosterStack { gap = Gap, minHeight = ListHeight });
 
-        var back = Ui.Button(panel, "backButton", "Back", 60, 1755, 450, 140, _ => { }, Ui.NavyLight);
-        Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ => { }, Ui.Accent);
+        var back = Ui.Button(panel, "backButton", "Back", 60, 1755, 450, 140, _ =>
+        {
+            fm.playerPhase(false);
+            fm.pregamePhase(true);
+            fm.playWhs();
+        }, Palette.Raised);
+        Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ =>
+        {
+            fm.categPhase(true);
+            fm.playerPhase(false);
+            fm.playWhs();
+        }, Palette.Accent);
 
         panel.AddComponent(list);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
@@ -46,13 +60,13 @@ public static class PlayerMenuPanel
     /// <summary>The row template: inactive; each player's row is a copy of it.</summary>
     private static SceneObject BuildTemplate(SceneObject content)
     {
-        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Ui.NavyLight, 36, shadow: true);
+        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Raised, 36, shadow: true);
         var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
-            o => o.GetComponentInParent<PlayerManager>()!.playNo(), new Color32(44, 84, 150, 255), 50);
+            o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Toggle, 50);
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
-            o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), new Color32(226, 65, 79, 255), 54);
+            o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
 
         row.AddComponent(new PlayerManager
         {

@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -9,8 +10,12 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class PromptCardPanel
 {
-    /// <summary>Builds the panel (off) and binds its next control to <paramref name="deal"/>; answers the card's label and background.</summary>
-    public static SceneObject Build(string name, string heading, Action deal, out Label text, out ImageWidget background)
+    /// <summary>
+    /// Builds the panel (off): next runs <paramref name="deal"/> and the card sound, back turns
+    /// <paramref name="cardPhase"/> off and the main menu on. Answers the card's label and background.
+    /// </summary>
+    public static SceneObject Build(string name, string heading, Action deal, Action<bool> cardPhase, FadeManager fm,
+        out Label text, out ImageWidget background)
     {
         var panel = Ui.Panel(name);
         Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84);
@@ -19,11 +24,8 @@ public static class PromptCardPanel
         text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
         background = card.Image!;
 
-        var next = Ui.Button(panel, "nextButton", "Next card", 190, 1400, 700, 160, _ => deal());
-        Ui.Button(panel, "backButton", "Back", 290, 1640, 500, 130, _ => { }, Ui.NavyLight);
-
-        panel.Panel!.KeyBindings.Add((Key.Enter, next));
-        panel.Panel.KeyBindings.Add((Key.Space, next));
+        CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm);
+        CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm);
         return panel;
     }
 }

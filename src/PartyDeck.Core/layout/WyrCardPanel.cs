@@ -1,6 +1,7 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Platform;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -10,27 +11,28 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class WyrCardPanel
 {
-    /// <summary>Builds the panel (off), wires the turn line and both choices into <paramref name="gp"/> and binds the vote and the deal.</summary>
-    public static SceneObject Build(Gameplay gp)
+    /// <summary>
+    /// Builds the panel (off) and wires the turn line and both choices into <paramref name="gp"/>. A vote
+    /// control votes, then pops; next deals, then plays the card sound; back returns to the main menu.
+    /// </summary>
+    public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("wyr");
         Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84);
         var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72);
 
-        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], _ => gp.VoteWYR(0));
+        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm);
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64);
-        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], _ => gp.VoteWYR(1));
+        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm);
 
-        var next = Ui.Button(panel, "nextButton", "Next card", 190, 1490, 700, 150, _ => gp.Nextwyr());
-        Ui.Button(panel, "backButton", "Back", 290, 1680, 500, 130, _ => { }, Ui.NavyLight);
+        CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm);
+        CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm);
 
         gp.wyrTurn = turn.Label!;
         gp.wyrChoice[0] = top.Find("choice")!.Label!;
         gp.wyrChoice[1] = bottom.Find("choice")!.Label!;
 
         var keys = panel.Panel!.KeyBindings;
-        keys.Add((Key.Enter, next));
-        keys.Add((Key.Space, next));
         keys.Add((Key.Up, top));
         keys.Add((Key.One, top));
         keys.Add((Key.Down, bottom));
@@ -39,12 +41,19 @@ public static class WyrCardPanel
     }
 
     /// <summary>A big rounded vote control with its text in a child label named "choice".</summary>
-    private static SceneObject Choice(SceneObject panel, string name, float y, Color32 color, Action<SceneObject> vote)
+    private static SceneObject Choice(SceneObject panel, string name, float y, Color32 color, Action vote, FadeManager fm)
     {
         var button = panel.Add(new SceneObject(name, 90, y, 900, 440)
         {
             Widget = new ImageWidget { Color = color, CornerRadius = 56, Shadow = true },
-            Button = new Button { OnClick = vote },
+            Button = new Button
+            {
+                OnClick = _ =>
+                {
+                    vote();
+                    fm.playPop();
+                },
+            },
         });
         Ui.Label(button, "choice", "", 50, 40, 800, 360, 68);
         return button;

@@ -15,7 +15,7 @@ public static class ReminderBanner
     /// <summary>Adds the banner and its presenter under <paramref name="root"/>; answers the banner object.</summary>
     public static SceneObject Build(SceneObject root, ReminderQueue queue)
     {
-        var banner = Ui.Image(root, Name, 40, 40, Canvas.Width - 80, 250, Ui.Accent, radius: 44, shadow: true);
+        var banner = Ui.Image(root, Name, 40, 40, Canvas.Width - 80, 250, Palette.Accent, radius: 44, shadow: true);
         var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54);
         banner.SetActive(false);
 

@@ -1,0 +1,53 @@
+using PartyDeck.Engine;
+using PartyDeck.Game;
+using PartyDeck.Platform;
+using PartyDeck.Screens;
+
+namespace PartyDeck.Layout;
+
+/// <summary>The categories menu: the three category buttons of the chosen game and a back control.</summary>
+public static class CategoriesPanel
+{
+    private static readonly (string Name, string Caption, float Y, Color32 Color)[] Categories =
+    [
+        ("ordinaryButton", "Ordinary", 620, Palette.Ordinary),
+        ("dirtyButton", "Dirty", 840, Palette.Dirty),
+        ("couplesButton", "Couples", 1060, Palette.Couples),
+    ];
+
+    /// <summary>
+    /// Builds the panel `categories` (off) under <paramref name="parent"/>, makes its three buttons the
+    /// category buttons of <paramref name="mm"/>, and answers it. A category button sets the category, starts
+    /// the game and plays the card sound; back returns to the player menu.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, MainMenu mm, Gameplay gp, FadeManager fm)
+    {
+        var panel = Ui.Panel("categories");
+        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White);
+
+        var buttons = new ISceneElement[Categories.Length];
+        for (int c = 0; c < Categories.Length; c++)
+        {
+            int category = c;
+            var (name, caption, y, color) = Categories[c];
+            buttons[c] = Ui.Button(panel, name, caption, 140, y, 800, 170, _ =>
+            {
+                gp.setCateg(category);
+                gp.StartGame();
+                fm.playCards();
+            }, color, 64);
+        }
+        var back = Ui.Button(panel, "backButton", "Back", 140, 1700, 800, 150, _ =>
+        {
+            fm.categPhase(false);
+            fm.playerPhase(true);
+            fm.playWhs();
+        }, Palette.Raised);
+
+        mm.categs = buttons;
+        panel.Panel!.KeyBindings.Add((Key.Escape, back));
+
+        parent.Add(panel);
+        return panel;
+    }
+}

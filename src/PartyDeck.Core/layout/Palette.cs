@@ -1,0 +1,51 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// The colours the layout chooses: the page behind every screen, the raised surfaces on it, the accent, and
+/// the colour of each game and category. The colours the game's components set themselves (the cards'
+/// colours, the title fade) stay with those components.
+/// </summary>
+public static class Palette
+{
+    /// <summary>The page behind every screen, and the window's margins around the canvas.</summary>
+    public static readonly Color32 Page = new(15, 36, 72, 255);
+
+    /// <summary>Surfaces raised from the page: secondary buttons, roster rows, the rules card, the gauge track.</summary>
+    public static readonly Color32 Raised = new(28, 56, 104, 255);
+
+    /// <summary>The coral of the title's second word, the main buttons and the reminder banner.</summary>
+    public static readonly Color32 Accent = new(234, 94, 69, 255);
+
+    /// <summary>Quiet text: subtitles, hints, the A to Z clock.</summary>
+    public static readonly Color32 Muted = new(190, 200, 225, 255);
+
+    /// <summary>Controls that go forward: add a player, play.</summary>
+    public static readonly Color32 Go = new(46, 170, 90, 255);
+
+    /// <summary>The play mark of a roster row.</summary>
+    public static readonly Color32 Toggle = new(44, 84, 150, 255);
+
+    /// <summary>Removing a roster row.</summary>
+    public static readonly Color32 Remove = new(226, 65, 79, 255);
+
+    public static readonly Color32 NeverHaveIEver = new(0, 150, 220, 255);
+    public static readonly Color32 WouldYouRather = new(142, 68, 173, 255);
+    public static readonly Color32 MostLikely = new(46, 170, 90, 255);
+    public static readonly Color32 TruthOrDare = new(226, 65, 79, 255);
+    public static readonly Color32 AtoZ = new(255, 123, 54, 255);
+    public static readonly Color32 KingsCup = new(196, 150, 20, 255);
+
+    public static readonly Color32 Ordinary = new(0, 150, 220, 255);
+    public static readonly Color32 Dirty = new(226, 65, 79, 255);
+    public static readonly Color32 Couples = new(232, 84, 150, 255);
+
+    /// <summary>The glass of the title mark, its drink and its foam.</summary>
+    public static readonly Color32 Glass = new(205, 228, 255, 255);
+    public static readonly Color32 Drink = new(255, 186, 52, 255);
+    public static readonly Color32 Foam = new(255, 248, 232, 255);
+
+    /// <summary>White at the given alpha, for the soft marks on a game card.</summary>
+    public static Color32 WhiteAt(byte alpha) => new(255, 255, 255, alpha);
+}
