@@ -85,8 +85,7 @@ public sealed class ScreenDriver
                 break;
             case Screen.MainMenuScrolled:
                 WithRosterBackTo();
-                var list = t.Host.Find("mainMenu/list");
-                t.Host.Input.MovePointer(list.AbsoluteX + list.Width / 2, list.AbsoluteY + list.Height / 2);
+                t.Host.Input.PointAt(t.Host.Find("mainMenu/list"));
                 // Past the title's fade, short of the closing line's.
                 t.Host.Scroll("mainMenu/list", 1200);
                 break;

@@ -29,8 +29,6 @@ public sealed class ScriptRunner
         _shot = shot;
     }
 
-    public bool Finished => _index >= _steps.Count;
-
     /// <summary>
     /// Feeds the input of the frame about to run. <paramref name="dt"/> is that frame's length (or the
     /// last one's, in a window). Answers false once every step has been played, and no frame is needed.
@@ -51,15 +49,11 @@ public sealed class ScriptRunner
                 case ScriptStepKind.Click:
                     if (_phase == 0)
                     {
-                        var target = Target(step);
-                        // Like a player, a script scrolls a list until the control it wants is in view.
-                        target.ScrollIntoView();
-                        _input.MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
-                        _input.SetButton(true);
+                        _input.PressOn(Target(step));
                         _phase = 1;
                         return true;
                     }
-                    _input.SetButton(false);
+                    _input.Release();
                     Next();
                     return true;
                 case ScriptStepKind.Type:
@@ -71,8 +65,7 @@ public sealed class ScriptRunner
                     Next();
                     return true;
                 case ScriptStepKind.Scroll:
-                    var view = Target(step);
-                    _input.MovePointer(view.AbsoluteX + view.Width / 2, view.AbsoluteY + view.Height / 2);
+                    _input.PointAt(Target(step));
                     _input.AddWheel(step.Number);
                     Next();
                     return true;

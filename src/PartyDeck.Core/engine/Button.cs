@@ -3,8 +3,6 @@ namespace PartyDeck.Engine;
 /// <summary>Makes a scene object clickable. The click runs the bound action with the button's own object.</summary>
 public sealed class Button
 {
-    public SceneObject Owner { get; internal set; } = null!;
-
     /// <summary>
     /// What a click does, given where the control is built; receives the clicked object (a copied row's
     /// button gets its own row). Every button has one.

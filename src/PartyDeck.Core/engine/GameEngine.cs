@@ -30,7 +30,6 @@ public sealed class GameEngine
 
     public Scene Scene { get; }
     public InputRouter Router { get; }
-    public long FrameCount { get; private set; }
     public long FixedTickCount => _ticks;
 
     /// <summary>The input of the frame in progress (or the last one).</summary>
@@ -58,7 +57,6 @@ public sealed class GameEngine
         StepAnimations(Scene.Root, dt);
         Scene.Commit();
         if (services.Store is IFlushable store) store.Flush();
-        FrameCount++;
     }
 
     private void RunFixedTick()

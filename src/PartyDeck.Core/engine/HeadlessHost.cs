@@ -1,5 +1,3 @@
-using PartyDeck.Automation;
-
 namespace PartyDeck.Engine;
 
 /// <summary>
@@ -45,12 +43,9 @@ public sealed class HeadlessHost
     /// <summary>Clicks a control as a player would: two frames, the press and the release.</summary>
     public void Click(string path)
     {
-        var target = Find(path);
-        target.ScrollIntoView();
-        Input.MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
-        Input.SetButton(true);
+        Input.PressOn(Find(path));
         Step();
-        Input.SetButton(false);
+        Input.Release();
         Step();
     }
 
@@ -68,8 +63,7 @@ public sealed class HeadlessHost
 
     public void Scroll(string path, float dy)
     {
-        var target = Find(path);
-        Input.MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
+        Input.PointAt(Find(path));
         Input.AddWheel(dy);
         Step();
     }
@@ -80,17 +74,4 @@ public sealed class HeadlessHost
         TextInput t => t.Text,
         _ => throw new InvalidOperationException($"'{path}' has no text"),
     };
-
-    /// <summary>Runs a script to its end and answers the number of frames it took.</summary>
-    public int RunScript(IReadOnlyList<ScriptStep> steps, TextWriter output)
-    {
-        var runner = new ScriptRunner(steps, Scene, Input, output, shot: null);
-        int frames = 0;
-        while (runner.BeforeFrame(FrameTime))
-        {
-            Step();
-            frames++;
-        }
-        return frames;
-    }
 }

@@ -13,8 +13,6 @@ public sealed class Panel : IPanel
     private bool _on;
     private List<(string Name, bool Value)>? _others;
 
-    public SceneObject Owner { get; internal set; } = null!;
-
     /// <summary>0 fully out, 1 fully in.</summary>
     public float Progress { get; private set; }
 
@@ -22,8 +20,6 @@ public sealed class Panel : IPanel
 
     /// <summary>Keys of the keyboard that act on this panel while it is in front, each as a click on a control.</summary>
     public List<(Key Key, SceneObject Control)> KeyBindings { get; } = [];
-
-    public bool IsTransitioning => _on ? Progress < 1f : Progress > 0f;
 
     /// <summary>Drawn: on, or still fading out.</summary>
     public bool IsDrawn => _on || Progress > 0f;

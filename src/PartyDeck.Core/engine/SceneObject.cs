@@ -55,7 +55,6 @@ public sealed class SceneObject : ISceneObject
     ISceneObject? ISceneObject.Parent => _parent;
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
-    public IReadOnlyList<Component> Components => _components;
 
     public Widget? Widget
     {
@@ -67,25 +66,9 @@ public sealed class SceneObject : ISceneObject
         }
     }
 
-    public Button? Button
-    {
-        get => _button;
-        set
-        {
-            _button = value;
-            if (value is not null) value.Owner = this;
-        }
-    }
+    public Button? Button { get => _button; set => _button = value; }
 
-    public Panel? Panel
-    {
-        get => _panel;
-        set
-        {
-            _panel = value;
-            if (value is not null) value.Owner = this;
-        }
-    }
+    public Panel? Panel { get => _panel; set => _panel = value; }
 
     public ScrollView? Scroll
     {
@@ -200,20 +183,6 @@ public sealed class SceneObject : ISceneObject
             float y = _parent.AbsoluteY + Y;
             if (_parent._scroll is { } scroll && scroll.Content == this) y -= scroll.Offset;
             return y;
-        }
-    }
-
-    /// <summary>Whether this object is drawn: active, and no panel above it has finished fading out.</summary>
-    public bool IsVisible
-    {
-        get
-        {
-            for (var o = this; o is not null; o = o._parent)
-            {
-                if (!o._active || o.IsDestroyed) return false;
-                if (o._panel is { IsDrawn: false }) return false;
-            }
-            return true;
         }
     }
 

@@ -30,6 +30,26 @@ public sealed class VirtualInput : IInputSource
         OwnsPointer = true;
     }
 
+    /// <summary>Puts the pointer over the centre of <paramref name="target"/>, where it is this frame.</summary>
+    public void PointAt(SceneObject target) =>
+        MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
+
+    /// <summary>
+    /// The first half of a click, made before the frame that sees the press: scrolls the lists above
+    /// <paramref name="target"/> until it is in view, as a player would, aims at its centre and holds the
+    /// button down. The host's clicks and a script's click step call it, then <see cref="Release"/> before
+    /// the next frame, so the press and the release reach the router in two frames.
+    /// </summary>
+    public void PressOn(SceneObject target)
+    {
+        target.ScrollIntoView();
+        PointAt(target);
+        SetButton(true);
+    }
+
+    /// <summary>The second half of a click: lets the button go where the pointer is.</summary>
+    public void Release() => SetButton(false);
+
     /// <summary>Whether Control is held, for shortcuts such as Ctrl+V.</summary>
     public bool Control { get; set; }
 

@@ -10,10 +10,6 @@ namespace PartyDeck.Screens;
 /// </summary>
 public sealed class ScrollFadeAnimation : Component
 {
-    // World heights of the scroll content: at or above the first the title fades out, at or below the
-    // second the end label does.
-    private const float MaxFadeout = 717;
-    private const float MinFadeOut = 2600;
     private const byte Step = 5;
 
     /// <summary>The content that moves when the menu scrolls; its world height is read.</summary>
@@ -28,11 +24,17 @@ public sealed class ScrollFadeAnimation : Component
     /// <summary>The title labels: entry 0 in white, entry 1 in the title's red-orange.</summary>
     public ITextLabel[] title = [];
 
+    // World heights of the scroll content: at or above the first the title fades out, at or below the
+    // second the end label does.
+    private readonly float MaxFadeout;
+    private readonly float MinFadeOut;
     private byte timerUp;
     private byte timerDown;
 
     public ScrollFadeAnimation()
     {
+        MaxFadeout = 717;
+        MinFadeOut = 2600;
         timerUp = 255;
         timerDown = 0;
     }

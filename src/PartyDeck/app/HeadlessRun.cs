@@ -15,15 +15,10 @@ public static class HeadlessRun
     {
         var scene = GameApp.BuildScene(services, SceneAssets.Silent());
         var host = new HeadlessHost(scene);
-        var runner = steps is null ? null : new ScriptRunner(steps, scene, host.Input, Console.Out, shot: null);
-        long limit = frames ?? (runner is null ? 1 : long.MaxValue);
         try
         {
-            for (long frame = 0; frame < limit; frame++)
-            {
-                if (runner is not null && !runner.BeforeFrame(HeadlessHost.FrameTime)) break;
-                host.Step();
-            }
+            if (steps is null) host.Step(frames ?? 1);
+            else HeadlessScript.Run(host, steps, Console.Out, frames ?? long.MaxValue);
         }
         catch (ScriptException e)
         {

@@ -62,7 +62,7 @@ public sealed class StoredRosterFileTests : IDisposable
             """);
         var output = new StringWriter();
 
-        f.Host.RunScript(script, output);
+        HeadlessScript.Run(f.Host, script, output);
         store.Flush();
 
         var dump = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

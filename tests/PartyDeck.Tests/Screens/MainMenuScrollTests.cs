@@ -57,7 +57,7 @@ public sealed class MainMenuScrollTests
             """);
         var output = new StringWriter();
 
-        f.Host.RunScript(script, output);
+        HeadlessScript.Run(f.Host, script, output);
 
         string[] watched = [.. new[] { "titleImage", "titleParty", "titleDeck", "comingSoon" }.Select(n => $"{Content}/{n}.color: ")];
         string[] colours = [.. output.ToString().Split('\n', StringSplitOptions.TrimEntries)

@@ -1,3 +1,6 @@
+using System.Reflection;
+using PartyDeck.Screens;
+
 namespace PartyDeck.Tests.Screens;
 
 public sealed class TitleFadeTests
@@ -71,5 +74,17 @@ public sealed class TitleFadeTests
         Assert.Equal(205, f.EndAlpha);
         f.Hold(1500, 100);
         Assert.Equal((0, 0), (f.TitleAlpha, f.EndAlpha));
+    }
+
+    [Fact]
+    public void The_fields_are_the_four_wired_ones_then_the_private_thresholds_and_alphas_in_order()
+    {
+        var fields = typeof(ScrollFadeAnimation).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+
+        Assert.Equal("scroller titlu cs title MaxFadeout MinFadeOut timerUp timerDown", string.Join(' ', fields.Select(f => f.Name)));
+        Assert.All(fields[..4], f => Assert.True(f.IsPublic));
+        Assert.All(fields[4..], f => Assert.True(f.IsPrivate));
+        // Boxed values compare by type too: the thresholds are floats and the alphas bytes.
+        Assert.Equal<object?>([717f, 2600f, (byte)255, (byte)0], fields[4..].Select(f => f.GetValue(new ScrollFadeAnimation())));
     }
 }

@@ -124,7 +124,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             Notifications = new MemoryNotificationService(),
         };
         var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
-        host.RunScript(Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);
+        Automation.HeadlessScript.Run(host, Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);
         var target = host.Find(path);
         var layout = ScreenLayout.Fit(width, height);
         return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.Width / 2)),
