@@ -1,10 +1,11 @@
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
+using PartyDeck.Machine;
 using PartyDeck.Platform;
 using PartyDeck.Reminders;
 using PartyDeck.Screens;
-using PartyDeck.Services;
 
 namespace PartyDeck.Bench;
 
@@ -29,6 +30,7 @@ public sealed class BenchTable
             Log = new QuietLog(),
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
+            Errors = new StandardErrorSink(),
         };
         Scene = GameScene.Build(services, SceneAssets.Silent());
         ReminderBanner.Build(Scene.Root, new ReminderQueue());

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using PartyDeck.Engine;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Bench;
 
@@ -20,7 +20,7 @@ public static class StoreRunner
         Directory.CreateDirectory(dir);
         try
         {
-            var store = new FilePreferenceStore(dir);
+            var store = new FilePreferenceStore(dir, Console.Error.WriteLine);
             var table = new BenchTable(store);
             table.ToFullRoster("nhieButton");
             // The player's last act: back into the tenth name, caret in it, nothing more typed.

@@ -12,6 +12,7 @@ public sealed class GameServices
     public required ILocalClock LocalClock { get; init; }
     public required INotificationService Notifications { get; init; }
     public INumberDisplay Numbers { get; init; } = new NumberDisplay();
-    public IErrorSink Errors { get; init; } = new StandardErrorSink();
+    /// <summary>Where the engine and the script runner report problems; set by the host, since the core has no console of its own.</summary>
+    public required IErrorSink Errors { get; init; }
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 }

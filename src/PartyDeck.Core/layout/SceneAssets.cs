@@ -1,3 +1,4 @@
+using PartyDeck.Doubles;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Layout;
@@ -9,5 +10,5 @@ namespace PartyDeck.Layout;
 public sealed record SceneAssets(ISoundSource Whoosh, ISoundSource Cards, ISoundSource Pop)
 {
     /// <summary>Three silent sources, for runs without a window.</summary>
-    public static SceneAssets Silent() => new(new Services.SilentSound("whoosh"), new Services.SilentSound("cards"), new Services.SilentSound("pop"));
+    public static SceneAssets Silent() => new(new SilentSound("whoosh"), new SilentSound("cards"), new SilentSound("pop"));
 }

@@ -1,5 +1,4 @@
 using PartyDeck.Platform;
-using PartyDeck.Services;
 
 namespace PartyDeck.Reminders;
 
@@ -15,7 +14,7 @@ namespace PartyDeck.Reminders;
 public sealed class ReminderDelivery : IDisposable
 {
     public static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
-    private readonly FileNotificationService _service;
+    private readonly IDueReminders _reminders;
     private readonly ILocalClock _clock;
     private readonly IDesktopNotifier? _notifier;
     private readonly ReminderQueue? _banner;
@@ -26,13 +25,14 @@ public sealed class ReminderDelivery : IDisposable
 
     /// <param name="notifier">The desktop's popups; null when the program has none.</param>
     /// <param name="banner">The window's banner; null when there is no window.</param>
-    public ReminderDelivery(FileNotificationService service, ILocalClock clock, IDesktopNotifier? notifier, ReminderQueue? banner, Action<string>? report = null)
+    /// <param name="report">Where a reminder that missed the desktop and a failed pass are reported, one line each.</param>
+    public ReminderDelivery(IDueReminders reminders, ILocalClock clock, IDesktopNotifier? notifier, ReminderQueue? banner, Action<string> report)
     {
-        _service = service;
+        _reminders = reminders;
         _clock = clock;
         _notifier = notifier;
         _banner = banner;
-        _report = report ?? Console.Error.WriteLine;
+        _report = report;
     }
 
     /// <summary>Starts the background task. Called once by the game after it has opened its window.</summary>
@@ -41,7 +41,7 @@ public sealed class ReminderDelivery : IDisposable
     /// <summary>Shows what is due now; answers what it did. Called by the background task, or once by a timer run.</summary>
     public async Task<DeliveryPass> RunOnceAsync(CancellationToken cancel = default)
     {
-        var due = _service.TakeDue(_clock.Now);
+        var due = _reminders.TakeDue(_clock.Now);
         if (due.Count == 0) return default;
 
         foreach (var n in due) _banner?.Post(new ShownReminder(n.Title, n.Text));
@@ -54,7 +54,7 @@ public sealed class ReminderDelivery : IDisposable
             {
                 try
                 {
-                    string icon = _service.Icons.PathOf(n.LargeIcon) ?? "";
+                    string icon = _reminders.IconPathOf(n.LargeIcon) ?? "";
                     await _notifier!.ShowAsync(new DesktopNotice(n.Title, n.Text, icon), cancel).ConfigureAwait(false);
                     continue;
                 }
@@ -77,7 +77,7 @@ public sealed class ReminderDelivery : IDisposable
             int count = due.Count;
             _report($"reminder{(count == 1 ? "" : "s")} not shown on the desktop ({problem}); {outcome}");
         }
-        _service.Restore(unshown);
+        _reminders.Restore(unshown);
         return new DeliveryPass(due.Count - unshown.Count, unshown.Count);
     }
 

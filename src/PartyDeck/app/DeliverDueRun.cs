@@ -1,6 +1,6 @@
+using PartyDeck.Machine;
 using PartyDeck.Notifications;
 using PartyDeck.Reminders;
-using PartyDeck.Services;
 
 namespace PartyDeck.App;
 
@@ -13,7 +13,7 @@ public static class DeliverDueRun
 {
     public static int Run(FileNotificationService notifications, SystemLocalClock clock)
     {
-        var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), banner: null);
+        var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), banner: null, Console.Error.WriteLine);
         DeliveryPass pass = delivery.RunOnceAsync().GetAwaiter().GetResult();
         return pass.Pending == 0 ? 0 : CommandLine.RunError;
     }

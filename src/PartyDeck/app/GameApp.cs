@@ -2,9 +2,10 @@ using PartyDeck.Automation;
 using PartyDeck.Desktop;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.Machine;
 using PartyDeck.Notifications;
 using PartyDeck.Reminders;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.App;
 
@@ -18,7 +19,7 @@ public static class GameApp
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         var clock = new SystemLocalClock();
-        if (options.DeliverDue) return DeliverDueRun.Run(new FileNotificationService(dataDir, report: Console.Error.WriteLine), clock);
+        if (options.DeliverDue) return DeliverDueRun.Run(new FileNotificationService(dataDir, Console.Error.WriteLine), clock);
 
         IReadOnlyList<ScriptStep>? steps = options.Script is { } path ? ReadScript(path) : null;
         if (options.Headless && options.Screenshot is not null)
@@ -34,8 +35,8 @@ public static class GameApp
 
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
         var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
-        var store = new FilePreferenceStore(dataDir, report: Console.Error.WriteLine, writeFailure: writeFailure);
-        var notifications = new FileNotificationService(dataDir, report: Console.Error.WriteLine, writeFailure: writeFailure);
+        var store = new FilePreferenceStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
         var services = new GameServices
         {
             Store = store,
@@ -44,13 +45,14 @@ public static class GameApp
             Log = new ConsoleLog(),
             LocalClock = clock,
             Notifications = notifications,
+            Errors = new StandardErrorSink(),
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
         };
 
         // Headless runs are for automation: they schedule like any start but show nothing, so that a
         // scripted run never uses up a player's reminder.
         if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
-        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), DeliveredReminders);
+        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), DeliveredReminders, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
         return WindowRun.Run(services, store, steps, options, afterFirstFrame: delivery.Start);
     }

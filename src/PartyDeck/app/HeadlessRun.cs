@@ -1,7 +1,7 @@
 using PartyDeck.Automation;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.App;
 

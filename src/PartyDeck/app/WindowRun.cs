@@ -1,7 +1,7 @@
 using PartyDeck.Automation;
 using PartyDeck.Desktop;
 using PartyDeck.Engine;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.App;
 

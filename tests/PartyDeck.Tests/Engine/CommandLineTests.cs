@@ -35,6 +35,21 @@ public sealed class CommandLineTests
         Assert.Equal(1, prefs.RootElement.GetProperty("NrPlayers").GetInt32());
     }
 
+    [Fact]
+    public void A_headless_shot_is_skipped_with_its_one_line_on_standard_error_and_the_script_goes_on()
+    {
+        using var tmp = new TempDir();
+        string shot = tmp.File("menu.png");
+        File.WriteAllText(tmp.File("s.txt"), $"frames 2\nshot {shot}\ndump\n");
+
+        var r = GameProcess.Run(["--headless", "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Equal($"script line 2: shot {shot} skipped: there is no window with --headless\n", r.StdErr);
+        Assert.Contains(GameProcess.Lines(r.StdOut), l => l.StartsWith("mainMenu/"));
+        Assert.False(File.Exists(shot));
+    }
+
     [Theory]
     [InlineData("click mainMenu/nhieButton\nfly away\n", "script line 2: unknown step 'fly'")]
     [InlineData("wait soon\n", "script line 1: expected 'wait SECONDS'")]

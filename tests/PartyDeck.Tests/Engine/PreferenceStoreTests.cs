@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using PartyDeck.Engine;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Engine;
@@ -58,7 +58,7 @@ public sealed class PreferenceStoreTests
         Assert.Equal((inode, mtime), Stat(file));
         Assert.Equal(1, store.Writes);
         Assert.Empty(reports);
-        Assert.Equal("Ana", new FilePreferenceStore(tmp.Path).GetString("Name"));
+        Assert.Equal("Ana", new FilePreferenceStore(tmp.Path, Console.Error.WriteLine).GetString("Name"));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles() => new()
@@ -122,7 +122,7 @@ public sealed class PreferenceStoreTests
             : new IOException("No space left on device", 28);
         var fs = new FailingFileSystem(failure);
         var reports = new List<string>();
-        var store = new FilePreferenceStore("/nowhere", fs, reports.Add);
+        var store = new FilePreferenceStore("/nowhere", reports.Add, fs);
 
         for (int i = 0; i < 5; i++)
         {

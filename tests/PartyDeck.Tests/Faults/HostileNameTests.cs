@@ -3,7 +3,7 @@ using System.Text.Json;
 using PartyDeck.Automation;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Faults;
@@ -67,7 +67,7 @@ public sealed class HostileNameTests
         Assert.Equal(kept + " drinks!", host.Text("az/turn"));
 
         Assert.Empty(errors.Lines);
-        Assert.Equal(kept, new FilePreferenceStore(tmp.Path).GetString("PlayerName1"));
+        Assert.Equal(kept, new FilePreferenceStore(tmp.Path, Console.Error.WriteLine).GetString("PlayerName1"));
     }
 
     /// <summary>Names that only a file can hold; the roster must load every one of them as it stands.</summary>

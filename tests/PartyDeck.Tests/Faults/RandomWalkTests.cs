@@ -1,7 +1,7 @@
 using PartyDeck.Automation;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 

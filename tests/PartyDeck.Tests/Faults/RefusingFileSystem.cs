@@ -1,4 +1,4 @@
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Tests.Faults;
 

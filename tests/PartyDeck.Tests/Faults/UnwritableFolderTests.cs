@@ -1,7 +1,8 @@
 using System.Text;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
+using PartyDeck.Notifications;
+using PartyDeck.Storage;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Faults;
@@ -24,8 +25,8 @@ public sealed class UnwritableFolderTests
             : new IOException("No space left on device : '" + tmp.File("prefs.json") + "'", 28));
         var lines = new List<string>();
         var notice = new WriteFailureNotice(lines.Add);
-        var store = new FilePreferenceStore(tmp.Path, fs, lines.Add, writeFailure: notice);
-        var notifications = new FileNotificationService(tmp.Path, fs, lines.Add, writeFailure: notice);
+        var store = new FilePreferenceStore(tmp.Path, lines.Add, fs, writeFailure: notice);
+        var notifications = new FileNotificationService(tmp.Path, lines.Add, fs, writeFailure: notice);
         var errors = new RecordingErrors();
         var scene = GameScene.Build(TestServices.Create(store: store, notifications: notifications, errors: errors), SceneAssets.Silent());
         var host = new HeadlessHost(scene);

@@ -1,7 +1,7 @@
 using System.Globalization;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Game;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Faults;
 

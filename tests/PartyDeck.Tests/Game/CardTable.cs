@@ -1,10 +1,11 @@
 using PartyDeck.Tests.Support;
 using PartyDeck.Decks;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
-using PartyDeck.Layout;
-using PartyDeck.Platform;
-using PartyDeck.Services;
 using PartyDeck.Game;
+using PartyDeck.Layout;
+using PartyDeck.Machine;
+using PartyDeck.Platform;
 
 namespace PartyDeck.Tests.Game;
 
@@ -31,6 +32,7 @@ internal sealed class CardTable
             Log = Log,
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
+            Errors = new StandardErrorSink(),
         };
         Scene = new Scene(services);
         var decks = Scene.Add(new SceneObject("decks"));

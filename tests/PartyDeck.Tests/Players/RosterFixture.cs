@@ -1,9 +1,9 @@
-using PartyDeck.Tests.Support;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Players;
-using PartyDeck.Services;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Players;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using PartyDeck.Automation;
-using PartyDeck.Services;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Tests.Players;
 
@@ -26,7 +26,7 @@ public sealed class StoredRosterFileTests : IDisposable
             """);
         byte[] before = File.ReadAllBytes(PrefsPath);
         var written = File.GetLastWriteTimeUtc(PrefsPath);
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(_dir, Console.Error.WriteLine);
         var f = new RosterFixture(store);
 
         f.Host.Step(60);
@@ -41,7 +41,7 @@ public sealed class StoredRosterFileTests : IDisposable
     [Fact]
     public void A_script_that_edits_the_roster_leaves_in_the_file_what_the_screen_shows()
     {
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(_dir, Console.Error.WriteLine);
         var f = new RosterFixture(store);
         const string c = RosterFixture.Content;
         var script = ScriptParser.Parse($"""

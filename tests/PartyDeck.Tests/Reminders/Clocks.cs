@@ -1,5 +1,5 @@
 using System.Globalization;
-using PartyDeck.Services;
+using PartyDeck.Machine;
 
 namespace PartyDeck.Tests.Reminders;
 

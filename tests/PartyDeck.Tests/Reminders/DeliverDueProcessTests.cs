@@ -1,5 +1,5 @@
+using PartyDeck.Notifications;
 using PartyDeck.Platform;
-using PartyDeck.Services;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
@@ -14,7 +14,7 @@ public sealed class DeliverDueProcessTests
 
     private static void ScheduleDue(string dataDir)
     {
-        var service = new FileNotificationService(dataDir);
+        var service = new FileNotificationService(dataDir, Console.Error.WriteLine);
         service.RegisterChannel(new NotificationChannel("channelNotif", "Default Channel", "Come Play notification", 4));
         service.Schedule(new LocalNotification("It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", DateTime.Now.AddMinutes(-1)), "channelNotif");
         service.Schedule(new LocalNotification("Later", "not yet", "icon_s", "icon", DateTime.Now.AddDays(3)), "channelNotif");
@@ -35,7 +35,7 @@ public sealed class DeliverDueProcessTests
         Assert.Equal("", error);
         var call = Assert.Single(server.Calls);
         Assert.Equal(("It's the WEEKEND already!", "Are you ready to have FUN?"), (call.Summary, call.Body));
-        Assert.Equal(["Later"], new FileNotificationService(folder.Path).Pending().Select(n => n.Title));
+        Assert.Equal(["Later"], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Title));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class DeliverDueProcessTests
 
         Assert.NotEqual(0, exit);
         Assert.Contains("no D-Bus session bus", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Equal(2, new FileNotificationService(folder.Path).Pending().Count);
+        Assert.Equal(2, new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Count);
     }
 
     [Fact]

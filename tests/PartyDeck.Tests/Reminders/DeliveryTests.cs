@@ -1,7 +1,8 @@
+using PartyDeck.Doubles;
+using PartyDeck.Machine;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
 using PartyDeck.Reminders;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -40,7 +41,7 @@ public sealed class DeliveryTests
         Assert.Empty(call.Actions);
         Assert.Equal(Path.Combine(folder.Path, "icons", "icon.png"), call.AppIcon);
         Assert.Equal((byte)0x89, File.ReadAllBytes(call.AppIcon)[0]);
-        Assert.Empty(new FileNotificationService(folder.Path).Pending());
+        Assert.Empty(new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending());
         Assert.Empty(report.Lines);
     }
 
@@ -70,7 +71,7 @@ public sealed class DeliveryTests
         var line = Assert.Single(report.Lines);
         Assert.Contains("did not answer within 2 s", line);
         Assert.Contains("banner only", line);
-        Assert.Empty(new FileNotificationService(folder.Path).Pending());
+        Assert.Empty(new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending());
     }
 
     [Theory]
@@ -88,7 +89,7 @@ public sealed class DeliveryTests
 
         var line = Assert.Single(report.Lines);
         Assert.Contains("no D-Bus session bus", line);
-        var pending = new FileNotificationService(folder.Path).Pending();
+        var pending = new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending();
         if (window)
         {
             Assert.Equal(new DeliveryPass(1, 0), pass);
@@ -114,7 +115,7 @@ public sealed class DeliveryTests
 
         Assert.Equal(new DeliveryPass(0, 1), await delivery.RunOnceAsync().WaitAsync(Bound));
         Assert.Contains("no desktop notification service is running", Assert.Single(report.Lines));
-        Assert.Single(new FileNotificationService(folder.Path).Pending());
+        Assert.Single(new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Platform;
 using PartyDeck.Reminders;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Reminders;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using PartyDeck.Services;
+using PartyDeck.Notifications;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Tests.Reminders;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using PartyDeck.Notifications;
 using PartyDeck.Platform;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -19,7 +19,7 @@ public sealed class NotificationFileTests
     public void A_channel_needs_an_identifier_a_name_and_a_description(string id, string name, string description)
     {
         using var folder = new TempFolder();
-        var service = new FileNotificationService(folder.Path);
+        var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
 
         Assert.Throws<ArgumentException>(() => service.RegisterChannel(new NotificationChannel(id, name, description, 4)));
         Assert.False(File.Exists(folder.File("notifications.json")));
@@ -29,7 +29,7 @@ public sealed class NotificationFileTests
     public void Registering_a_channel_again_replaces_it_and_scheduling_needs_a_registered_channel()
     {
         using var folder = new TempFolder();
-        var service = new FileNotificationService(folder.Path);
+        var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         Assert.Throws<ArgumentException>(() => service.Schedule(Reminder(Saturday), "channelNotif"));
 
         service.RegisterChannel(Channel with { Name = "Old name" });
@@ -45,13 +45,13 @@ public sealed class NotificationFileTests
     public void Identifiers_are_never_handed_out_twice_across_starts_even_after_delivery_emptied_the_file()
     {
         using var folder = new TempFolder();
-        var first = new FileNotificationService(folder.Path);
+        var first = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         first.RegisterChannel(Channel);
         int a = first.Schedule(Reminder(Saturday), "channelNotif");
         int b = first.Schedule(Reminder(Saturday.AddSeconds(0.7)), "channelNotif");
         Assert.Equal(2, first.TakeDue(Saturday.AddDays(1)).Count);
 
-        var second = new FileNotificationService(folder.Path);
+        var second = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         int c = second.Schedule(Reminder(Saturday), "channelNotif");
 
         Assert.True(a > 0 && b > a && c > b, $"identifiers {a}, {b}, {c}");
@@ -62,7 +62,7 @@ public sealed class NotificationFileTests
     public void Only_what_is_due_is_taken_and_what_could_not_be_shown_comes_back()
     {
         using var folder = new TempFolder();
-        var service = new FileNotificationService(folder.Path);
+        var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         service.RegisterChannel(Channel);
         int due = service.Schedule(Reminder(Saturday), "channelNotif");
         int later = service.Schedule(Reminder(Saturday.AddDays(7)), "channelNotif");
@@ -70,26 +70,26 @@ public sealed class NotificationFileTests
         Assert.Empty(service.TakeDue(Saturday.AddSeconds(-1)));
         var taken = service.TakeDue(Saturday);
         Assert.Equal([due], taken.Select(n => n.Id));
-        Assert.Equal([later], new FileNotificationService(folder.Path).Pending().Select(n => n.Id));
+        Assert.Equal([later], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id));
 
         service.Restore(taken);
-        Assert.Equal([due, later], new FileNotificationService(folder.Path).Pending().Select(n => n.Id).Order());
+        Assert.Equal([due, later], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id).Order());
     }
 
     [Fact]
     public void Services_of_several_processes_writing_at_once_lose_nothing()
     {
         using var folder = new TempFolder();
-        new FileNotificationService(folder.Path).RegisterChannel(Channel);
+        new FileNotificationService(folder.Path, Console.Error.WriteLine).RegisterChannel(Channel);
         // Each service opens the lock file on its own, as another process would, so only the lock keeps them apart.
-        var services = Enumerable.Range(0, 4).Select(_ => new FileNotificationService(folder.Path)).ToArray();
+        var services = Enumerable.Range(0, 4).Select(_ => new FileNotificationService(folder.Path, Console.Error.WriteLine)).ToArray();
 
         var ids = services.AsParallel().WithDegreeOfParallelism(4)
             .SelectMany(s => Enumerable.Range(0, 15).Select(_ => s.Schedule(Reminder(Saturday), "channelNotif")).ToArray())
             .ToArray();
 
         Assert.Equal(60, ids.Distinct().Count());
-        Assert.Equal(ids.Order(), new FileNotificationService(folder.Path).Pending().Select(n => n.Id).Order());
+        Assert.Equal(ids.Order(), new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id).Order());
     }
 
     [Fact]

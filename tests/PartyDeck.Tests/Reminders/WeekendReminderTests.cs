@@ -1,6 +1,7 @@
 using System.Text.Json;
+using PartyDeck.Doubles;
+using PartyDeck.Notifications;
 using PartyDeck.Platform;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -84,7 +85,7 @@ public sealed class WeekendReminderTests
     public void A_channel_that_fails_to_register_schedules_nothing_and_the_game_goes_on()
     {
         using var folder = new TempFolder();
-        var service = new FileNotificationService(folder.Path);
+        var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         var game = new GameStart(Clocks.BerlinAt("2026-12-23T20:15"), new ChannelRefusingService(service));
 
         game.Host.Step(10);

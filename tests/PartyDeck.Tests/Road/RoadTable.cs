@@ -1,8 +1,8 @@
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
 using PartyDeck.Screens;
-using PartyDeck.Services;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Road;

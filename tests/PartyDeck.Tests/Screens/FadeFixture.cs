@@ -1,9 +1,9 @@
-using PartyDeck.Tests.Support;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
-using PartyDeck.Services;
 using PartyDeck.Tests.Players;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Screens;
 

@@ -1,6 +1,7 @@
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
+using PartyDeck.Machine;
 using PartyDeck.Platform;
-using PartyDeck.Services;
 
 namespace PartyDeck.Tests.Support;
 

@@ -1,8 +1,9 @@
 using System.Text;
 using PartyDeck.Desktop;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
+using PartyDeck.Machine;
 using PartyDeck.Tests.Support;
 using Raylib_cs;
 
@@ -293,6 +294,7 @@ public sealed class DesktopPartsTests
         Log = new MemoryLog(),
         LocalClock = new SystemLocalClock(),
         Notifications = new MemoryNotificationService(),
+        Errors = new StandardErrorSink(),
     };
 
     /// <summary>Every character half the size wide, whatever its bytes; it has the glyphs <paramref name="has"/> says (all by default).</summary>

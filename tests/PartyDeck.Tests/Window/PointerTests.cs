@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using PartyDeck.Desktop;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Services;
+using PartyDeck.Machine;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
@@ -122,6 +123,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             Log = new MemoryLog(),
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
+            Errors = new StandardErrorSink(),
         };
         var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
         Automation.HeadlessScript.Run(host, Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);

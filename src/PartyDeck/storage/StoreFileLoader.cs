@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Storage;
 
 /// <summary>
 /// Reads a JSON store file and sets a damaged one aside. A file is damaged when it is not UTF-8 JSON,

@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Engine;
 
 /// <summary>Uniform integers from .NET's generator; unseeded unless a seed is given.</summary>
 public sealed class SystemRandom : IRandom

@@ -1,4 +1,4 @@
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>A rounded rectangle turned by <see cref="Angle"/> radians about its centre, for drawing the icons.</summary>
 internal readonly record struct RoundedBox(float Cx, float Cy, float HalfW, float HalfH, float Radius, float Angle)

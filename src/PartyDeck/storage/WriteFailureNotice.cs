@@ -1,4 +1,4 @@
-namespace PartyDeck.Services;
+namespace PartyDeck.Storage;
 
 /// <summary>
 /// The one line a run gives for a data folder that cannot be written. The preference store and the

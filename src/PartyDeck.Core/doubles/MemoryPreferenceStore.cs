@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Doubles;
 
 /// <summary>A preference store held in memory only.</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Doubles;
 
 /// <summary>A notification service that only remembers what it was given, for tests and runs without a data folder.</summary>
 public sealed class MemoryNotificationService : INotificationService

@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Doubles;
 
 /// <summary>A sound source that makes no sound and counts how often it was played (headless runs and tests).</summary>
 public sealed class SilentSound(string name) : ISoundSource

@@ -1,6 +1,8 @@
 using PartyDeck.Platform;
+using PartyDeck.Reminders;
+using PartyDeck.Storage;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>
 /// The local notification service kept in "notifications.json" in the data folder. Channels and pending
@@ -11,7 +13,7 @@ namespace PartyDeck.Services;
 /// A damaged file is set aside and reported like the preference store's; a folder that cannot be written
 /// is reported once, and the service goes on in memory for the rest of the run.
 /// </summary>
-public sealed class FileNotificationService : INotificationService
+public sealed class FileNotificationService : INotificationService, IDueReminders
 {
     public const string FileName = "notifications.json";
     private static readonly DateTime CounterEpoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -24,8 +26,9 @@ public sealed class FileNotificationService : INotificationService
     private readonly WriteFailureNotice? _writeFailure;
     private bool _reportedFailure;
 
+    /// <param name="report">Where a damaged or unreadable file, and a failed write when there is no <paramref name="writeFailure"/>, is reported in one line.</param>
     /// <param name="writeFailure">When given, a failed write is reported through it, once for the whole data folder.</param>
-    public FileNotificationService(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null,
+    public FileNotificationService(string dataDir, Action<string> report, IFileSystem? fs = null, Func<DateTime>? utcNow = null,
         WriteFailureNotice? writeFailure = null)
     {
         _writeFailure = writeFailure;
@@ -33,7 +36,7 @@ public sealed class FileNotificationService : INotificationService
         FilePath = Path.Combine(dataDir, FileName);
         LockPath = FilePath + ".lock";
         _fs = fs ?? RealFileSystem.Instance;
-        _report = report ?? Console.Error.WriteLine;
+        _report = report;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         Icons = new ReminderIcons(Path.Combine(dataDir, "icons"), _fs, _report);
         lock (_gate) Refresh();
@@ -45,6 +48,9 @@ public sealed class FileNotificationService : INotificationService
 
     /// <summary>The PNG images behind the icon identifiers.</summary>
     public ReminderIcons Icons { get; }
+
+    /// <summary>The image file behind an icon identifier, written first when missing. Called by the delivery task.</summary>
+    public string? IconPathOf(string identifier) => Icons.PathOf(identifier);
 
     /// <summary>Registers or replaces a channel. Called by the reminder's creation step on the main thread.</summary>
     public void RegisterChannel(NotificationChannel channel)

@@ -1,4 +1,6 @@
-namespace PartyDeck.Engine;
+using PartyDeck.Engine;
+
+namespace PartyDeck.Machine;
 
 /// <summary>Reports problems as single lines on standard error.</summary>
 public sealed class StandardErrorSink : IErrorSink

@@ -1,6 +1,7 @@
 using PartyDeck.Platform;
+using PartyDeck.Storage;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>
 /// The PNG images behind the notification icon identifiers: "icon_s" (64 x 64) and "icon" (256 x 256),

@@ -1,8 +1,9 @@
 using System.Buffers;
 using System.Text.Json;
+using PartyDeck.Doubles;
 using PartyDeck.Engine;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Storage;
 
 /// <summary>
 /// The preference store kept in "prefs.json" in the data folder: one JSON object whose values are 32-bit
@@ -20,15 +21,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
     private readonly WriteFailureNotice? _writeFailure;
     private bool _mayWrite = true;
 
+    /// <param name="report">Where a damaged or unreadable file, and a failed write when there is no <paramref name="writeFailure"/>, is reported in one line.</param>
     /// <param name="writeFailure">When given, a failed write is reported through it, once for the whole data folder.</param>
-    public FilePreferenceStore(string dataDir, IFileSystem? fs = null, Action<string>? report = null, Func<DateTime>? utcNow = null,
+    public FilePreferenceStore(string dataDir, Action<string> report, IFileSystem? fs = null, Func<DateTime>? utcNow = null,
         WriteFailureNotice? writeFailure = null)
     {
         _writeFailure = writeFailure;
         DataDir = dataDir;
         FilePath = System.IO.Path.Combine(dataDir, FileName);
         _fs = fs ?? RealFileSystem.Instance;
-        _report = report ?? Console.Error.WriteLine;
+        _report = report;
         Load(utcNow);
     }
 

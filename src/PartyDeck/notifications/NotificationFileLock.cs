@@ -1,4 +1,4 @@
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>
 /// The lock that keeps two processes (the game and a timer's --deliver-due run) from interleaving their

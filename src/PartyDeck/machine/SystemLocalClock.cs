@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Machine;
 
 /// <summary>
 /// The local clock from the system's current instant and time zone. Adding days works on the calendar

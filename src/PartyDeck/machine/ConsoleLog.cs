@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Machine;
 
 /// <summary>The game's log: each line plain on standard output.</summary>
 public sealed class ConsoleLog : ILog

@@ -1,6 +1,6 @@
 using PartyDeck.Platform;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Doubles;
 
 /// <summary>A log kept in memory, for tests and the headless host.</summary>
 public sealed class MemoryLog : ILog

@@ -1,4 +1,4 @@
-namespace PartyDeck.Services;
+namespace PartyDeck.Storage;
 
 /// <summary>The machine's own file system.</summary>
 public sealed class RealFileSystem : IFileSystem

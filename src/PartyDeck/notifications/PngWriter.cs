@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>Encodes 8-bit RGBA pixels as a PNG file: no filtering, one zlib-compressed image data chunk.</summary>
 public static class PngWriter

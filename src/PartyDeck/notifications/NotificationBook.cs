@@ -2,8 +2,9 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using PartyDeck.Platform;
+using PartyDeck.Reminders;
 
-namespace PartyDeck.Services;
+namespace PartyDeck.Notifications;
 
 /// <summary>
 /// The content of "notifications.json": the next identifier to hand out, the registered channels and the

@@ -1,4 +1,4 @@
-namespace PartyDeck.Services;
+namespace PartyDeck.Storage;
 
 /// <summary>The few file operations the stores use, behind a seam so tests can inject the errors root cannot provoke.</summary>
 public interface IFileSystem
