@@ -1,5 +1,5 @@
 using PartyDeck.Screens;
-using PartyDeck.Services;
+using PartyDeck.Doubles;
 
 namespace PartyDeck.Tests.Support;
 
