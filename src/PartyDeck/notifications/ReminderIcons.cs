@@ -1,3 +1,4 @@
+using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Storage;
 
@@ -12,9 +13,6 @@ namespace PartyDeck.Notifications;
 /// </summary>
 public sealed class ReminderIcons
 {
-    private static readonly Color32 Navy = new(15, 36, 72, 255);
-    private static readonly Color32 Coral = new(234, 94, 69, 255);
-    private static readonly Color32 White = new(255, 255, 255, 255);
     private readonly string _folder;
     private readonly IFileSystem _fs;
     private readonly Action<string> _report;
@@ -83,7 +81,7 @@ public sealed class ReminderIcons
                     {
                         float px = x + (sx + 0.5f) / Samples, py = y + (sy + 0.5f) / Samples;
                         if (!tile.Contains(px, py)) continue;
-                        Color32 c = front.Contains(px, py) ? Coral : back.Contains(px, py) ? White : Navy;
+                        Color32 c = front.Contains(px, py) ? Palette.Accent : back.Contains(px, py) ? Color32.White : Palette.Page;
                         r += c.r;
                         g += c.g;
                         b += c.b;
