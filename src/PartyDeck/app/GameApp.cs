@@ -1,5 +1,6 @@
 using PartyDeck.Automation;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Notifications;

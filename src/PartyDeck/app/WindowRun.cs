@@ -1,5 +1,9 @@
 using PartyDeck.Automation;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Audio;
+using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Engine;
 using PartyDeck.Services;
 

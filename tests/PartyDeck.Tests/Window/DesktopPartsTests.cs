@@ -1,5 +1,9 @@
 using System.Text;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Audio;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Services;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Services;

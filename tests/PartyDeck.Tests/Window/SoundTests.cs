@@ -1,4 +1,4 @@
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Audio;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>Measures text for the line layout: the font in the window, a fixed-width stand-in in tests.</summary>
 public unsafe interface ITextMeasure

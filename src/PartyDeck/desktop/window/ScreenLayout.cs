@@ -1,7 +1,7 @@
 using System.Numerics;
 using PartyDeck.Engine;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// How the reference canvas (1080 x 1920 units) sits in the window: scaled uniformly to fit and centred,

@@ -1,4 +1,4 @@
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
 /// The game's three sound effects, made in code as 16-bit mono samples: a whoosh (noise through a sweeping

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Diagnostics;
 
 /// <summary>
 /// The CPU time the calling thread has used, from the C library's per-thread clock: time the thread spends

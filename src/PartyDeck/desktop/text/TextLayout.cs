@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// The lines of one text as the window draws them: wrapped to a width by our own rule (split on '\n' and

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Nested clipping for the renderer: each push intersects with the rectangle in force, in window pixels,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// The font's glyphs rasterised and packed into an atlas image on a background thread while the window

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// The native window: titled, resizable, about 540 x 960 (shrunk to fit a small screen), 60 frames a second,

@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using PartyDeck.Automation;
+using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Diagnostics;
 using PartyDeck.Engine;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// The game's frames in the window. Each frame: the real mouse is sampled, the script (if any) feeds its

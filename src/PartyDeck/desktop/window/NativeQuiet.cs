@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// Keeps native libraries off standard output: raylib's messages go through its trace-log callback to

@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using PartyDeck.Engine;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Platform;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Draws the scene tree into the window after the engine's frame: children in order, later ones on top;

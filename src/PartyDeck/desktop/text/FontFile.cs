@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// A check of a font file before raylib sees it: stb_truetype, inside raylib, trusts the file's table

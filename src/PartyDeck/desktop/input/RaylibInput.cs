@@ -1,8 +1,9 @@
 using System.Numerics;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Input;
 
 /// <summary>
 /// The window's input for the engine: the mouse in reference units, the wheel, the keys and the typed

@@ -1,4 +1,4 @@
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Diagnostics;
 
 /// <summary>
 /// Counts the managed bytes the window loop allocates on its thread between two frames, to prove that a

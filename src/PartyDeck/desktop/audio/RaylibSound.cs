@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using PartyDeck.Platform;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
 /// One synthesised clip loaded into raylib. Every audio call is guarded by IsAudioDeviceReady(): with no

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>Asks OpenGL which renderer draws the window (Mesa's llvmpipe under Xvfb, say).</summary>
 public static unsafe partial class GlInfo

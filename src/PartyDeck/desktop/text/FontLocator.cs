@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// Finds the TrueType font to draw with: the --font file when given, else DejaVu Sans Bold (or DejaVu Sans)

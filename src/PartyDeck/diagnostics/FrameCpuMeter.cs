@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Diagnostics;
 
 /// <summary>
 /// The window thread's CPU time per frame, switched on by PARTYDECK_FRAME_CPU=1. The window loop marks

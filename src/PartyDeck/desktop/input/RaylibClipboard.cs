@@ -1,7 +1,7 @@
 using PartyDeck.Engine;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Input;
 
 /// <summary>The system clipboard through raylib; any failure (no owner, no window yet) answers "".</summary>
 public sealed class RaylibClipboard : IClipboard

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Draws rounded rectangles, circles, outlines and soft shadows with a distance-field fragment shader, so

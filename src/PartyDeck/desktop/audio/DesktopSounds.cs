@@ -1,7 +1,7 @@
 using PartyDeck.Layout;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
 /// Opens the audio device and makes the three effects, before the scene is built so that the scene

@@ -1,7 +1,7 @@
 using System.Text;
 using PartyDeck.Engine;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// The characters the font atlas holds. The font loads once, at start, after the scene is built: it gets

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Saves the frame being drawn as a PNG. Called after the scene is drawn and before EndDrawing, so the file

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// The one font the window draws with, loaded once after the window opens: a TrueType file at

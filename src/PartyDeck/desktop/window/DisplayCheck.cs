@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before anything else happens: raylib's window layer (GLFW,

@@ -1,7 +1,7 @@
 using PartyDeck.Engine;
 using Raylib_cs;
 
-namespace PartyDeck.Desktop;
+namespace PartyDeck.Desktop.Input;
 
 /// <summary>The keyboard keys the game reacts to, from raylib's key codes to the engine's.</summary>
 public static class KeyMap
