@@ -24,6 +24,7 @@ public static class WindowRun
         // The font's glyphs are rasterised on another thread while the window opens. The characters come from
         // a scene laid out just for counting them (the real one needs the sounds, which need the window's audio
         // device); the glyph set is touched by nothing else until the atlas is awaited.
+        var meters = WindowMeters.FromEnvironment(Environment.GetEnvironmentVariable);
         var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
         var atlas = Task.Run(() =>
         {
@@ -56,16 +57,17 @@ public static class WindowRun
             font = GameFont.Load(options.Font, locator, Console.Error, prepared);
 
             shapes = ShapeShader.TryLoad();
-            var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
-            var cpu = Environment.GetEnvironmentVariable(FrameCpuMeter.Variable) == "1" ? new FrameCpuMeter() : null;
-            var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
-                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1", cpu: cpu, shapes: shapes)
+            var loopOptions = new WindowLoopOptions
             {
+                Steps = steps,
+                Frames = options.Frames,
+                Screenshot = options.Screenshot,
+                Output = Console.Out,
+                Errors = Console.Error,
+                Observers = meters.Observers(scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
             };
-            loop.Run();
-            if (probe is not null) Console.Error.WriteLine(probe.Report());
-            if (cpu is not null) Console.Error.WriteLine(cpu.Report());
+            new WindowLoop(scene, new SceneRenderer(font, shapes), loopOptions).Run();
             return 0;
         }
         catch (ScriptException e)
@@ -77,7 +79,7 @@ public static class WindowRun
         {
             store.Flush();
             Console.Out.Flush();
-            if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
+            if (sounds is not null && meters.ReportsSounds) sounds.WriteReport(Console.Error);
             shapes?.Dispose();
             if (atlas.IsCompletedSuccessfully) atlas.Result?.Dispose();
             font?.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PartyDeck.Desktop.Window;
 
 namespace PartyDeck.Diagnostics;
 
@@ -6,11 +7,11 @@ namespace PartyDeck.Diagnostics;
 /// The window thread's CPU time per frame, switched on by PARTYDECK_FRAME_CPU=1. The window loop marks
 /// each frame from the start of input handling to the return of the scene's drawing calls (just before
 /// EndDrawing, which swaps the buffers and then waits for the next frame), and EndDrawing apart. Frames
-/// are kept in arrays made up front, so measuring allocates nothing; the report is written at exit.
+/// are kept in arrays made up front, so measuring allocates nothing; the report is written when the run is over.
 /// </summary>
-public sealed class FrameCpuMeter
+public sealed class FrameCpuMeter : IFrameObserver
 {
-    public const string Variable = "PARTYDECK_FRAME_CPU";
+    private readonly TextWriter _report;
     private readonly long[] _frames;
     private readonly long[] _endDrawing;
     private long _frameStart;
@@ -18,17 +19,17 @@ public sealed class FrameCpuMeter
     private int _count;
     private int _endCount;
 
+    /// <param name="report">Where <see cref="Report"/> is written when the run is over.</param>
     /// <param name="capacity">The most frames kept (an hour at 60 frames a second by default); later ones are not counted.</param>
-    public FrameCpuMeter(int capacity = 216_000)
+    public FrameCpuMeter(TextWriter report, int capacity = 216_000)
     {
+        _report = report;
         _frames = new long[capacity];
         _endDrawing = new long[capacity];
     }
 
-    public int Count => _count;
-
     /// <summary>The loop calls it first in a frame, before input is read.</summary>
-    public void FrameStarts() => _frameStart = ThreadCpuClock.Nanoseconds();
+    public void FrameStarts(long frame) => _frameStart = ThreadCpuClock.Nanoseconds();
 
     /// <summary>The loop calls it when the scene's drawing calls have returned, just before EndDrawing.</summary>
     public void DrawingDone()
@@ -44,6 +45,8 @@ public sealed class FrameCpuMeter
         long now = ThreadCpuClock.Nanoseconds();
         if (_endCount < _endDrawing.Length) _endDrawing[_endCount++] = now - _endStart;
     }
+
+    public void RunOver() => _report.WriteLine(Report());
 
     /// <summary>The frame line, "frame-cpu: median N us, p95 M us over K frames", and the same for EndDrawing.</summary>
     public string Report() =>

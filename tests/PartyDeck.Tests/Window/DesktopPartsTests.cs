@@ -20,14 +20,14 @@ public sealed class DesktopPartsTests
     {
         for (int round = 0; round < 2; round++)
         {
-            var quiet = new AllocationProbe(1, 2);
+            var quiet = new AllocationProbe(TextWriter.Null, 1, 2);
             quiet.FrameStarts(0);
             quiet.FrameStarts(1);
             quiet.FrameStarts(2);
             Assert.Equal("alloc-probe: 0 bytes over 1 frames", quiet.Report());
         }
 
-        var probe = new AllocationProbe(1, 3);
+        var probe = new AllocationProbe(TextWriter.Null, 1, 3);
         probe.FrameStarts(1);
         var made = new byte[4000];
         probe.FrameStarts(2);
@@ -41,7 +41,7 @@ public sealed class DesktopPartsTests
     [Fact]
     public void The_probe_says_so_when_the_run_ends_early()
     {
-        var probe = new AllocationProbe(300, 900, counter: () => 0);
+        var probe = new AllocationProbe(TextWriter.Null, 300, 900, counter: () => 0);
         probe.FrameStarts(300);
         Assert.Null(probe.Bytes);
         Assert.Contains("not measured", probe.Report());

@@ -10,7 +10,6 @@ namespace PartyDeck.Desktop.Audio;
 /// </summary>
 public sealed class DesktopSounds : IDisposable
 {
-    public const string ReportVariable = "PARTYDECK_SOUND_REPORT";
     private DesktopSounds()
     {
         Whoosh = RaylibSound.FromSamples("whoosh", SoundSynth.Whoosh(), SoundSynth.SampleRate, slot: 0);
