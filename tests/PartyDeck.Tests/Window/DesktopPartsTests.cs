@@ -195,18 +195,18 @@ public sealed class DesktopPartsTests
     {
         var scene = GameScene.Build(Services(), SceneAssets.Silent());
         scene.Find("mainMenu/titleParty")!.Label!.Text = "Ça va ✓";
-        FontGlyphs.Collect(scene.Root);
-        int[] all = FontGlyphs.CodePoints();
+        var glyphs = FontGlyphs.ForScene(scene);
+        int[] all = glyphs.CodePoints();
 
         Assert.Equal(all.Order(), all);
         foreach (int c in (int[])[' ', 'é', 'ÿ', 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0xFFFD, 0x2713])
             Assert.Contains(c, all);
 
-        FontGlyphs.MarkLoaded(all);
-        Assert.True(FontGlyphs.IsLoaded('✓'));
-        Assert.True(FontGlyphs.IsLoaded('…'));
-        Assert.False(FontGlyphs.IsLoaded('Ж'));
-        Assert.True(FontGlyphs.IsLoaded(new Rune(0xFFFD)));
+        glyphs.MarkLoaded(all);
+        Assert.True(glyphs.IsLoaded(new Rune('✓')));
+        Assert.True(glyphs.IsLoaded(new Rune('…')));
+        Assert.False(glyphs.IsLoaded(new Rune('Ж')));
+        Assert.True(glyphs.IsLoaded(new Rune(0xFFFD)));
     }
 
     [Fact]

@@ -1,12 +1,11 @@
-using PartyDeck.Layout;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
-/// Opens the audio device and makes the three effects, before the scene is built so that the scene
-/// builder gets them through <see cref="Assets"/>. With PARTYDECK_SOUND_REPORT=1 the window writes one
-/// line per sound to standard error at exit (see <see cref="RaylibSound.Report"/>).
+/// Opens the audio device and makes the three effects, once the window is open; the scene, built meanwhile
+/// on another thread, reaches them through <see cref="LateSounds"/>. With PARTYDECK_SOUND_REPORT=1 the
+/// window writes one line per sound to standard error at exit (see <see cref="RaylibSound.Report"/>).
 /// </summary>
 public sealed class DesktopSounds : IDisposable
 {
@@ -20,8 +19,6 @@ public sealed class DesktopSounds : IDisposable
     public RaylibSound Whoosh { get; }
     public RaylibSound Cards { get; }
     public RaylibSound Pop { get; }
-
-    public SceneAssets Assets => new(Whoosh, Cards, Pop);
 
     /// <summary>Opens the audio device (with no sound card raylib only warns) and makes the sounds.</summary>
     public static DesktopSounds Open()

@@ -28,11 +28,11 @@ public sealed unsafe class PreparedAtlas : IDisposable
     public string FilePath { get; }
     public int[] CodePoints { get; }
 
-    /// <summary>Starts preparing the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when there is no file to prepare.</summary>
-    public static Task<PreparedAtlas?>? Start(string? path, int[] codePoints) =>
-        path is null ? null : Task.Run(() => TryPrepare(path, codePoints));
-
-    private static PreparedAtlas? TryPrepare(string path, int[] codePoints)
+    /// <summary>
+    /// Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails.
+    /// The window run calls it on its start-up thread, while the window opens.
+    /// </summary>
+    public static PreparedAtlas? TryPrepare(string path, int[] codePoints)
     {
         try
         {
