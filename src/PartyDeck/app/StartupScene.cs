@@ -16,8 +16,8 @@ internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, PreparedAtla
     public static StartupScene Make(GameServices services, SceneAssets assets, ReminderQueue delivered, Func<string?> fontFile)
     {
         var scene = GameApp.BuildScene(services, assets, delivered);
-        // Creation steps read the store and schedule reminders: they belong to the first frame, not to this
-        // thread. What they write into labels (rules, roster rows) is made of characters of the base set.
+        // Gathered before any creation step: those read the store and schedule the reminder, which is the
+        // first frame's work on the main thread, not this thread's.
         var glyphs = FontGlyphs.ForScene(scene);
         var atlas = fontFile() is { } path ? PreparedAtlas.TryPrepare(path, glyphs.CodePoints()) : null;
         return new StartupScene(scene, glyphs, atlas);

@@ -22,9 +22,9 @@ public sealed class FontGlyphs
     private HashSet<int> _loaded = [];
 
     /// <summary>
-    /// The set for a freshly built scene: the base set, the texts the scene holds and the deck prompts. The
-    /// texts the components compose later (rules, roster rows, turns and verdicts) are made of characters of
-    /// the base set.
+    /// The set for a freshly built scene: the base set, the texts the scene holds and the deck prompts. What
+    /// the components write later (rules, roster rows, turns, verdicts, the reminder banner) is made of
+    /// characters of the base set; a player's name may hold others, and those are drawn as boxes.
     /// </summary>
     public static FontGlyphs ForScene(Scene scene)
     {
