@@ -19,6 +19,9 @@ public sealed class Scene
     public GameServices Services { get; }
     public SceneObject Root { get; }
 
+    /// <summary>The texts the scene's inputs have held, handed out again when an edit comes back to one of them.</summary>
+    internal StringPool Strings { get; } = new();
+
     /// <summary>Components in the order they joined the scene; the frame order.</summary>
     internal List<Component> Components => _components;
 

@@ -2,7 +2,8 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// Hands out one string per distinct content, so that editing a text back and forth to texts it has
-/// held before allocates nothing. Bounded: past its capacity it stops remembering new texts.
+/// held before allocates nothing. Bounded: past its capacity it stops remembering new texts. Each scene
+/// has its own (<see cref="Scene.Strings"/>); it is used on the scene's frame thread only.
 /// </summary>
 public sealed class StringPool
 {

@@ -4,11 +4,11 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// A one-line text input. Typed and pasted text passes the character limit and loses its control
-/// characters; text set by code is kept exactly as given.
+/// characters; text set by code is kept exactly as given. An edited text comes from its scene's
+/// <see cref="Scene.Strings"/>, so that typing back and forth allocates nothing.
 /// </summary>
 public sealed class TextInput : Widget, ITextInput
 {
-    private static readonly StringPool Pool = new();
     private char[] _buffer = new char[64];
     private int _length;
     private string _text = "";
@@ -117,7 +117,8 @@ public sealed class TextInput : Widget, ITextInput
 
     private void Commit()
     {
-        _text = Pool.Get(_buffer.AsSpan(0, _length));
+        var chars = _buffer.AsSpan(0, _length);
+        _text = Owner?.Scene is { } scene ? scene.Strings.Get(chars) : new string(chars);
         Version++;
     }
 

@@ -1,5 +1,6 @@
 using PartyDeck.Automation;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Machine;
@@ -12,9 +13,6 @@ namespace PartyDeck.App;
 /// <summary>Builds the services and the scene for one run, then hands them to the headless loop or the window.</summary>
 public static class GameApp
 {
-    /// <summary>Reminders on their way from the delivery task to the window's banner.</summary>
-    internal static ReminderQueue DeliveredReminders { get; } = new();
-
     public static int Run(AppOptions options)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
@@ -52,9 +50,11 @@ public static class GameApp
         // Headless runs are for automation: they schedule like any start but show nothing, so that a
         // scripted run never uses up a player's reminder.
         if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
-        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), DeliveredReminders, Console.Error.WriteLine);
+        // Reminders on their way from the delivery task to the window's banner.
+        var delivered = new ReminderQueue();
+        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), delivered, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
-        return WindowRun.Run(services, store, steps, options, afterFirstFrame: delivery.Start);
+        return WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start);
     }
 
     private static List<ScriptStep> ReadScript(string path)
@@ -71,11 +71,14 @@ public static class GameApp
         return ScriptParser.Parse(text);
     }
 
-    /// <summary>The scene the game shows, with the sounds the backend made for it and the reminder banner on top.</summary>
-    public static Scene BuildScene(GameServices services, SceneAssets assets)
+    /// <summary>
+    /// The scene the game shows, with the sounds the backend made for it and the reminder banner on top, which
+    /// shows what reaches <paramref name="delivered"/>.
+    /// </summary>
+    public static Scene BuildScene(GameServices services, SceneAssets assets, ReminderQueue delivered)
     {
         var scene = GameScene.Build(services, assets);
-        ReminderBanner.Build(scene.Root, DeliveredReminders);
+        ReminderBanner.Build(scene.Root, delivered);
         return scene;
     }
 }

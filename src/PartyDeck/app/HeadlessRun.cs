@@ -1,6 +1,7 @@
 using PartyDeck.Automation;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.Reminders;
 using PartyDeck.Storage;
 
 namespace PartyDeck.App;
@@ -13,7 +14,8 @@ public static class HeadlessRun
 {
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, int? frames)
     {
-        var scene = GameApp.BuildScene(services, SceneAssets.Silent());
+        // Nothing delivers reminders to a headless run: its banner stays idle.
+        var scene = GameApp.BuildScene(services, SceneAssets.Silent(), new ReminderQueue());
         var host = new HeadlessHost(scene);
         try
         {

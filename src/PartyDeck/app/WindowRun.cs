@@ -1,67 +1,68 @@
 using PartyDeck.Automation;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Audio;
+using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Engine;
+using PartyDeck.Reminders;
 using PartyDeck.Storage;
 
 namespace PartyDeck.App;
 
 /// <summary>
-/// The game in its window: opens the window, the audio device and the sounds, builds the scene with them,
-/// loads the font with every character the scene shows, and runs the frames. However the run ends (the
-/// window closed, --frames reached, the script over) the store is saved and the program exits 0; a script
-/// step that fails is one line on standard error and a non-zero exit.
+/// The game in its window: builds the scene and prepares the font's atlas for every character it shows on
+/// another thread while the window, the audio device and the sounds open, then loads the font and runs the
+/// frames. However the run ends (the window closed, --frames reached, the script over) the store is saved and
+/// the program exits 0; a script step that fails is one line on standard error and a non-zero exit.
 /// </summary>
 public static class WindowRun
 {
+    /// <param name="delivered">Where the reminder delivery puts the reminders the window's banner shows.</param>
     /// <param name="afterFirstFrame">Work that waits until the first frame is shown (the reminder delivery's start).</param>
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
-        Action? afterFirstFrame = null)
+        ReminderQueue delivered, Action? afterFirstFrame = null)
     {
-        // The font's glyphs are rasterised on another thread while the window opens. The characters come from
-        // a scene laid out just for counting them (the real one needs the sounds, which need the window's audio
-        // device); the glyph set is touched by nothing else until the atlas is awaited.
+        var meters = WindowMeters.FromEnvironment(Environment.GetEnvironmentVariable);
         var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
-        var atlas = Task.Run(() =>
-        {
-            FontGlyphs.Collect(Layout.GameScene.Build(services, Layout.SceneAssets.Silent()).Root);
-            foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            return PreparedAtlas.Start(locator.Locate(options.Font), FontGlyphs.CodePoints())?.Result;
-        });
+        // The scene needs sounds, the sounds need the window's audio device: the scene gets sounds that are
+        // bound to the real ones once the device is open.
+        var sounds = new LateSounds();
+        var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
 
         if (!DesktopWindow.Open())
         {
-            Prepared(atlas)?.Dispose();
+            Discard(startup);
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
             return CommandLine.RunError;
         }
 
-        DesktopSounds? sounds = null;
+        DesktopSounds? clips = null;
+        PreparedAtlas? atlas = null;
         GameFont? font = null;
         ShapeShader? shapes = null;
         try
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
-            sounds = DesktopSounds.Open();
-            var scene = GameApp.BuildScene(services, sounds.Assets);
-            var prepared = Prepared(atlas);
-            // The real scene adds what only it has (the banner); the deck texts are in the set already,
-            // unless counting them failed.
-            FontGlyphs.Collect(scene.Root);
-            if (!atlas.IsCompletedSuccessfully)
-                foreach (var text in Decks.BuiltInTexts.All()) FontGlyphs.Require(text);
-            font = GameFont.Load(options.Font, locator, Console.Error, prepared);
+            clips = DesktopSounds.Open();
+            sounds.Bind(clips);
+            // A scene that fails to build fails the run here, with the exception it threw.
+            var ready = startup.GetAwaiter().GetResult();
+            atlas = ready.Atlas;
+            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, atlas);
 
             shapes = ShapeShader.TryLoad();
-            var probe = Environment.GetEnvironmentVariable(AllocationProbe.Variable) == "1" ? new AllocationProbe() : null;
-            var cpu = Environment.GetEnvironmentVariable(FrameCpuMeter.Variable) == "1" ? new FrameCpuMeter() : null;
-            var loop = new WindowLoop(scene, font, steps, options.Frames, options.Screenshot, Console.Out, Console.Error, probe,
-                reportFirstFrame: Environment.GetEnvironmentVariable(WindowLoop.FirstFrameVariable) == "1", cpu: cpu, shapes: shapes)
+            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes), new WindowLoopOptions
             {
+                Steps = steps,
+                Frames = options.Frames,
+                Screenshot = options.Screenshot,
+                Output = Console.Out,
+                Errors = Console.Error,
+                Observers = meters.Observers(ready.Scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
-            };
+            });
             loop.Run();
-            if (probe is not null) Console.Error.WriteLine(probe.Report());
-            if (cpu is not null) Console.Error.WriteLine(cpu.Report());
             return 0;
         }
         catch (ScriptException e)
@@ -73,25 +74,25 @@ public static class WindowRun
         {
             store.Flush();
             Console.Out.Flush();
-            if (sounds is not null && Environment.GetEnvironmentVariable(DesktopSounds.ReportVariable) == "1") sounds.WriteReport(Console.Error);
+            if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
-            if (atlas.IsCompletedSuccessfully) atlas.Result?.Dispose();
+            // Nothing left to free once the font has taken the atlas.
+            atlas?.Dispose();
             font?.Dispose();
-            sounds?.Dispose();
+            clips?.Dispose();
             DesktopWindow.Close();
         }
     }
 
-    /// <summary>The atlas made ahead, or null when making it failed: the font then loads the ordinary way.</summary>
-    private static PreparedAtlas? Prepared(Task<PreparedAtlas?> atlas)
+    /// <summary>Waits for the start-up work of a run that will not show it and frees its atlas; its failure no longer matters.</summary>
+    private static void Discard(Task<StartupScene> startup)
     {
         try
         {
-            return atlas.GetAwaiter().GetResult();
+            startup.GetAwaiter().GetResult().Atlas?.Dispose();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return null;
         }
     }
 }

@@ -107,4 +107,24 @@ public sealed class TextInputTests
         host.Type("😀");
         Assert.Equal(new string('a', 18) + "😀", input.Text);
     }
+
+    [Fact]
+    public void An_edit_back_to_an_earlier_text_gets_that_scenes_string_and_only_that_scenes()
+    {
+        var (host, input, _) = NewInput();
+        var (otherHost, otherInput, _) = NewInput();
+        host.Type("kim");
+        string first = input.Text;
+        host.Press(Key.Backspace);
+        host.Type("m");
+        otherHost.Type("kim");
+
+        Assert.Same(first, input.Text);
+        Assert.Equal(first, otherInput.Text);
+        Assert.NotSame(first, otherInput.Text);
+
+        var loose = new TextInput();
+        loose.Insert("kim");
+        Assert.Equal("kim", loose.Text);
+    }
 }

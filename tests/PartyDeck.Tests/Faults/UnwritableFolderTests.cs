@@ -93,7 +93,7 @@ public sealed class UnwritableFolderTests
 
         Assert.NotEqual(0, run.ExitCode);
         GameProcess.AssertNoStackTrace(run.StdErr);
-        Assert.Equal([PartyDeck.Desktop.DisplayCheck.Message], GameProcess.Lines(run.StdErr));
+        Assert.Equal([PartyDeck.Desktop.Window.DisplayCheck.Message], GameProcess.Lines(run.StdErr));
         Assert.Equal("", run.StdOut);
     }
 }

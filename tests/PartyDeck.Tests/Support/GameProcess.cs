@@ -64,8 +64,8 @@ public sealed class GameProcess : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("XDG_DATA_HOME");
-        start.Environment.Remove(Desktop.DesktopSounds.ReportVariable);
-        start.Environment.Remove(Desktop.AllocationProbe.Variable);
+        start.Environment.Remove(Diagnostics.WindowMeters.SoundReportVariable);
+        start.Environment.Remove(Diagnostics.WindowMeters.AllocationProbeVariable);
         if (home is not null) start.Environment["HOME"] = home;
         start.Environment["LANG"] = "C.UTF-8";
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";

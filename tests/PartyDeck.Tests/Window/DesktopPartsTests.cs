@@ -1,5 +1,9 @@
 using System.Text;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Audio;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
@@ -17,14 +21,14 @@ public sealed class DesktopPartsTests
     {
         for (int round = 0; round < 2; round++)
         {
-            var quiet = new AllocationProbe(1, 2);
+            var quiet = new AllocationProbe(TextWriter.Null, 1, 2);
             quiet.FrameStarts(0);
             quiet.FrameStarts(1);
             quiet.FrameStarts(2);
             Assert.Equal("alloc-probe: 0 bytes over 1 frames", quiet.Report());
         }
 
-        var probe = new AllocationProbe(1, 3);
+        var probe = new AllocationProbe(TextWriter.Null, 1, 3);
         probe.FrameStarts(1);
         var made = new byte[4000];
         probe.FrameStarts(2);
@@ -38,7 +42,7 @@ public sealed class DesktopPartsTests
     [Fact]
     public void The_probe_says_so_when_the_run_ends_early()
     {
-        var probe = new AllocationProbe(300, 900, counter: () => 0);
+        var probe = new AllocationProbe(TextWriter.Null, 300, 900, counter: () => 0);
         probe.FrameStarts(300);
         Assert.Null(probe.Bytes);
         Assert.Contains("not measured", probe.Report());
@@ -192,18 +196,18 @@ public sealed class DesktopPartsTests
     {
         var scene = GameScene.Build(Services(), SceneAssets.Silent());
         scene.Find("mainMenu/titleParty")!.Label!.Text = "Ça va ✓";
-        FontGlyphs.Collect(scene.Root);
-        int[] all = FontGlyphs.CodePoints();
+        var glyphs = FontGlyphs.ForScene(scene);
+        int[] all = glyphs.CodePoints();
 
         Assert.Equal(all.Order(), all);
         foreach (int c in (int[])[' ', 'é', 'ÿ', 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0xFFFD, 0x2713])
             Assert.Contains(c, all);
 
-        FontGlyphs.MarkLoaded(all);
-        Assert.True(FontGlyphs.IsLoaded('✓'));
-        Assert.True(FontGlyphs.IsLoaded('…'));
-        Assert.False(FontGlyphs.IsLoaded('Ж'));
-        Assert.True(FontGlyphs.IsLoaded(new Rune(0xFFFD)));
+        glyphs.MarkLoaded(all);
+        Assert.True(glyphs.IsLoaded(new Rune('✓')));
+        Assert.True(glyphs.IsLoaded(new Rune('…')));
+        Assert.False(glyphs.IsLoaded(new Rune('Ж')));
+        Assert.True(glyphs.IsLoaded(new Rune(0xFFFD)));
     }
 
     [Fact]

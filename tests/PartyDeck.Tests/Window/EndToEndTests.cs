@@ -87,7 +87,7 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
         {
             Assert.True(File.Exists(file), $"no screenshot {Path.GetFileName(file)}");
             var image = PngImage.Load(file);
-            Assert.Equal((Desktop.DesktopWindow.DefaultWidth, Desktop.DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal((Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight), (image.Width, image.Height));
             Assert.True(image.DistinctColours() > 12, $"{Path.GetFileName(file)} has only {image.DistinctColours()} colours");
         }
     }

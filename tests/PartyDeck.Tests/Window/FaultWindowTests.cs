@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 

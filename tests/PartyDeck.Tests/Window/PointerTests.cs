@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
@@ -52,7 +53,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             """);
 
         using var game = GameProcess.Start(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data],
-            new Dictionary<string, string?> { [WindowLoop.FirstFrameVariable] = "1" });
+            new Dictionary<string, string?> { [WindowMeters.FirstFrameVariable] = "1" });
         // A press and release that reach raylib in one poll of its events are lost (it keeps no queue of mouse
         // buttons), so the click waits until the game runs steady frames and holds the button for many of them.
         game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));

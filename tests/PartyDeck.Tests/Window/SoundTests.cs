@@ -1,4 +1,4 @@
-using PartyDeck.Desktop;
+using PartyDeck.Diagnostics;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
@@ -64,7 +64,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
     private Dictionary<string, Dictionary<string, string>> Run(TempDir temp, Dictionary<string, string?>? extra = null)
     {
         string script = temp.Write("script.txt", ClickScript);
-        var env = new Dictionary<string, string?> { [DesktopSounds.ReportVariable] = "1" };
+        var env = new Dictionary<string, string?> { [WindowMeters.SoundReportVariable] = "1" };
         if (extra is not null)
             foreach (var (k, v) in extra) env[k] = v;
 

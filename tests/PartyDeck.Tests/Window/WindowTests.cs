@@ -1,5 +1,6 @@
 using System.Text.Json;
-using PartyDeck.Desktop;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Diagnostics;
 using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
@@ -97,7 +98,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         using var temp = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "905", "--data-dir", temp.Data],
-            new Dictionary<string, string?> { [AllocationProbe.Variable] = "1" }, TimeSpan.FromSeconds(90));
+            new Dictionary<string, string?> { [WindowMeters.AllocationProbeVariable] = "1" }, TimeSpan.FromSeconds(90));
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);

@@ -1,0 +1,357 @@
+using PartyDeck.Layout;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using PartyDeck.Engine;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Platform;
+using Raylib_cs;
+
+namespace PartyDeck.Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene tree into the window after the engine's frame: children in order, later ones on top;
+/// objects that are inactive, destroyed or under a panel whose fade has ended are skipped; a panel's fade
+/// multiplies every colour below it and its slide moves it down; scroll views clip their content. Images are
+/// rounded rectangles (or ellipses) with a horizontal fill and an optional soft shadow, labels are wrapped by
+/// <see cref="TextLayout"/>, inputs show their text, placeholder and a blinking caret, buttons lighten on
+/// hover, darken while pressed and flash when clicked. A frame that changes nothing allocates nothing.
+/// </summary>
+public sealed unsafe class SceneRenderer
+{
+    /// <summary>The window's margins around the canvas: the layout's page colour.</summary>
+    public static readonly Color Background = new(Palette.Page.r, Palette.Page.g, Palette.Page.b, Palette.Page.A);
+
+    private const float FlashSeconds = 0.2f;
+    private const float InputPadding = 34f;
+    private const float CaretWidth = 5f;
+    private const double BlinkPeriod = 1.06;
+
+    private readonly GameFont _font;
+    private readonly ShapeShader? _shapes;
+    private readonly ConditionalWeakTable<Label, TextLayout> _labels = new();
+    private readonly ConditionalWeakTable<TextInput, InputVisual> _inputs = new();
+    private readonly ClipStack _clip = new();
+    private ScreenLayout _layout;
+    private double _time;
+
+    public SceneRenderer(GameFont font, ShapeShader? shapes = null)
+    {
+        _font = font;
+        _shapes = shapes;
+    }
+
+    /// <summary>Draws the whole scene; call between BeginDrawing and EndDrawing. <paramref name="time"/> drives the caret's blink.</summary>
+    public void Draw(Scene scene, ScreenLayout layout, double time)
+    {
+        _layout = layout;
+        _time = time;
+        Raylib.ClearBackground(Background);
+        _clip.Push(layout.OffsetX, layout.OffsetY, Canvas.Width * layout.Scale, Canvas.Height * layout.Scale);
+        DrawObject(scene.Root, 1f, 0f);
+        _clip.Pop();
+    }
+
+    private void DrawObject(SceneObject o, float alpha, float slide)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.Panel is { } panel)
+        {
+            if (!panel.IsDrawn) return;
+            alpha = o.PanelAlpha;
+            slide = o.PanelSlide;
+            if (alpha <= 0.002f) return;
+        }
+
+        float x = o.AbsoluteX, y = o.AbsoluteY + slide, w = o.Width, h = o.Height;
+        switch (o.Widget)
+        {
+            case ImageWidget image:
+                DrawImage(image, o.Button, x, y, w, h, alpha);
+                break;
+            case Label label:
+                DrawLabel(label, x, y, w, h, alpha);
+                break;
+            case TextInput input:
+                DrawInput(input, x, y, w, h, alpha);
+                break;
+        }
+        if (o.Button is { } button && o.Widget is not ImageWidget) DrawButtonOverlay(button, x, y, w, h, alpha);
+
+        bool clips = o.Scroll is not null;
+        if (clips) PushClip(x, y, w, h);
+        if (!clips || !_clip.IsEmpty)
+        {
+            for (int i = 0; i < o.ChildCount; i++) DrawObject(o.GetChild(i), alpha, slide);
+        }
+        if (clips) _clip.Pop();
+    }
+
+    private void DrawImage(ImageWidget image, Button? button, float x, float y, float w, float h, float alpha)
+    {
+        if (image.FillAmount <= 0f || w <= 0 || h <= 0) return;
+        var color = image.Color;
+        if (button is not null) color = Tint(color, button);
+        float radius = image.Ellipse ? 0 : image.CornerRadius;
+
+        if (image.Shadow) DrawShadow(x, y, w, h, radius, image.Ellipse, alpha * color.A);
+
+        bool partial = image.FillAmount < 1f;
+        if (partial) PushClip(x, y, w * image.FillAmount, h);
+        Shape(x, y, w, h, radius, image.Ellipse, ToColor(color, alpha));
+        if (button is not null && button.SinceClick < FlashSeconds)
+        {
+            float flash = 1f - button.SinceClick / FlashSeconds;
+            Shape(x, y, w, h, radius, image.Ellipse, new Color((byte)255, (byte)255, (byte)255, ToByte(0.32f * flash * flash * alpha)));
+        }
+        if (partial) _clip.Pop();
+    }
+
+    /// <summary>A button without an image of its own still shows hover, press and flash, as a light veil.</summary>
+    private void DrawButtonOverlay(Button button, float x, float y, float w, float h, float alpha)
+    {
+        float veil = button.Pressed ? 0.16f : button.Hovered ? 0.08f : 0f;
+        if (button.SinceClick < FlashSeconds) veil += 0.3f * (1f - button.SinceClick / FlashSeconds);
+        if (veil <= 0f) return;
+        Shape(x, y, w, h, Math.Min(h / 2, 40), false, new Color((byte)255, (byte)255, (byte)255, ToByte(veil * alpha)));
+    }
+
+    private static Color32 Tint(Color32 c, Button button)
+    {
+        if (button.Pressed) return Scale(c, 0.8f);
+        if (button.Hovered) return Lighten(c, 0.14f);
+        return c;
+    }
+
+    private void DrawShadow(float x, float y, float w, float h, float radius, bool ellipse, float alpha)
+    {
+        if (_shapes is not null)
+        {
+            // One blurred copy of the shape, dropped a little and spread by its blur.
+            float s = _layout.Scale, blur = 26f * s;
+            float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y + 12f), pw = w * s, ph = h * s;
+            float r = ellipse ? Math.Min(pw, ph) / 2 : radius * s;
+            _shapes.Draw(px - blur / 2, py - blur / 2, pw + blur, ph + blur, r + blur / 2, blur, 0f,
+                new Color((byte)0, (byte)0, (byte)0, ToByte(0.30f * alpha)));
+            return;
+        }
+        // A few widening, fading layers below the shape stand in for a blur.
+        for (int i = 0; i < 4; i++)
+        {
+            float spread = 4f + i * 6f;
+            float drop = 10f + i * 3f;
+            var color = new Color((byte)0, (byte)0, (byte)0, ToByte((0.10f - i * 0.02f) * alpha));
+            Shape(x - spread / 2, y - spread / 2 + drop, w + spread, h + spread, radius + spread / 2, ellipse, color);
+        }
+    }
+
+    /// <summary>A rounded rectangle (or an ellipse) given in reference units.</summary>
+    private void Shape(float x, float y, float w, float h, float radius, bool ellipse, Color color)
+    {
+        if (color.A == 0) return;
+        float s = _layout.Scale;
+        float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y), pw = w * s, ph = h * s;
+        if (_shapes is not null)
+        {
+            _shapes.Draw(px, py, pw, ph, ellipse ? Math.Min(pw, ph) / 2 : radius * s, 1f, 0f, color);
+            return;
+        }
+        if (ellipse)
+        {
+            Raylib.DrawEllipse((int)MathF.Round(px + pw / 2), (int)MathF.Round(py + ph / 2), pw / 2, ph / 2, color);
+            return;
+        }
+        var rect = new Rectangle(px, py, pw, ph);
+        float shorter = Math.Min(pw, ph);
+        float r = Math.Min(radius * s, shorter / 2);
+        if (r < 0.5f || shorter <= 0)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+        Raylib.DrawRectangleRounded(rect, r / (shorter / 2), 0, color);
+    }
+
+    private void DrawLabel(Label label, float x, float y, float w, float h, float alpha)
+    {
+        if (label.Color.a == 0 || label.Text.Length == 0) return;
+        if (!_labels.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            _labels.Add(label, layout);
+        }
+        float fit = label.ShrinkToFit ? h : 0;
+        if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit))
+        {
+            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h);
+            else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap);
+        }
+
+        float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
+        DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha), x, y, w, h);
+    }
+
+    /// <summary>Draws the lines of a layout, aligned in [x, x + w], leaving out what lies well outside the box that shows them.</summary>
+    private void DrawLines(TextLayout layout, TextAlign align, float x, float w, float top, Color color,
+        float boxLeft, float boxTop, float boxWidth, float boxHeight)
+    {
+        float s = _layout.Scale;
+        float sizePx = layout.Size * s;
+        float spacing = _font.Spacing(sizePx);
+        fixed (byte* lines = layout.Lines)
+        {
+            for (int i = 0; i < layout.LineCount; i++)
+            {
+                float lw = layout.LineWidth(i);
+                float lx = align switch
+                {
+                    TextAlign.Center => x + (w - lw) / 2,
+                    TextAlign.Right => x + w - lw,
+                    _ => x,
+                };
+                float ly = top + i * layout.LineHeight;
+                // A text far taller than its box (a name of thousands of characters) is drawn only where it can be seen.
+                if (ly + 2 * layout.LineHeight < boxTop || ly - layout.LineHeight > boxTop + boxHeight) continue;
+                // Of a line far wider than its box only the part over the box (and a margin) is drawn.
+                layout.Visible(i, boxLeft - lx - boxWidth, boxLeft + 2 * boxWidth - lx, out int from, out int to, out float fromX);
+                byte* line = layout.Line(lines, i);
+                byte saved = line[to];
+                line[to] = 0;
+                // Whole pixels keep the glyphs sharp.
+                var position = new Vector2(MathF.Round(_layout.ToWindowX(lx + fromX)), MathF.Round(_layout.ToWindowY(ly)));
+                Raylib.DrawTextEx(_font.Font, (sbyte*)(line + from), position, sizePx, spacing, color);
+                line[to] = saved;
+            }
+        }
+    }
+
+    private void DrawInput(TextInput input, float x, float y, float w, float h, float alpha)
+    {
+        if (!_inputs.TryGetValue(input, out var visual))
+        {
+            visual = new InputVisual();
+            _inputs.Add(input, visual);
+        }
+        if (visual.SeenVersion != input.Version || visual.SeenCaret != input.Caret || visual.SeenFocus != input.Focused)
+        {
+            visual.SeenVersion = input.Version;
+            visual.SeenCaret = input.Caret;
+            visual.SeenFocus = input.Focused;
+            visual.LastChange = _time;
+        }
+
+        float radius = Math.Min(h / 2, 36);
+        Shape(x, y, w, h, radius, false, new Color((byte)255, (byte)255, (byte)255, ToByte((input.Focused ? 0.16f : 0.10f) * alpha)));
+        if (input.Focused)
+        {
+            float s = _layout.Scale;
+            var rect = new Rectangle(_layout.ToWindowX(x), _layout.ToWindowY(y), w * s, h * s);
+            float shorter = Math.Min(rect.Width, rect.Height);
+            if (shorter > 0 && _shapes is not null)
+            {
+                _shapes.Draw(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, Math.Max(1.5f, 4f * s),
+                    new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));
+            }
+            else if (shorter > 0)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, radius * s / (shorter / 2)), 0, Math.Max(1.5f, 4f * s),
+                    new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));
+            }
+        }
+
+        float innerX = x + InputPadding, innerW = w - 2 * InputPadding;
+        bool empty = input.Text.Length == 0;
+        var text = visual.Text;
+        if (!text.Matches(input.Version, input.Text, input.FontSize, 0, false))
+            text.Build(_font, input.Text, input.Version, input.FontSize, 0, false);
+
+        float caretX = empty ? 0 : CaretOffset(visual, input, text);
+        float shift = Math.Max(0, caretX + CaretWidth - innerW);
+        float top = y + (h - input.FontSize) / 2;
+
+        PushClip(x + InputPadding / 2, y, w - InputPadding, h);
+        if (empty)
+        {
+            if (input.Placeholder.Length > 0 && input.PlaceholderColor.a > 0)
+            {
+                var placeholder = visual.Placeholder;
+                if (!placeholder.Matches(0, input.Placeholder, input.FontSize, 0, false))
+                    placeholder.Build(_font, input.Placeholder, 0, input.FontSize, 0, false);
+                DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h);
+            }
+        }
+        else
+        {
+            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h);
+        }
+
+        if (input.Focused && (_time - visual.LastChange) % BlinkPeriod < BlinkPeriod * 0.55)
+        {
+            float s = _layout.Scale;
+            float cx = _layout.ToWindowX(innerX + caretX - shift);
+            float cy = _layout.ToWindowY(top - input.FontSize * 0.04f);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(cx), MathF.Round(cy), Math.Max(2f, CaretWidth * s), input.FontSize * 1.08f * s),
+                ToColor(input.Color, alpha));
+        }
+        _clip.Pop();
+    }
+
+    /// <summary>The width of the text before the caret, measured again only when the text or the caret moved.</summary>
+    private float CaretOffset(InputVisual visual, TextInput input, TextLayout text)
+    {
+        if (visual.CaretVersion == input.Version && visual.CaretIndex == input.Caret && visual.CaretSize == input.FontSize)
+            return visual.CaretWidth;
+        visual.CaretVersion = input.Version;
+        visual.CaretIndex = input.Caret;
+        visual.CaretSize = input.FontSize;
+        int caret = Math.Clamp(input.Caret, 0, input.Text.Length);
+        if (caret == input.Text.Length)
+        {
+            visual.CaretWidth = text.LineCount > 0 ? text.LineWidth(0) : 0;
+            return visual.CaretWidth;
+        }
+        int bytes = TextLayout.ShownByteCount(_font, input.Text, caret);
+        fixed (byte* lines = text.Lines)
+        {
+            byte* line = text.Line(lines, 0);
+            // A caret past the first line of a text with line breaks stays at that line's end.
+            bytes = Math.Min(bytes, text.LineByteLength(0));
+            byte saved = line[bytes];
+            line[bytes] = 0;
+            visual.CaretWidth = _font.Measure(line, input.FontSize);
+            line[bytes] = saved;
+        }
+        return visual.CaretWidth;
+    }
+
+    private void PushClip(float x, float y, float w, float h)
+    {
+        float s = _layout.Scale;
+        _clip.Push(_layout.ToWindowX(x), _layout.ToWindowY(y), w * s, h * s);
+    }
+
+    private static Color ToColor(Color32 c, float alpha) => new(c.r, c.g, c.b, ToByte(c.A * alpha));
+
+    private static byte ToByte(float unit) => (byte)Math.Clamp((int)(unit * 255f + 0.5f), 0, 255);
+
+    private static Color32 Scale(Color32 c, float f) =>
+        new((byte)(c.r * f), (byte)(c.g * f), (byte)(c.b * f), c.a);
+
+    private static Color32 Lighten(Color32 c, float t) =>
+        new((byte)(c.r + (255 - c.r) * t), (byte)(c.g + (255 - c.g) * t), (byte)(c.b + (255 - c.b) * t), c.a);
+
+    /// <summary>What the renderer keeps per text input: its two layouts and the caret's blink and place.</summary>
+    private sealed class InputVisual
+    {
+        public readonly TextLayout Text = new();
+        public readonly TextLayout Placeholder = new();
+        public int SeenVersion = -1;
+        public int SeenCaret = -1;
+        public bool SeenFocus;
+        public double LastChange;
+        public int CaretVersion = -1;
+        public int CaretIndex = -1;
+        public float CaretSize = -1;
+        public float CaretWidth;
+    }
+}

@@ -1,0 +1,39 @@
+using PartyDeck.Engine;
+using Raylib_cs;
+
+namespace PartyDeck.Desktop.Input;
+
+/// <summary>The keyboard keys the game reacts to, from raylib's key codes to the engine's.</summary>
+public static class KeyMap
+{
+    /// <summary>The editing keys that repeat while held.</summary>
+    public static readonly KeyboardKey[] Repeating =
+    [
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    ];
+
+    public static Key Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.One or KeyboardKey.Kp1 => Key.One,
+        KeyboardKey.Two or KeyboardKey.Kp2 => Key.Two,
+        KeyboardKey.T => Key.T,
+        KeyboardKey.D => Key.D,
+        KeyboardKey.V => Key.V,
+        KeyboardKey.F11 => Key.F11,
+        _ => Key.None,
+    };
+}

@@ -1,0 +1,13 @@
+using System.Text;
+
+namespace PartyDeck.Desktop.Text;
+
+/// <summary>Measures text for the line layout: the font in the window, a fixed-width stand-in in tests.</summary>
+public unsafe interface ITextMeasure
+{
+    /// <summary>The width of a NUL-terminated UTF-8 text at a size, in the units of the size.</summary>
+    float Measure(byte* utf8, float size);
+
+    /// <summary>Whether the font can draw this character; the layout asks it while building, and draws a box for a missing one.</summary>
+    bool HasGlyph(Rune rune) => true;
+}

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace PartyDeck.Desktop.Window;
+
+/// <summary>Asks OpenGL which renderer draws the window (Mesa's llvmpipe under Xvfb, say).</summary>
+public static unsafe partial class GlInfo
+{
+    private const uint GL_RENDERER = 0x1F01;
+    private const uint GL_VERSION = 0x1F02;
+
+    /// <summary>Call with the window's context current; answers null when OpenGL cannot be asked.</summary>
+    public static string? Renderer()
+    {
+        try
+        {
+            string? renderer = Read(GL_RENDERER);
+            if (renderer is null) return null;
+            string? version = Read(GL_VERSION);
+            return version is null ? renderer : $"{renderer} (OpenGL {version})";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static string? Read(uint name)
+    {
+        byte* text = glGetString(name);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial byte* glGetString(uint name);
+}

@@ -1,0 +1,103 @@
+using PartyDeck.Automation;
+using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Input;
+using PartyDeck.Engine;
+using Raylib_cs;
+
+namespace PartyDeck.Desktop.Window;
+
+/// <summary>
+/// The game's frames in the window. Each frame: the real mouse is sampled, the script (if any) feeds its
+/// input, the engine runs its frame (reading both through <see cref="RaylibInput"/>), then the scene is
+/// drawn; a screenshot asked for this frame is taken after the drawing and before the buffers swap. The loop
+/// ends when the window is closed, --frames is reached or the script is over. Observers see each frame's
+/// moments (<see cref="IFrameObserver"/>) and nothing else.
+/// </summary>
+public sealed class WindowLoop
+{
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly Scene _scene;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly GameEngine _engine;
+    private readonly ScriptRunner? _runner;
+    private readonly long? _frameLimit;
+    private readonly string? _screenshot;
+    private readonly TextWriter _errors;
+    private readonly IFrameObserver[] _observers;
+    private readonly Action? _afterFirstFrame;
+    private long _frame;
+    private string? _pendingShot;
+    private bool _screenshotSaved;
+
+    /// <summary>Made by the window run once the window, the font and the scene are ready.</summary>
+    public WindowLoop(Scene scene, SceneRenderer renderer, WindowLoopOptions options)
+    {
+        _scene = scene;
+        _renderer = renderer;
+        _engine = new GameEngine(scene, _input);
+        _frameLimit = options.Frames;
+        _screenshot = options.Screenshot;
+        _errors = options.Errors;
+        _observers = [.. options.Observers];
+        _afterFirstFrame = options.AfterFirstFrame;
+        if (options.Steps is { } steps)
+            _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path);
+    }
+
+    /// <summary>Runs frames until the window closes, the frame limit is reached or the script ends.</summary>
+    public void Run()
+    {
+        float dt = 1f / 60f;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (_frameLimit is { } limit && _frame >= limit) break;
+            foreach (var observer in _observers) observer.FrameStarts(_frame);
+
+            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input.Layout = layout;
+            _input.Sample();
+            if (_runner is not null && !_runner.BeforeFrame(dt)) break;
+            _engine.Frame(dt);
+            if (_engine.Input.Keys.Contains(Key.F11)) DesktopWindow.ToggleFullScreen();
+
+            bool last = _frameLimit is { } n && _frame == n - 1;
+            Raylib.BeginDrawing();
+            _renderer.Draw(_scene, layout, Raylib.GetTime());
+            if (_pendingShot is { } shot)
+            {
+                _pendingShot = null;
+                ScreenCapture.Save(shot, _errors);
+            }
+            if (last && _screenshot is not null)
+            {
+                ScreenCapture.Save(_screenshot, _errors);
+                _screenshotSaved = true;
+            }
+            foreach (var observer in _observers) observer.DrawingDone();
+            Raylib.EndDrawing();
+            foreach (var observer in _observers) observer.EndDrawingDone();
+
+            if (_frame == 0)
+            {
+                foreach (var observer in _observers) observer.FirstFrameShown();
+                _afterFirstFrame?.Invoke();
+            }
+            _frame++;
+            dt = Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
+        }
+
+        // The run ended (the script is over, or the window was closed) after the last frame was shown: draw
+        // the state it left once more for --screenshot.
+        if (_screenshot is not null && !_screenshotSaved)
+        {
+            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            _renderer.Draw(_scene, layout, Raylib.GetTime());
+            ScreenCapture.Save(_screenshot, _errors);
+            Raylib.EndDrawing();
+        }
+        foreach (var observer in _observers) observer.RunOver();
+    }
+}

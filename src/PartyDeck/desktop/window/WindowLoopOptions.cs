@@ -1,0 +1,28 @@
+using PartyDeck.Automation;
+
+namespace PartyDeck.Desktop.Window;
+
+/// <summary>How one run of the window loop goes: what drives it, when it ends, where it writes and who watches it.</summary>
+public sealed record WindowLoopOptions
+{
+    /// <summary>The script's steps, or null when the player alone drives the game.</summary>
+    public IReadOnlyList<ScriptStep>? Steps { get; init; }
+
+    /// <summary>Quit after this many frames (--frames).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG (--screenshot).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Where the script's dumps go.</summary>
+    public TextWriter Output { get; init; } = TextWriter.Null;
+
+    /// <summary>Where a screenshot that cannot be saved is reported.</summary>
+    public TextWriter Errors { get; init; } = TextWriter.Null;
+
+    /// <summary>Watchers of the frames, called in this order at each moment.</summary>
+    public IReadOnlyList<IFrameObserver> Observers { get; init; } = [];
+
+    /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
+    public Action? AfterFirstFrame { get; init; }
+}
