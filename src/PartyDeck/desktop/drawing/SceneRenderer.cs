@@ -20,7 +20,7 @@ namespace PartyDeck.Desktop.Drawing;
 public sealed unsafe class SceneRenderer
 {
     /// <summary>The window's margins around the canvas: the layout's page colour.</summary>
-    public static readonly Color Background = new(Palette.Page.r, Palette.Page.g, Palette.Page.b, Palette.Page.A);
+    public static readonly Color Background = new(Palette.Page.r, Palette.Page.g, Palette.Page.b, Palette.Page.a);
 
     private const float FlashSeconds = 0.2f;
     private const float InputPadding = 34f;
