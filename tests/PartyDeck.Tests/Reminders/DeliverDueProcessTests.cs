@@ -20,12 +20,12 @@ public sealed class DeliverDueProcessTests
         service.Schedule(new LocalNotification("Later", "not yet", "icon_s", "icon", DateTime.Now.AddDays(3)), "channelNotif");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Deliver_due_shows_what_is_due_schedules_nothing_and_exits_0()
     {
         using var bus = new PrivateBus();
         await using var server = await NotificationServer.StartAsync(bus.Address);
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         ScheduleDue(folder.Path);
 
         var (exit, output, error) = RunDeliverDue(folder.Path, bus.Address);
@@ -41,7 +41,7 @@ public sealed class DeliverDueProcessTests
     [Fact]
     public void Deliver_due_without_a_bus_leaves_the_reminder_pending_and_says_so()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         ScheduleDue(folder.Path);
 
         var (exit, _, error) = RunDeliverDue(folder.Path, busAddress: null);
@@ -54,7 +54,7 @@ public sealed class DeliverDueProcessTests
     [Fact]
     public void Deliver_due_in_a_folder_the_game_never_used_does_nothing_and_leaves_nothing()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         string dataDir = Path.Combine(folder.Path, "never-used");
 
         var (exit, _, error) = RunDeliverDue(dataDir, busAddress: null);

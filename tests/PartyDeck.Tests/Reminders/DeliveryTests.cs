@@ -3,6 +3,7 @@ using PartyDeck.Machine;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
 using PartyDeck.Reminders;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -11,7 +12,7 @@ public sealed class DeliveryTests
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
 
     /// <summary>A folder whose notifications.json holds one reminder scheduled by a start on Saturday 2026-12-26 at 20:15.</summary>
-    private static FileNotificationService WithDueReminder(TempFolder folder, ReportLines report)
+    private static FileNotificationService WithDueReminder(TempDir folder, ReportLines report)
     {
         var service = new FileNotificationService(folder.Path, report: report.Add);
         service.RegisterChannel(new NotificationChannel("channelNotif", "Default Channel", "Come Play notification", 4));
@@ -21,12 +22,12 @@ public sealed class DeliveryTests
 
     private static readonly SystemLocalClock SaturdayEvening = Clocks.BerlinAt("2026-12-26T20:16");
 
-    [Fact]
+    [SkippableFact]
     public async Task A_due_reminder_reaches_the_desktop_service_once_and_leaves_the_file()
     {
         using var bus = new PrivateBus();
         await using var server = await NotificationServer.StartAsync(bus.Address);
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var report = new ReportLines();
         var service = WithDueReminder(folder, report);
         var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner: null, report.Add);
@@ -45,12 +46,12 @@ public sealed class DeliveryTests
         Assert.Empty(report.Lines);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_service_that_never_answers_holds_up_neither_the_frames_nor_the_banner()
     {
         using var bus = new PrivateBus();
         await using var server = await NotificationServer.StartAsync(bus.Address, hang: true);
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var report = new ReportLines();
         var service = WithDueReminder(folder, report);
         var banner = new ReminderQueue();
@@ -79,7 +80,7 @@ public sealed class DeliveryTests
     [InlineData(true)]
     public async Task Without_a_bus_the_banner_shows_it_at_once_and_without_a_window_it_stays_pending(bool window)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var report = new ReportLines();
         var service = WithDueReminder(folder, report);
         var banner = window ? new ReminderQueue() : null;
@@ -104,11 +105,11 @@ public sealed class DeliveryTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_bus_without_a_notification_service_is_reported_and_the_reminder_stays_pending()
     {
         using var bus = new PrivateBus();
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var report = new ReportLines();
         var service = WithDueReminder(folder, report);
         var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner: null, report.Add);

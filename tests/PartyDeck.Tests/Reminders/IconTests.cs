@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using PartyDeck.Notifications;
 using PartyDeck.Storage;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -12,7 +13,7 @@ public sealed class IconTests
     [InlineData("icon", 256)]
     public void Each_icon_identifier_names_a_sound_png_of_the_mark_written_once(string identifier, int size)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var icons = new ReminderIcons(folder.File("icons"), RealFileSystem.Instance, _ => Assert.Fail("nothing to report"));
 
         string path = icons.PathOf(identifier)!;
@@ -32,7 +33,7 @@ public sealed class IconTests
     [Fact]
     public void An_unknown_identifier_names_no_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var icons = new ReminderIcons(folder.File("icons"), RealFileSystem.Instance, _ => { });
 
         Assert.Null(icons.PathOf("../prefs"));

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -18,7 +19,7 @@ public sealed class NotificationFileTests
     [InlineData("channelNotif", "Default Channel", "")]
     public void A_channel_needs_an_identifier_a_name_and_a_description(string id, string name, string description)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
 
         Assert.Throws<ArgumentException>(() => service.RegisterChannel(new NotificationChannel(id, name, description, 4)));
@@ -28,7 +29,7 @@ public sealed class NotificationFileTests
     [Fact]
     public void Registering_a_channel_again_replaces_it_and_scheduling_needs_a_registered_channel()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         Assert.Throws<ArgumentException>(() => service.Schedule(Reminder(Saturday), "channelNotif"));
 
@@ -44,7 +45,7 @@ public sealed class NotificationFileTests
     [Fact]
     public void Identifiers_are_never_handed_out_twice_across_starts_even_after_delivery_emptied_the_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var first = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         first.RegisterChannel(Channel);
         int a = first.Schedule(Reminder(Saturday), "channelNotif");
@@ -61,7 +62,7 @@ public sealed class NotificationFileTests
     [Fact]
     public void Only_what_is_due_is_taken_and_what_could_not_be_shown_comes_back()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         service.RegisterChannel(Channel);
         int due = service.Schedule(Reminder(Saturday), "channelNotif");
@@ -79,7 +80,7 @@ public sealed class NotificationFileTests
     [Fact]
     public void Services_of_several_processes_writing_at_once_lose_nothing()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         new FileNotificationService(folder.Path, Console.Error.WriteLine).RegisterChannel(Channel);
         // Each service opens the lock file on its own, as another process would, so only the lock keeps them apart.
         var services = Enumerable.Range(0, 4).Select(_ => new FileNotificationService(folder.Path, Console.Error.WriteLine)).ToArray();
@@ -95,7 +96,7 @@ public sealed class NotificationFileTests
     [Fact]
     public void A_damaged_file_is_set_aside_and_reported_and_the_counter_moves_past_its_time()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         byte[] damaged = Encoding.UTF8.GetBytes("{\"nextId\": 7, \"notifications\": [{\"id\": 6, \"fireTime\": \"soon\"}]}");
         File.WriteAllBytes(folder.File("notifications.json"), damaged);
         var lines = new List<string>();

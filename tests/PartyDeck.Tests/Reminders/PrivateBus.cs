@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>
 /// A dbus-daemon of the test's own, with a configuration that names no service folders, so nothing on
 /// the machine is started on it by itself; the machine's own session bus is never touched. Killed by its
-/// process id when disposed.
+/// process id when disposed. Without dbus-daemon on the PATH the constructor skips the calling test (fails it
+/// under CI=true) before it makes anything, so a test makes its bus first and is a [SkippableFact].
 /// </summary>
 public sealed class PrivateBus : IDisposable
 {
@@ -22,14 +24,16 @@ public sealed class PrivateBus : IDisposable
         </busconfig>
         """;
 
-    private readonly TempFolder _folder = new();
+    private readonly TempDir _folder;
     private readonly Process _daemon;
 
     public PrivateBus()
     {
+        Tool.DbusDaemon.Require();
+        _folder = new TempDir();
         string config = _folder.File("bus.conf");
         File.WriteAllText(config, Config);
-        var start = new ProcessStartInfo("dbus-daemon")
+        var start = new ProcessStartInfo(Tool.DbusDaemon.Command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

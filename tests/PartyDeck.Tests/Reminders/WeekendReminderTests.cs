@@ -2,6 +2,7 @@ using System.Text.Json;
 using PartyDeck.Doubles;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -54,7 +55,7 @@ public sealed class WeekendReminderTests
     [Fact]
     public void Three_starts_on_one_Tuesday_leave_three_reminders_for_that_Saturday_in_the_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var ids = new List<int>();
         foreach (var time in new[] { "09:00", "13:00", "22:00" })
         {
@@ -84,7 +85,7 @@ public sealed class WeekendReminderTests
     [Fact]
     public void A_channel_that_fails_to_register_schedules_nothing_and_the_game_goes_on()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDir();
         var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         var game = new GameStart(Clocks.BerlinAt("2026-12-23T20:15"), new ChannelRefusingService(service));
 

@@ -1,17 +1,20 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
-
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Window;
 
 /// <summary>
 /// An X display for the window tests: the one named by DISPLAY when set, else an Xvfb of our own started with
 /// -displayfd (it picks a free display number and writes it to us; no number is ever fixed), stopped by its
-/// process id when the tests are over. Without either, <see cref="Reason"/> says why.
+/// process id when the tests are over. Xvfb is started only when it is on the PATH; each window test calls
+/// <see cref="Require"/> first, which skips it (or fails it under CI) when there is no display.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
     private readonly Process? _xvfb;
+
+    /// <summary>Why Xvfb, though installed, gave no display; null when it did or was never started.</summary>
+    private readonly string? _failure;
 
     public DisplayFixture()
     {
@@ -21,9 +24,10 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
+        if (!Tool.Xvfb.OnPath) return;
         try
         {
-            var start = new ProcessStartInfo("Xvfb")
+            var start = new ProcessStartInfo(Tool.Xvfb.Command)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -38,7 +42,7 @@ public sealed class DisplayFixture : IDisposable
             var line = _xvfb.StandardOutput.ReadLineAsync();
             if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
             {
-                Reason = "Xvfb did not report a display within 15 s";
+                _failure = "Xvfb did not report a display within 15 s";
                 Stop();
                 return;
             }
@@ -46,27 +50,23 @@ public sealed class DisplayFixture : IDisposable
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Reason = $"no DISPLAY is set and Xvfb cannot be started ({e.Message}); install the xvfb package";
+            _failure = $"Xvfb is on the PATH but cannot be started: {e.Message}";
         }
     }
 
     /// <summary>The display to open windows on, or null.</summary>
     public string? Display { get; }
 
-    public string? Reason { get; }
-
     /// <summary>
-    /// Whether a window test can run. Under CI=true a missing display fails the test; elsewhere the test
-    /// writes the reason and returns early (it passes trivially: xunit 2 has no dynamic skip).
+    /// Called first by every window test, before it starts anything: returns when there is a display. With
+    /// neither DISPLAY nor Xvfb the test is skipped (failed under CI=true); an installed Xvfb that gave no
+    /// display fails it.
     /// </summary>
-    public bool Available(ITestOutputHelper output)
+    public void Require()
     {
-        if (Display is not null) return true;
-        string reason = Reason ?? "no display";
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"window test cannot run under CI: {reason}");
-        output.WriteLine($"SKIPPED (not under CI): {reason}");
-        return false;
+        if (Display is not null) return;
+        if (_failure is not null) Assert.Fail(_failure);
+        Tool.SkipOrFail(Tool.Xvfb.Need + " or a DISPLAY");
     }
 
     private void Stop()

@@ -17,7 +17,7 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
 {
     private static readonly string[] Decks = ["Never Have I Ever", "Most likely", "Would you rather", "Truth or dare", "A to Z"];
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("nhie")]
     [InlineData("wyr")]
     [InlineData("ml")]
@@ -26,7 +26,7 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
     [InlineData("kings")]
     public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry)
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         string shots = Directory.CreateTempSubdirectory($"partydeck-e2e-{entry}-").FullName;
         var route = EndToEndRoute.For(entry, shots);

@@ -21,12 +21,12 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     private static void AssertNoStackTrace(string stderr) =>
         Assert.False(stderr.Contains("   at ", StringComparison.Ordinal) || stderr.Contains("Unhandled exception", StringComparison.Ordinal), stderr);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("no font anywhere")]
     [InlineData("a --font of garbage bytes")]
     public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         string shot = temp.PathOf("players.png");
         string script = temp.Write("script.txt", $"click mainMenu/todButton\nclick rules/playButton\nframes 30\nshot {shot}\ndump\n");
@@ -77,10 +77,10 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         "Zoë",
     ];
 
-    [Fact]
+    [SkippableFact]
     public void Hostile_names_are_drawn_in_the_roster_the_turn_lines_and_the_verdicts()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         Directory.CreateDirectory(temp.Data);
         var roster = new Dictionary<string, object> { ["NrPlayers"] = Hostile.Length };
@@ -141,10 +141,10 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_due_reminder_with_no_session_bus_shows_the_banner_and_one_line()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         Directory.CreateDirectory(temp.Data);
         string due = DateTime.Now.AddDays(-1).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);

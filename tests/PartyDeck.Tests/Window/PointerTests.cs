@@ -18,18 +18,20 @@ namespace PartyDeck.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PointerTests(DisplayFixture display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void An_xdotool_click_presses_the_button_and_the_keyboard_types()
     {
-        if (!display.Available(output)) return;
+        display.Require();
+        Tool.Xdotool.Require();
         using var temp = new TempDir();
         ClickWithXdotool(temp, resizeTo: null, typing: true);
     }
 
-    [Fact]
+    [SkippableFact]
     public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn()
     {
-        if (!display.Available(output)) return;
+        display.Require();
+        Tool.Xdotool.Require();
         using var temp = new TempDir();
         string shot = ClickWithXdotool(temp, resizeTo: (900, 700));
 

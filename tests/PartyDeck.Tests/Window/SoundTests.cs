@@ -21,10 +21,10 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         dump
         """;
 
-    [Fact]
+    [SkippableFact]
     public void With_a_silent_device_the_sounds_load_and_a_click_plays_the_pop()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         File.WriteAllText(Path.Combine(temp.Home, ".asoundrc"), "pcm.!default { type null }\n");
         var report = Run(temp);
@@ -40,10 +40,10 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         Assert.Equal("0", report["cards"]["mixed-frames"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_the_click_plays_nothing_and_nothing_fails()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         // No .asoundrc in this HOME, and in case the machine has a sound server or card after all: no
         // PulseAudio server to reach, and an ALSA configuration whose only device is a card that is not there.

@@ -18,10 +18,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         "Finished loading Truth or dare", "Finished loading A to Z",
     ];
 
-    [Fact]
+    [SkippableFact]
     public void A_script_clicks_types_and_shoots_through_the_window()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         string shot = temp.PathOf("shots/typed.png");
         string script = temp.Write("script.txt", $"""
@@ -54,10 +54,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.True(image.DistinctColours() > 12, $"the screenshot has only {image.DistinctColours()} colours");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Frames_and_screenshot_exit_cleanly_with_only_the_log_on_standard_output()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         string shot = temp.PathOf("deep/folder/last.png");
 
@@ -76,10 +76,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.True(accent, "no pixel of the title's accent colour");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Killing_the_window_after_a_stored_change_leaves_valid_prefs()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
         string script = temp.Write("script.txt", NameFirstPlayer("Kill Me") + "wait 30\n");
 
@@ -91,10 +91,10 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Equal("Kill Me", prefs.RootElement.GetProperty("PlayerName1").GetString());
     }
 
-    [Fact]
+    [SkippableFact]
     public void Steady_frames_with_a_panel_transition_and_text_allocate_nothing()
     {
-        if (!display.Available(output)) return;
+        display.Require();
         using var temp = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(display.Display, temp.Home, ["--frames", "905", "--data-dir", temp.Data],
@@ -105,10 +105,11 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Contains("alloc-probe: 0 bytes over 600 frames", stderr);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Closing_the_window_saves_and_exits_0()
     {
-        if (!display.Available(output)) return;
+        display.Require();
+        Tool.Xdotool.Require();
         using var temp = new TempDir();
         string script = temp.Write("script.txt", NameFirstPlayer("Closed Nicely") + "wait 40\ndump\n");
 
@@ -124,10 +125,11 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Equal("Closed Nicely", prefs.RootElement.GetProperty("PlayerName1").GetString());
     }
 
-    [Fact]
+    [SkippableFact]
     public void F11_fills_the_screen_and_gives_the_window_back()
     {
-        if (!display.Available(output)) return;
+        display.Require();
+        Tool.Xdotool.Require();
         using var temp = new TempDir();
         string full = temp.PathOf("full.png"), back = temp.PathOf("back.png");
         string script = temp.Write("script.txt", $"""

@@ -1,15 +1,19 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The X display from outside the game: xdotool, and a close request as a window manager sends it.</summary>
 public static partial class XTools
 {
-    /// <summary>Runs xdotool on the display (20 s at most) and answers its standard output; fails the test on an error.</summary>
+    /// <summary>
+    /// Runs xdotool on the display (20 s at most) and answers its standard output; fails the test on an error.
+    /// A test that calls it has called <see cref="Tool.Require"/> on <see cref="Tool.Xdotool"/> first.
+    /// </summary>
     public static string Xdotool(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool")
+        var start = new ProcessStartInfo(Tool.Xdotool.Command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
