@@ -54,6 +54,7 @@ public sealed class NearDuplicateTests
     public void No_idea_stands_twice_in_all_the_decks()
     {
         var prompts = AllPrompts();
+        // All 628 texts, the two options of each of the 86 + 33 Would You Rather cards read as one.
         Assert.Equal(628 - 86 - 33, prompts.Count);
 
         var failing = new List<(Prompt A, Prompt B, string How)>();
