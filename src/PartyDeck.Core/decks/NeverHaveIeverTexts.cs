@@ -76,7 +76,7 @@ internal static class NeverHaveIeverTexts
         "slept with a flatmate and made breakfast awkward for months",
         "had a quickie in my lunch break",
         "looked up how to do something in bed while doing it",
-        "let someone undress me with their teeth",
+        "kept a list of places I still want to have sex",
         "said the wrong name in bed",
         "sexted someone during a work meeting",
         "slept with an ex 'one last time' more than once",
