@@ -54,7 +54,7 @@ internal static class WouldYouRatherTexts
         "sneeze every time you hear your name",
         "be stranded on an island alone",
         "always know the time without a clock",
-        "hear everyone’s thoughts, with no off switch",
+        "hear everyone's thoughts, with no off switch",
         "be incredibly lucky",
         "live on the same street as all your friends",
         "have your own private cinema",
@@ -234,7 +234,7 @@ internal static class WouldYouRatherTexts
         "kiss someone with a huge moustache",
         "be amazing in bed and have nobody believe it",
         "always have terrible morning breath in bed",
-        "have a twenty-year-old’s sex drive and none of the skill",
+        "have a twenty-year-old's sex drive and none of the skill",
         "finally sleep with a long-time crush and be disappointed",
         // 30
         "always get cramp halfway through sex",
@@ -261,9 +261,9 @@ internal static class WouldYouRatherTexts
         "someone who always laughs after sex",
         "an average night you remember forever",
         "always keep them wide open",
-        "someone who won’t touch you outside the bedroom",
+        "someone who won't touch you outside the bedroom",
         "someone as hairy as a bear",
-        "say “thank you kindly” instead",
+        "say 'thank you kindly' instead",
         "a year without laughing",
         "have endless stamina",
         // 20
@@ -275,7 +275,7 @@ internal static class WouldYouRatherTexts
         "someone with a tongue piercing",
         "average and have everyone think otherwise",
         "ice-cold feet",
-        "a seventy-year-old’s skill and none of the drive",
+        "a seventy-year-old's skill and none of the drive",
         "never find out what it would have been like",
         // 30
         "always sneeze at the crucial moment",
