@@ -88,7 +88,7 @@ internal static class NeverHaveIeverTexts
         "dated someone purely because they were great in bed",
         "shared a bed with a friend and woken up much closer than planned",
         "slept with a colleague and kept it secret at work",
-        "groomed below the belt for a date that went nowhere",
+        "waxed below the belt for a date that went nowhere",
         "snogged someone in the back row of a cinema",
         "hidden a lover in a wardrobe",
         // 40
