@@ -25,6 +25,9 @@ public sealed class ImageWidget : Widget, IImage
     /// <summary>Draw the image as a circle (the mark's glass and similar).</summary>
     public bool Ellipse { get; set; }
 
+    /// <summary>A line drawn around the image's edge, for a fill too close to the page to stand out by itself; none while transparent.</summary>
+    public Color32 Outline { get; set; }
+
     internal override Widget CloneWidget() => new ImageWidget
     {
         Color = Color,
@@ -32,5 +35,6 @@ public sealed class ImageWidget : Widget, IImage
         CornerRadius = CornerRadius,
         Shadow = Shadow,
         Ellipse = Ellipse,
+        Outline = Outline,
     };
 }

@@ -40,6 +40,9 @@ public sealed class TextInput : Widget, ITextInput
 
     public Color32 Color { get; set; } = Color32.White;
     public Color32 PlaceholderColor { get; set; } = new(255, 255, 255, 110);
+
+    /// <summary>A line drawn around the input while it does not have the focus (the focus draws its own ring); none while transparent.</summary>
+    public Color32 Outline { get; set; }
     public float FontSize { get; set; } = 56;
 
     /// <summary>Caret position, in UTF-16 units from the start.</summary>
@@ -136,6 +139,7 @@ public sealed class TextInput : Widget, ITextInput
             CharacterLimit = CharacterLimit,
             Color = Color,
             PlaceholderColor = PlaceholderColor,
+            Outline = Outline,
             FontSize = FontSize,
         };
         copy.Text = _text;

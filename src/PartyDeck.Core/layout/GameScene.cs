@@ -54,6 +54,12 @@ public static class GameScene
         game.AddComponent(gp);
         game.AddComponent(fm);
         scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager());
+
+        // After the game, so that a card's new colour and its readable text come in the same frame.
+        var readable = scene.Add(new SceneObject("readable"));
+        readable.AddComponent(new ReadableCard { card = (ImageWidget)gp.nhieBg, texts = [(Label)gp.nhieText] });
+        readable.AddComponent(new ReadableCard { card = (ImageWidget)gp.mlBg, texts = [(Label)gp.mlText] });
+        readable.AddComponent(new ReadableCard { card = (ImageWidget)gp.azBg, texts = [(Label)gp.azLetter, (Label)gp.azCateg] });
         return scene;
     }
 }

@@ -99,7 +99,7 @@ public static class MainMenuPanel
 
         var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56));
         circle.Image!.Ellipse = true;
-        Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Color32.White);
-        Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Palette.WhiteAt(220));
+        Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)));
+        Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color));
     }
 }

@@ -9,23 +9,44 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class Palette
 {
-    /// <summary>The page behind every screen, and the window's margins around the canvas.</summary>
-    public static readonly Color32 Page = new(15, 36, 72, 255);
+    /// <summary>
+    /// The page behind every screen, and the window's margins around the canvas: a near-black blue, darker
+    /// than every card colour (the navy card among them) so that cards and buttons stand out from it.
+    /// </summary>
+    public static readonly Color32 Page = new(10, 14, 30, 255);
 
-    /// <summary>Surfaces raised from the page: secondary buttons, roster rows, the rules card, the gauge track.</summary>
-    public static readonly Color32 Raised = new(28, 56, 104, 255);
+    /// <summary>
+    /// Surfaces raised from the page: secondary buttons, roster rows, the rules card, the gauge track. Light
+    /// enough to stand 3:1 off the page, dark enough for white text at 4.5:1.
+    /// </summary>
+    public static readonly Color32 Raised = new(72, 98, 160, 255);
+
+    /// <summary>
+    /// Surfaces that hold text and inputs (roster rows, the rules card, the face-down card): dark, so that
+    /// white text and the muted placeholder both read well on them; they stand off the page by their edge.
+    /// </summary>
+    public static readonly Color32 Surface = new(28, 38, 66, 255);
+
+    /// <summary>The edge of a surface and of an input: 3:1 against the page.</summary>
+    public static readonly Color32 Line = new(96, 112, 160, 255);
+
+    /// <summary>The game's navy: the tile of its mark on the desktop (the icons).</summary>
+    public static readonly Color32 Navy = new(15, 36, 72, 255);
+
+    /// <summary>The edge drawn around a surface too close to the page to stand out by its fill (the navy card, the play pill).</summary>
+    public static readonly Color32 Edge = new(190, 200, 225, 255);
+
+    /// <summary>A pill dark enough for the roster's red "No" (255, 0, 0) at 4.5:1; it stands off the page by its edge.</summary>
+    public static readonly Color32 Pill = new(12, 12, 16, 255);
 
     /// <summary>The coral of the title's second word, the main buttons and the reminder banner.</summary>
     public static readonly Color32 Accent = new(234, 94, 69, 255);
 
-    /// <summary>Quiet text: subtitles, hints, the A to Z clock.</summary>
+    /// <summary>Quiet text on the page: subtitles, headings, the A to Z clock.</summary>
     public static readonly Color32 Muted = new(190, 200, 225, 255);
 
     /// <summary>Controls that go forward: add a player, play.</summary>
     public static readonly Color32 Go = new(46, 170, 90, 255);
-
-    /// <summary>The play mark of a roster row.</summary>
-    public static readonly Color32 Toggle = new(44, 84, 150, 255);
 
     /// <summary>Removing a roster row.</summary>
     public static readonly Color32 Remove = new(226, 65, 79, 255);

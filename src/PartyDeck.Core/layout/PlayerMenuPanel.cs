@@ -60,11 +60,13 @@ public static class PlayerMenuPanel
     /// <summary>The row template: inactive; each player's row is a copy of it.</summary>
     private static SceneObject BuildTemplate(SceneObject content)
     {
-        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Raised, 36, shadow: true);
+        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Surface, 36, shadow: true);
+        row.Image!.Outline = Palette.Line;
         var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
-            o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Toggle, 50);
+            o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 50);
+        play.Image!.Outline = Palette.Edge;
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
             o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
 

@@ -16,7 +16,7 @@ public static class ReminderBanner
     public static SceneObject Build(SceneObject root, ReminderQueue queue)
     {
         var banner = Ui.Image(root, Name, 40, 40, Canvas.Width - 80, 250, Palette.Accent, radius: 44, shadow: true);
-        var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54);
+        var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54, Contrast.TextOn(Palette.Accent));
         banner.SetActive(false);
 
         var host = root.Add(new SceneObject(Name + "Presenter"));

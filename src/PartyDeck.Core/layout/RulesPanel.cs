@@ -16,7 +16,7 @@ public static class RulesPanel
     {
         var panel = Ui.Panel("rules");
         var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White);
-        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Raised, 48, shadow: true);
+        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).Image!.Outline = Palette.Line;
         // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
         var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White);
         info.Label!.ShrinkToFit = true;

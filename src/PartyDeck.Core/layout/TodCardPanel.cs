@@ -35,7 +35,8 @@ public static class TodCardPanel
             Gameplay.DareColor, 64);
 
         // Until a player chooses, a face-down card waits where the prompt will show.
-        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Raised, 64, shadow: true);
+        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Surface, 64, shadow: true);
+        back.Image!.Outline = Palette.Line;
         Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted);
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true);

@@ -44,7 +44,7 @@ public static class Ui
             Widget = new ImageWidget { Color = color ?? Palette.Accent, CornerRadius = Math.Min(h / 2, 48), Shadow = true },
             Button = new Button { OnClick = onClick },
         });
-        Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Color32.White);
+        Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Contrast.TextOn(color ?? Palette.Accent));
         return button;
     }
 
@@ -52,7 +52,7 @@ public static class Ui
     {
         return parent.Add(new SceneObject(name, x, y, w, h)
         {
-            Widget = new TextInput { Placeholder = placeholder, CharacterLimit = limit },
+            Widget = new TextInput { Placeholder = placeholder, CharacterLimit = limit, PlaceholderColor = Palette.Muted, Outline = Palette.Line },
         });
     }
 

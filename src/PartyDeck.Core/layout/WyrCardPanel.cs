@@ -55,7 +55,7 @@ public static class WyrCardPanel
                 },
             },
         });
-        Ui.Label(button, "choice", "", 50, 40, 800, 360, 68);
+        Ui.Label(button, "choice", "", 50, 40, 800, 360, 68, Contrast.TextOn(color));
         return button;
     }
 }

@@ -81,7 +81,7 @@ public sealed class ReminderIcons
                     {
                         float px = x + (sx + 0.5f) / Samples, py = y + (sy + 0.5f) / Samples;
                         if (!tile.Contains(px, py)) continue;
-                        Color32 c = front.Contains(px, py) ? Palette.Accent : back.Contains(px, py) ? Color32.White : Palette.Page;
+                        Color32 c = front.Contains(px, py) ? Palette.Accent : back.Contains(px, py) ? Color32.White : Palette.Navy;
                         r += c.r;
                         g += c.g;
                         b += c.b;

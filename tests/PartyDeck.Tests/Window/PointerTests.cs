@@ -37,9 +37,9 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
 
         var image = PngImage.Load(shot);
         Assert.Equal((900, 700), (image.Width, image.Height));
-        // A wide window leaves navy margins on both sides of the canvas.
-        Assert.Equal(0x0F2448FFu, image.At(10, 350));
-        Assert.Equal(0x0F2448FFu, image.At(889, 350));
+        // A wide window leaves margins of the page's colour on both sides of the canvas.
+        Assert.Equal(WindowTests.Page, image.At(10, 350));
+        Assert.Equal(WindowTests.Page, image.At(889, 350));
     }
 
     /// <summary>Runs the game, clicks its button with xdotool, checks the dump and answers the screenshot taken after.</summary>

@@ -10,7 +10,8 @@ namespace PartyDeck.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private static readonly uint Navy = 0x0F2448FFu;
+    /// <summary>The page's colour as the PNG reader answers a pixel: 0xRRGGBBAA.</summary>
+    internal static readonly uint Page = (uint)Layout.Palette.Page.r << 24 | (uint)Layout.Palette.Page.g << 16 | (uint)Layout.Palette.Page.b << 8 | Layout.Palette.Page.a;
 
     private static readonly string[] DeckLogLines =
     [
@@ -67,7 +68,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Equal(0, code);
         Assert.Equal(string.Concat(DeckLogLines.Select(l => l + "\n")), stdout);
         var image = PngImage.Load(shot);
-        Assert.Equal(Navy, image.At(4, image.Height - 4));
+        Assert.Equal(Page, image.At(4, image.Height - 4));
         // The title's "DECK" is drawn in the accent colour in the upper half.
         bool accent = false;
         for (int y = 40; y < image.Height / 2 && !accent; y++)

@@ -105,6 +105,19 @@ public sealed unsafe class SceneRenderer
             Shape(x, y, w, h, radius, image.Ellipse, new Color((byte)255, (byte)255, (byte)255, ToByte(0.32f * flash * flash * alpha)));
         }
         if (partial) _clip.Pop();
+        if (image.Outline.a > 0) DrawOutline(x, y, w, h, image.Ellipse ? Math.Min(w, h) / 2 : radius, ToColor(image.Outline, alpha));
+    }
+
+    /// <summary>A line along the edge of a rounded rectangle, about 4 reference units wide.</summary>
+    private void DrawOutline(float x, float y, float w, float h, float radius, Color color)
+    {
+        float s = _layout.Scale;
+        var rect = new Rectangle(_layout.ToWindowX(x), _layout.ToWindowY(y), w * s, h * s);
+        float shorter = Math.Min(rect.Width, rect.Height);
+        if (shorter <= 0) return;
+        float width = Math.Max(1.5f, 4f * s);
+        if (_shapes is not null) _shapes.Draw(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, width, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, radius * s / (shorter / 2)), 0, width, color);
     }
 
     /// <summary>A button without an image of its own still shows hover, press and flash, as a light veil.</summary>
@@ -242,6 +255,7 @@ public sealed unsafe class SceneRenderer
 
         float radius = Math.Min(h / 2, 36);
         Shape(x, y, w, h, radius, false, new Color((byte)255, (byte)255, (byte)255, ToByte((input.Focused ? 0.16f : 0.10f) * alpha)));
+        if (!input.Focused && input.Outline.a > 0) DrawOutline(x, y, w, h, radius, ToColor(input.Outline, alpha));
         if (input.Focused)
         {
             float s = _layout.Scale;
