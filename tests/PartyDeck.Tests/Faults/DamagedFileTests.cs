@@ -76,6 +76,39 @@ public sealed class DamagedFileTests
         else Assert.False(Directory.Exists(path));
     }
 
+    [Theory]
+    [InlineData(2147483647, true)]
+    [InlineData(50000, true)]
+    [InlineData(11, true)]
+    [InlineData(-1, true)]
+    [InlineData(-2147483648, true)]
+    [InlineData(10, false)]
+    [InlineData(0, false)]
+    public void A_player_count_no_roster_can_have_is_damage_and_the_roster_starts_empty(int count, bool damaged)
+    {
+        using var tmp = new TempDir();
+        var prefs = new StringBuilder($"{{\"NrPlayers\": {count}");
+        for (int n = 1; n <= 10; n++) prefs.Append($", \"PlayerName{n}\": \"P{n}\"");
+        byte[] content = Encoding.UTF8.GetBytes(prefs.Append('}').ToString());
+        File.WriteAllBytes(tmp.File(Prefs), content);
+        string script = tmp.Write("look.txt", "click mainMenu/nhieButton\nclick rules/playButton\ndump\n");
+
+        var run = GameProcess.Run(["--headless", "--data-dir", tmp.Path, "--script", script], timeoutSeconds: 30);
+
+        Assert.Equal(0, run.ExitCode);
+        var shown = Assert.Single(Roster.FromDumps(run.StdOut));
+        if (!damaged)
+        {
+            Assert.Equal("", run.StdErr);
+            Assert.Equal(count, shown.Players.Count);
+            return;
+        }
+        string line = Assert.Single(GameProcess.Lines(run.StdErr));
+        Assert.StartsWith($"{Prefs} is damaged (\"NrPlayers\" is {count}, ", line);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(tmp.Path, Prefs + ".damaged-*"))));
+        Assert.Empty(shown.Players);
+    }
+
     [Fact]
     public void A_damaged_roster_is_never_overwritten_before_it_is_set_aside_even_when_the_game_changes_the_roster()
     {
