@@ -9,7 +9,7 @@ namespace PartyDeck.App;
 /// The game in its window: opens the window, the audio device and the sounds, builds the scene with them,
 /// loads the font with every character the scene shows, and runs the frames. However the run ends (the
 /// window closed, --frames reached, the script over) the store is saved and the program exits 0; a script
-/// step that fails is one line on standard error and a non-zero exit.
+/// step that fails, or a --screenshot that cannot be saved, is one line on standard error and a non-zero exit.
 /// </summary>
 public static class WindowRun
 {
@@ -62,7 +62,7 @@ public static class WindowRun
             loop.Run();
             if (probe is not null) Console.Error.WriteLine(probe.Report());
             if (cpu is not null) Console.Error.WriteLine(cpu.Report());
-            return 0;
+            return loop.ScreenshotFailed ? CommandLine.RunError : 0;
         }
         catch (ScriptException e)
         {

@@ -51,6 +51,9 @@ public sealed class WindowLoop
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Whether the --screenshot file could not be saved (its line has been given): the run then fails.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
     public Action? AfterFirstFrame { get; init; }
 
@@ -82,7 +85,7 @@ public sealed class WindowLoop
             }
             if (last && _screenshot is not null)
             {
-                ScreenCapture.Save(_screenshot, _errors);
+                ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
                 _screenshotSaved = true;
             }
             _cpu?.DrawingDone();
@@ -105,7 +108,7 @@ public sealed class WindowLoop
             var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             _renderer.Draw(_scene, layout, Raylib.GetTime());
-            ScreenCapture.Save(_screenshot, _errors);
+            ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
             Raylib.EndDrawing();
         }
     }

@@ -29,6 +29,9 @@ public sealed class DamagedFileTests
         "half a surrogate pair" => Encoding.UTF8.GetBytes(file == Prefs
             ? "{\"NrPlayers\": 1, \"PlayerName1\": \"A\\ud800\"}"
             : "{\"nextId\": 3, \"channels\": [{\"id\": \"\\udc00\", \"name\": \"n\", \"description\": \"d\", \"importance\": 4}]}"),
+        "control characters in a name" => Encoding.UTF8.GetBytes(file == Prefs
+            ? "{\"\\u001b]0;owned\\u0007\\r\\n\": true}"
+            : "{\"nextId\": 3, \"channels\": [{\"id\": \"\\u001b[2J\\n\", \"name\": \"n\", \"description\": \"d\"}]}"),
         "2 MiB of valid JSON" => Encoding.UTF8.GetBytes(Valid(file)[..^1] + ", \"padding\": \"" + new string('x', 2 * 1024 * 1024) + "\"}"),
         _ => throw new ArgumentException(damage),
     };
@@ -38,7 +41,7 @@ public sealed class DamagedFileTests
         var data = new TheoryData<string, string>();
         foreach (var file in new[] { Prefs, Reminders })
             foreach (var damage in new[] { "empty", "truncated", "garbage", "invalid UTF-8", "array", "wrong types", "float",
-                         "int beyond 32 bits", "half a surrogate pair", "2 MiB of valid JSON", "a folder" })
+                         "int beyond 32 bits", "half a surrogate pair", "control characters in a name", "2 MiB of valid JSON", "a folder" })
                 data.Add(file, damage);
         return data;
     }
@@ -67,6 +70,7 @@ public sealed class DamagedFileTests
         GameProcess.AssertNoStackTrace(run.StdErr);
         string line = Assert.Single(GameProcess.Lines(run.StdErr));
         Assert.StartsWith(file + " is damaged (", line);
+        Assert.DoesNotContain(run.StdErr.TrimEnd('\n'), char.IsControl);
         var aside = Assert.Single(Directory.GetFileSystemEntries(tmp.Path, file + ".damaged-*"));
         Assert.Contains(Path.GetFileName(aside), line);
         if (content is null) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
