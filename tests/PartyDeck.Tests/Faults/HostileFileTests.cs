@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using PartyDeck.Notifications;
+using PartyDeck.Platform;
 using PartyDeck.Storage;
 using PartyDeck.Tests.Support;
 
@@ -102,5 +104,29 @@ public sealed class HostileFileTests
         // The reminder stored before and the one this start scheduled.
         Assert.Contains(reminders.RootElement.GetProperty("notifications").EnumerateArray(), n => n.GetProperty("id").GetInt32() == 7);
         Assert.Equal(2, reminders.RootElement.GetProperty("notifications").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_read_is_reported_once_and_never_overwritten()
+    {
+        using var tmp = new TempDir();
+        string prefs = tmp.Write("prefs.json", "{\"NrPlayers\": 1, \"PlayerName1\": \"Ana\"}");
+        string reminders = tmp.Write("notifications.json", "{\"nextId\": 1}");
+        var fs = new UnreadableFileSystem();
+        var lines = new List<string>();
+
+        var store = new FilePreferenceStore(tmp.Path, lines.Add, fs);
+        var notifications = new FileNotificationService(tmp.Path, lines.Add, fs);
+        store.SetInt("NrPlayers", 2);
+        store.Flush();
+        notifications.RegisterChannel(new NotificationChannel("channelNotif", "Default Channel", "Come Play notification", 4));
+
+        Assert.Equal([
+            $"cannot read prefs.json: Access to the path '{prefs}' is denied.; starting with an empty roster",
+            $"cannot read notifications.json: Access to the path '{reminders}' is denied.; starting with no pending reminders",
+        ], lines);
+        Assert.True(store.Unsaved);
+        Assert.Equal("{\"NrPlayers\": 1, \"PlayerName1\": \"Ana\"}", File.ReadAllText(prefs));
+        Assert.Equal("{\"nextId\": 1}", File.ReadAllText(reminders));
     }
 }
