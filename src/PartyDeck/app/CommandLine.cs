@@ -65,8 +65,8 @@ public static class CommandLine
         {
             string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
-            bool digits = text.TrimStart('-', '+').Length > 0 && text.TrimStart('-', '+').All(char.IsAsciiDigit);
-            result.AddError(digits
+            string unsigned = text.TrimStart('-', '+');
+            result.AddError(unsigned.Length > 0 && unsigned.All(char.IsAsciiDigit)
                 ? $"{name} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'"
                 : $"{name} needs a whole number, not '{text}'");
             return null;
