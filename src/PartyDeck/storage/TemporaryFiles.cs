@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace PartyDeck.Storage;
 
 /// <summary>
@@ -13,14 +11,18 @@ public static class TemporaryFiles
     /// <summary>How long a reminders or icon file may be in the making: a timer's --deliver-due run writes them without the folder lock.</summary>
     public static readonly TimeSpan SharedWriteAge = TimeSpan.FromMinutes(1);
 
-    private const int TailLength = 16;
     private const int MaxTail = 32;
     private static readonly string[] OwnedByTheGame = ["prefs.json"];
     private static readonly string[] SharedWithTheTimer = ["notifications.json", "icon.png", "icon_s.png"];
 
-    /// <summary>A fresh temporary name beside <paramref name="path"/>, such as "prefs.json.tmp-3f9c0a71d2e4b658".</summary>
+    /// <summary>
+    /// A fresh temporary name beside <paramref name="path"/>, such as "prefs.json.tmp-3f9c0a71d2e4b658", for
+    /// each write (RealFileSystem.WriteAtomic, on the main thread or the delivery task). The exclusive create
+    /// is what keeps a planted name from being written through; the random tail only keeps writers apart,
+    /// so the shared generator serves: the first use of the cryptographic one costs a start about 15 ms.
+    /// </summary>
     public static string NameFor(string path) =>
-        path + Marker + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TailLength / 2));
+        path + Marker + Random.Shared.NextInt64().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Removes the leftovers of killed writes in the data folder and its icons folder. Called once at start
