@@ -46,7 +46,7 @@ public sealed class StoreFileLoader
             if (kind == FileKind.Folder) reason = "it is a folder, not a file";
             else if (kind != FileKind.Regular)
             {
-                _report($"{name} is {RegularFile.Describe(kind)}, not a regular file; left it where it is; {what}");
+                _report($"{name} is {RegularFile.Describe(kind)}, not a regular file; left it where it is; {what}; it will not be overwritten");
                 keepAside = false;
                 return null;
             }

@@ -48,7 +48,7 @@ public sealed class HostileFileTests
 
         Assert.Equal(0, run.ExitCode);
         GameProcess.AssertNoStackTrace(run.StdErr);
-        Assert.Equal([$"{file} is {kind}, not a regular file; left it where it is; {What(file)}"], GameProcess.Lines(run.StdErr));
+        Assert.Equal([$"{file} is {kind}, not a regular file; left it where it is; {What(file)}; it will not be overwritten"], GameProcess.Lines(run.StdErr));
         Assert.Single(Assert.Single(Roster.FromDumps(run.StdOut)).Players);
         if (thing == "FIFO") Assert.Equal(FileKind.Fifo, RegularFile.KindOf(path));
         else Assert.Equal("/dev/zero", new FileInfo(path).LinkTarget);
