@@ -99,7 +99,7 @@ public sealed class ScriptRunner
                     Next();
                     if (_shot is null)
                     {
-                        _scene.Services.Errors.Report($"script line {step.Line}: shot {step.Argument} skipped: there is no window with --headless");
+                        _scene.Services.Errors.Report(Printable.Escape($"script line {step.Line}: shot {step.Argument} skipped: there is no window with --headless"));
                         continue;
                     }
                     _shot(step.Argument);

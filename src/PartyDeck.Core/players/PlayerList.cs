@@ -10,7 +10,8 @@ namespace PartyDeck.Players;
 /// </summary>
 public sealed class PlayerList : Component
 {
-    private const int MaxPlayers = 10;
+    /// <summary>The most players a roster holds.</summary>
+    public const int MaxPlayers = 10;
 
     /// <summary>The row template: inactive, under the container of the rows; only its copies are shown.</summary>
     public SceneObject player = null!;
@@ -25,10 +26,14 @@ public sealed class PlayerList : Component
         for (int i = 0; i < store.GetInt(PlayerKeys.Count); i++) MakeRow(i + 1);
     }
 
-    /// <summary>Bound to the add control: adds player N + 1. The limit of ten rests on the add control being hidden.</summary>
+    /// <summary>
+    /// Bound to the add control: adds player N + 1, and does nothing at ten. The add control is hidden at
+    /// ten only from the next fixed tick, so a second press in the frames before it would make an 11th row.
+    /// </summary>
     public void newPlayer()
     {
         var store = Services.Store;
+        if (store.GetInt(PlayerKeys.Count) >= MaxPlayers) return;
         MakeRow(store.GetInt(PlayerKeys.Count) + 1);
         store.SetInt(PlayerKeys.Count, store.GetInt(PlayerKeys.Count) + 1);
     }

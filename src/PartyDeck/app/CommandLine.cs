@@ -1,5 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using PartyDeck.Automation;
+using PartyDeck.Engine;
 
 namespace PartyDeck.App;
 
@@ -13,10 +16,10 @@ public static class CommandLine
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for prefs.json and notifications.json (default: $XDG_DATA_HOME/partydeck)", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run the same scene with no window, at a fixed 1/60 s frame" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var frames = WholeNumber("--frames", "Quit after N frames");
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG", HelpName = "FILE" };
         var script = new Option<string>("--script") { Description = "Play input steps from a file (click, type, key, scroll, wait, frames, shot, dump)", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random source (default: unseeded)", HelpName = "N" };
+        var seed = WholeNumber("--seed", "Seed the random source (default: unseeded)");
         var font = new Option<string>("--font") { Description = "Draw text with this TrueType font", HelpName = "FILE" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
 
@@ -28,7 +31,7 @@ public static class CommandLine
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"partydeck: {parsed.Errors[0].Message} (see --help)");
+            Console.Error.WriteLine(Printable.Escape($"partydeck: {parsed.Errors[0].Message} (see --help)"));
             return UsageError;
         }
 
@@ -50,6 +53,26 @@ public static class CommandLine
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
+    /// <summary>
+    /// An option taking a 32-bit whole number, whose error names the value as a user would: the parser's
+    /// own names the .NET type it wanted.
+    /// </summary>
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+            string unsigned = text.TrimStart('-', '+');
+            result.AddError(unsigned.Length > 0 && unsigned.All(char.IsAsciiDigit)
+                ? $"{name} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'"
+                : $"{name} needs a whole number, not '{text}'");
+            return null;
+        },
+    };
+
     private static int RunGuarded(AppOptions options)
     {
         try
@@ -59,7 +82,7 @@ public static class CommandLine
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"partydeck: {e.Message}");
+            Console.Error.WriteLine(Printable.Escape($"partydeck: {e.Message}"));
             return UsageError;
         }
         catch (ScriptException e)

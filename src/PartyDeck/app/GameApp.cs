@@ -13,9 +13,16 @@ namespace PartyDeck.App;
 /// <summary>Builds the services and the scene for one run, then hands them to the headless loop or the window.</summary>
 public static class GameApp
 {
+    /// <summary>The most a script file may hold.</summary>
+    public const long MaxScriptBytes = 16L * 1024 * 1024;
+
     public static int Run(AppOptions options)
     {
-        string dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Resolve(options.DataDir) is not { } dataDir)
+        {
+            Console.Error.WriteLine(DataFolder.NoFolderLine(Environment.GetEnvironmentVariable));
+            return CommandLine.RunError;
+        }
         var clock = new SystemLocalClock();
         if (options.DeliverDue) return DeliverDueRun.Run(new FileNotificationService(dataDir, Console.Error.WriteLine), clock);
 
@@ -30,6 +37,16 @@ public static class GameApp
             Console.Error.WriteLine(noWindow);
             return CommandLine.RunError;
         }
+
+        // Taken before anything in the folder is read, so a second game on it leaves everything as it was.
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.InUse)
+        {
+            Console.Error.WriteLine(DataFolderLock.InUseLine(dataDir));
+            return CommandLine.RunError;
+        }
+        if (folderLock.Problem is { } noLock) Console.Error.WriteLine(noLock);
+        if (folderLock.Held) TemporaryFiles.RemoveLeftovers(dataDir, DateTime.UtcNow);
 
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
         var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
@@ -59,15 +76,21 @@ public static class GameApp
 
     private static List<ScriptStep> ReadScript(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            FileKind kind = RegularFile.KindOf(path);
+            if (kind == FileKind.Missing) throw new IOException("there is no such file");
+            if (kind != FileKind.Regular) throw new IOException($"it is {RegularFile.Describe(kind)}, not a regular file");
+            bytes = RegularFile.ReadAtMost(path, MaxScriptBytes);
+            if (bytes.Length > MaxScriptBytes) throw new IOException("it is larger than 16 MiB");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new UsageException($"cannot read the script '{path}': {e.Message}");
         }
+        // As File.ReadAllText would: UTF-8, a byte order mark dropped, bytes that are not UTF-8 read as U+FFFD.
+        var text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
         return ScriptParser.Parse(text);
     }
 

@@ -14,7 +14,8 @@ namespace PartyDeck.App;
 /// The game in its window: builds the scene and prepares the font's atlas for every character it shows on
 /// another thread while the window, the audio device and the sounds open, then loads the font and runs the
 /// frames. However the run ends (the window closed, --frames reached, the script over) the store is saved and
-/// the program exits 0; a script step that fails is one line on standard error and a non-zero exit.
+/// the program exits 0; a script step that fails, or a --screenshot that cannot be saved, is one line on standard
+/// error and a non-zero exit.
 /// </summary>
 public static class WindowRun
 {
@@ -63,7 +64,7 @@ public static class WindowRun
                 AfterFirstFrame = afterFirstFrame,
             });
             loop.Run();
-            return 0;
+            return loop.ScreenshotFailed ? CommandLine.RunError : 0;
         }
         catch (ScriptException e)
         {

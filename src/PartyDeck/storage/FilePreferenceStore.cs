@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
+using PartyDeck.Players;
 
 namespace PartyDeck.Storage;
 
@@ -10,6 +11,8 @@ namespace PartyDeck.Storage;
 /// ints (JSON numbers) or strings. Reads and writes hit memory; a frame that really changed a value writes
 /// the file at its end, atomically (temporary file, flush, rename). A damaged file is set aside and play
 /// starts from an empty store; a folder that cannot be written is reported once and play goes on in memory.
+/// A count of players outside 0 to 10 is damage too: rebuilding such a roster would hang the start or
+/// write a file too large to read back.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
 {
@@ -69,8 +72,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
                 _ = v.GetString();
                 continue;
             }
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _) && IsPlainInteger(v.GetRawText())) continue;
-            return $"the value of \"{property.Name}\" is neither a 32-bit int nor a string";
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int number) || !IsPlainInteger(v.GetRawText()))
+                return $"the value of \"{property.Name}\" is neither a 32-bit int nor a string";
+            // The roster is rebuilt row by row from this count: no roster the game makes has more than ten.
+            if (property.Name == PlayerKeys.Count && number is < 0 or > PlayerList.MaxPlayers)
+                return $"\"{PlayerKeys.Count}\" is {number}, not a number of players from 0 to {PlayerList.MaxPlayers}";
         }
         return null;
     }

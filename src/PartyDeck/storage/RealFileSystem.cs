@@ -7,17 +7,29 @@ public sealed class RealFileSystem : IFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
     public bool DirectoryExists(string path) => Directory.Exists(path);
-    public long FileLength(string path) => new FileInfo(path).Length;
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    public FileKind KindOf(string path) => RegularFile.KindOf(path);
+    public byte[] ReadAtMost(string path, long limit) => RegularFile.ReadAtMost(path, limit);
+    public void CreateDirectory(string path)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, RegularFile.PrivateFolder);
+    }
 
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
-        string temp = path + ".tmp-" + Environment.ProcessId;
+        string temp = TemporaryFiles.NameFor(path);
+        UnixFileMode mode = RegularFile.ModeToKeep(path);
+        bool created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            // CreateNew fails on any name that exists, a planted link included, so nothing outside is written through.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = RegularFile.PrivateFile;
+            using (var stream = new FileStream(temp, options))
             {
+                created = true;
+                // Set on the open file, so the umask does not cut a mode the owner chose.
+                if (mode != RegularFile.PrivateFile && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, mode);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -25,7 +37,8 @@ public sealed class RealFileSystem : IFileSystem
         }
         catch
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (created)
+                try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
     }

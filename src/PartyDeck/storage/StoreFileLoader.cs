@@ -1,17 +1,21 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using PartyDeck.Engine;
 
 namespace PartyDeck.Storage;
 
 /// <summary>
-/// Reads a JSON store file and sets a damaged one aside. A file is damaged when it is not UTF-8 JSON,
-/// not an object, larger than 1 MiB, or not what the reader of its values accepts.
-/// The damaged file is renamed unchanged to "NAME.damaged-TIME" and reported in one line.
+/// Reads a JSON store file and sets a damaged one aside. A file is damaged when it is not UTF-8 JSON
+/// (a byte order mark before it is allowed), not an object, larger than 1 MiB, or not what the reader of
+/// its values accepts. The damaged file is renamed unchanged to "NAME.damaged-TIME" and reported in one
+/// line. A name that is not a regular file after following links (a FIFO, a device) is never opened or
+/// moved: it is reported and left where it is, and the store must not replace it.
 /// </summary>
 public sealed class StoreFileLoader
 {
     public const long MaxBytes = 1024 * 1024;
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly IFileSystem _fs;
     private readonly Action<string> _report;
@@ -20,7 +24,8 @@ public sealed class StoreFileLoader
     public StoreFileLoader(IFileSystem fs, Action<string> report, Func<DateTime>? utcNow = null)
     {
         _fs = fs;
-        _report = report;
+        // What a report quotes comes from the file or the command line: its control characters are escaped.
+        _report = line => report(Printable.Escape(line));
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
@@ -36,8 +41,15 @@ public sealed class StoreFileLoader
         JsonDocument? doc = null;
         try
         {
-            if (_fs.DirectoryExists(path)) reason = "it is a folder, not a file";
-            else if (!_fs.FileExists(path)) return null;
+            FileKind kind = _fs.KindOf(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind == FileKind.Folder) reason = "it is a folder, not a file";
+            else if (kind != FileKind.Regular)
+            {
+                _report($"{name} is {RegularFile.Describe(kind)}, not a regular file; left it where it is; {what}; it will not be overwritten");
+                keepAside = false;
+                return null;
+            }
             else reason = Read(path, validate, out doc);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,13 +78,13 @@ public sealed class StoreFileLoader
     private string? Read(string path, Func<JsonElement, string?> validate, out JsonDocument? doc)
     {
         doc = null;
-        long length = _fs.FileLength(path);
-        if (length > MaxBytes) return $"larger than 1 MiB: {length} bytes";
-        byte[] bytes = _fs.ReadAllBytes(path);
-        if (bytes.Length > MaxBytes) return $"larger than 1 MiB: {bytes.Length} bytes";
+        byte[] read = _fs.ReadAtMost(path, MaxBytes);
+        if (read.Length > MaxBytes) return "larger than 1 MiB";
+        ReadOnlyMemory<byte> bytes = read;
+        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
-            StrictUtf8.GetCharCount(bytes);
+            StrictUtf8.GetCharCount(bytes.Span);
         }
         catch (DecoderFallbackException)
         {

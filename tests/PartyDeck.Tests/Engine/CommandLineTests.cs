@@ -84,4 +84,42 @@ public sealed class CommandLineTests
         Assert.StartsWith("partydeck: ", line);
         Assert.Equal("", r.StdOut);
     }
+
+    [Theory]
+    [InlineData("partydeck: --frames needs a whole number, not 'many' (see --help)", "--frames", "many")]
+    [InlineData("partydeck: --seed needs a whole number, not '1.5' (see --help)", "--seed", "1.5")]
+    [InlineData("partydeck: --seed needs a whole number from -2147483648 to 2147483647, not '99999999999' (see --help)", "--seed", "99999999999")]
+    [InlineData("partydeck: --data-dir needs a folder, not an empty name", "--data-dir", "")]
+    [InlineData("partydeck: script line 1: unknown step '\\x1b[2Jfly' (expected click, type, key, scroll, wait, frames, shot or dump)", "--script", "ESC")]
+    public void Bad_values_are_named_as_a_user_would_and_control_characters_are_escaped(string line, params string[] args)
+    {
+        using var tmp = new TempDir();
+        if (args[^1] == "ESC") args[^1] = tmp.Write("s.txt", "\u001b[2Jfly away\n");
+
+        string[] data = args.Contains("--data-dir") ? [] : ["--data-dir", tmp.File("data")];
+
+        var r = GameProcess.Run(["--headless", .. data, .. args]);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(line + "\n", r.StdErr);
+        Assert.Equal("", r.StdOut);
+        Assert.False(Directory.Exists(tmp.File("data")));
+    }
+
+    [Fact]
+    public void With_no_home_folder_and_no_XDG_DATA_HOME_the_game_says_so_and_writes_nothing_where_it_was_started()
+    {
+        using var tmp = new TempDir();
+        string started = tmp.Home;
+        string missing = tmp.File("gone");
+        var env = new Dictionary<string, string?> { ["HOME"] = missing, ["XDG_DATA_HOME"] = null };
+
+        var r = GameProcess.Run(null, started, ["--headless", "--frames", "1"], env, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal($"partydeck: no folder for the roster: the home folder '{missing}' is not an existing folder and XDG_DATA_HOME is not set;"
+            + " give one with --data-dir DIR\n", r.StdErr);
+        Assert.Empty(Directory.GetFileSystemEntries(started));
+        Assert.False(Directory.Exists(missing));
+    }
 }

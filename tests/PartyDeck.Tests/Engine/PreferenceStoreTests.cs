@@ -21,8 +21,8 @@ public sealed class PreferenceStoreTests
         public int Attempts;
         public bool FileExists(string path) => false;
         public bool DirectoryExists(string path) => false;
-        public long FileLength(string path) => 0;
-        public byte[] ReadAllBytes(string path) => [];
+        public FileKind KindOf(string path) => FileKind.Missing;
+        public byte[] ReadAtMost(string path, long limit) => [];
         public void CreateDirectory(string path) { }
         public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
         {

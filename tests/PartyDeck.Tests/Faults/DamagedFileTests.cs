@@ -29,6 +29,9 @@ public sealed class DamagedFileTests
         "half a surrogate pair" => Encoding.UTF8.GetBytes(file == Prefs
             ? "{\"NrPlayers\": 1, \"PlayerName1\": \"A\\ud800\"}"
             : "{\"nextId\": 3, \"channels\": [{\"id\": \"\\udc00\", \"name\": \"n\", \"description\": \"d\", \"importance\": 4}]}"),
+        "control characters in a name" => Encoding.UTF8.GetBytes(file == Prefs
+            ? "{\"\\u001b]0;owned\\u0007\\r\\n\": true}"
+            : "{\"nextId\": 3, \"channels\": [{\"id\": \"\\u001b[2J\\n\", \"name\": \"n\", \"description\": \"d\"}]}"),
         "2 MiB of valid JSON" => Encoding.UTF8.GetBytes(Valid(file)[..^1] + ", \"padding\": \"" + new string('x', 2 * 1024 * 1024) + "\"}"),
         _ => throw new ArgumentException(damage),
     };
@@ -38,7 +41,7 @@ public sealed class DamagedFileTests
         var data = new TheoryData<string, string>();
         foreach (var file in new[] { Prefs, Reminders })
             foreach (var damage in new[] { "empty", "truncated", "garbage", "invalid UTF-8", "array", "wrong types", "float",
-                         "int beyond 32 bits", "half a surrogate pair", "2 MiB of valid JSON", "a folder" })
+                         "int beyond 32 bits", "half a surrogate pair", "control characters in a name", "2 MiB of valid JSON", "a folder" })
                 data.Add(file, damage);
         return data;
     }
@@ -67,6 +70,7 @@ public sealed class DamagedFileTests
         GameProcess.AssertNoStackTrace(run.StdErr);
         string line = Assert.Single(GameProcess.Lines(run.StdErr));
         Assert.StartsWith(file + " is damaged (", line);
+        Assert.DoesNotContain(run.StdErr.TrimEnd('\n'), char.IsControl);
         var aside = Assert.Single(Directory.GetFileSystemEntries(tmp.Path, file + ".damaged-*"));
         Assert.Contains(Path.GetFileName(aside), line);
         if (content is null) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
@@ -74,6 +78,39 @@ public sealed class DamagedFileTests
         // The start went on from an empty store: what the game wrote in the file's place is its own, and whole.
         if (File.Exists(path)) System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path)).Dispose();
         else Assert.False(Directory.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(2147483647, true)]
+    [InlineData(50000, true)]
+    [InlineData(11, true)]
+    [InlineData(-1, true)]
+    [InlineData(-2147483648, true)]
+    [InlineData(10, false)]
+    [InlineData(0, false)]
+    public void A_player_count_no_roster_can_have_is_damage_and_the_roster_starts_empty(int count, bool damaged)
+    {
+        using var tmp = new TempDir();
+        var prefs = new StringBuilder($"{{\"NrPlayers\": {count}");
+        for (int n = 1; n <= 10; n++) prefs.Append($", \"PlayerName{n}\": \"P{n}\"");
+        byte[] content = Encoding.UTF8.GetBytes(prefs.Append('}').ToString());
+        File.WriteAllBytes(tmp.File(Prefs), content);
+        string script = tmp.Write("look.txt", "click mainMenu/nhieButton\nclick rules/playButton\ndump\n");
+
+        var run = GameProcess.Run(["--headless", "--data-dir", tmp.Path, "--script", script], timeoutSeconds: 30);
+
+        Assert.Equal(0, run.ExitCode);
+        var shown = Assert.Single(Roster.FromDumps(run.StdOut));
+        if (!damaged)
+        {
+            Assert.Equal("", run.StdErr);
+            Assert.Equal(count, shown.Players.Count);
+            return;
+        }
+        string line = Assert.Single(GameProcess.Lines(run.StdErr));
+        Assert.StartsWith($"{Prefs} is damaged (\"NrPlayers\" is {count}, ", line);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(tmp.Path, Prefs + ".damaged-*"))));
+        Assert.Empty(shown.Players);
     }
 
     [Fact]

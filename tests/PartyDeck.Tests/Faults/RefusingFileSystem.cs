@@ -11,8 +11,8 @@ internal sealed class RefusingFileSystem(Exception refusal) : IFileSystem
 
     public bool FileExists(string path) => _real.FileExists(path);
     public bool DirectoryExists(string path) => _real.DirectoryExists(path);
-    public long FileLength(string path) => _real.FileLength(path);
-    public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+    public FileKind KindOf(string path) => _real.KindOf(path);
+    public byte[] ReadAtMost(string path, long limit) => _real.ReadAtMost(path, limit);
     public void CreateDirectory(string path) => _real.CreateDirectory(path);
 
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)

@@ -83,6 +83,30 @@ public sealed class PlayerRosterTests
     }
 
     [Fact]
+    public void A_second_press_of_the_add_control_before_the_fixed_tick_hides_it_adds_no_eleventh_player()
+    {
+        var f = new RosterFixture(RosterFixture.Stored(["1", "2", "3", "4", "5", "6", "7", "8", "9"]));
+        f.Host.Step();
+        long ticks = f.Host.Engine.FixedTickCount;
+
+        // Short frames, as a fast window makes them: the two clicks pass through the router before any fixed tick.
+        for (int press = 0; press < 2; press++)
+        {
+            f.Host.Input.PressOn(f.AddControl);
+            f.Host.Engine.Frame(0.0005f);
+            f.Host.Input.Release();
+            f.Host.Engine.Frame(0.0005f);
+        }
+
+        Assert.Equal(ticks, f.Host.Engine.FixedTickCount);
+        Assert.True(f.AddControl.ActiveSelf, "the add control was still offered for the second press");
+        Assert.Equal(10, f.Store.GetInt("NrPlayers"));
+        f.StepPastFixedTick();
+        Assert.Equal([.. Enumerable.Range(1, 10).Select(n => "player" + n)], f.ShownChildren());
+        Assert.False(f.Store.HasKey("PlayerName11"));
+    }
+
+    [Fact]
     public void Ten_players_can_be_added_through_the_screen_and_all_fit_the_list()
     {
         var f = new RosterFixture();

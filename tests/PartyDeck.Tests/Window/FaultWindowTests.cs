@@ -24,6 +24,8 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     [SkippableTheory]
     [InlineData("no font anywhere")]
     [InlineData("a --font of garbage bytes")]
+    [InlineData("a --font that is a FIFO")]
+    [InlineData("a --font that is /dev/zero")]
     public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
     {
         display.Require();
@@ -38,12 +40,20 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
             env[FontLocator.FoldersVariable] = Directory.CreateDirectory(temp.PathOf("no-fonts")).FullName;
             expected = GameFont.BuiltInMessage;
         }
-        else
+        else if (kind == "a --font of garbage bytes")
         {
             string garbage = temp.PathOf("garbage.ttf");
             File.WriteAllBytes(garbage, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 % 251))]);
             args.AddRange(["--font", garbage]);
             expected = $"partydeck: cannot use the font '{garbage}': not a TrueType or OpenType font";
+        }
+        else
+        {
+            // Neither may be opened: a FIFO would hang the start, /dev/zero read until memory runs out.
+            bool fifo = kind.EndsWith("FIFO", StringComparison.Ordinal);
+            string font = fifo ? Fifo.Make(temp.PathOf("font.ttf")) : "/dev/zero";
+            args.AddRange(["--font", font]);
+            expected = $"partydeck: cannot use the font '{font}': it is {(fifo ? "a FIFO" : "a device")}, not a regular file";
         }
 
         var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, args, env);

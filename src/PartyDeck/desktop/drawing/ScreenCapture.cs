@@ -16,7 +16,11 @@ public static unsafe partial class ScreenCapture
     private const uint GL_FRAMEBUFFER = 0x8D40;
     private const int GL_COLOR_BUFFER_BIT = 0x4000;
 
-    /// <summary>Answers whether the file was written; a failure is one line on <paramref name="errors"/>.</summary>
+    /// <summary>
+    /// Answers whether the file was written; a failure is one line on <paramref name="errors"/>. The PNG is
+    /// made in memory and written by us, so a file that cannot be written gives our line and its reason, not
+    /// raylib's warnings.
+    /// </summary>
     public static bool Save(string path, TextWriter errors)
     {
         string full;
@@ -33,15 +37,45 @@ public static unsafe partial class ScreenCapture
 
         Rlgl.DrawRenderBatchActive();
         var image = ResolvedScreen() ?? Raylib.LoadImageFromScreen();
+        byte[]? png;
         try
         {
-            if (Raylib.ExportImage(image, full)) return true;
-            errors.WriteLine($"partydeck: cannot save the screenshot '{path}'");
-            return false;
+            png = Png(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+        if (png is null)
+        {
+            errors.WriteLine($"partydeck: cannot save the screenshot '{path}': the frame could not be encoded");
+            return false;
+        }
+        try
+        {
+            File.WriteAllBytes(full, png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"partydeck: cannot save the screenshot '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static byte[]? Png(Image image)
+    {
+        byte* type = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+        int size = 0;
+        byte* data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 

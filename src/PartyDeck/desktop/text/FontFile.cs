@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Desktop.Text;
 
@@ -6,6 +7,7 @@ namespace PartyDeck.Desktop.Text;
 /// A check of a font file before raylib sees it: stb_truetype, inside raylib, trusts the file's table
 /// directory and reads past the end of a damaged or foreign file (a crash, not an error). A file passes when
 /// it is a single TrueType or OpenType font whose tables all lie inside it and include the ones text needs.
+/// Only a regular file of at most 64 MiB is read: a FIFO would hang raylib's read and a device never end.
 /// </summary>
 public static class FontFile
 {
@@ -17,10 +19,11 @@ public static class FontFile
         byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return "the file does not exist";
-            if (info.Length > MaxBytes) return "the file is too large for a font";
-            data = File.ReadAllBytes(path);
+            FileKind kind = RegularFile.KindOf(path);
+            if (kind == FileKind.Missing) return "the file does not exist";
+            if (kind != FileKind.Regular) return $"it is {RegularFile.Describe(kind)}, not a regular file";
+            data = RegularFile.ReadAtMost(path, MaxBytes);
+            if (data.Length > MaxBytes) return "the file is too large for a font";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

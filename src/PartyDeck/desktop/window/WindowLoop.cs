@@ -46,6 +46,9 @@ public sealed class WindowLoop
             _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path);
     }
 
+    /// <summary>Whether the --screenshot file could not be saved (its line has been given): the run then fails.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Runs frames until the window closes, the frame limit is reached or the script ends.</summary>
     public void Run()
     {
@@ -72,7 +75,7 @@ public sealed class WindowLoop
             }
             if (last && _screenshot is not null)
             {
-                ScreenCapture.Save(_screenshot, _errors);
+                ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
                 _screenshotSaved = true;
             }
             foreach (var observer in _observers) observer.DrawingDone();
@@ -95,7 +98,7 @@ public sealed class WindowLoop
             var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             _renderer.Draw(_scene, layout, Raylib.GetTime());
-            ScreenCapture.Save(_screenshot, _errors);
+            ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
             Raylib.EndDrawing();
         }
         foreach (var observer in _observers) observer.RunOver();

@@ -1,0 +1,71 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace PartyDeck.Storage;
+
+/// <summary>
+/// Reads of the files the game is given or keeps (the stores, a script, a font) that can neither hang nor
+/// exhaust memory: only a regular file is read, after following links, and never more than a limit,
+/// whatever length the file reports (a device reports 0 and never ends). The kind is checked before the
+/// file is opened, because opening a FIFO waits for a writer; the open itself does not wait either, and
+/// the kind is checked again on what was opened, in case the name changed in between.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>What <paramref name="path"/> is, after following links; throws when stat fails for another reason than a missing name.</summary>
+    public static FileKind KindOf(string path) => LibC.StatPath(path, followLinks: true).Kind;
+
+    /// <summary>
+    /// Reads <paramref name="path"/>, which must be a regular file, up to <paramref name="limit"/> bytes and
+    /// one more: an answer longer than the limit means the file is larger than it allows.
+    /// </summary>
+    public static byte[] ReadAtMost(string path, long limit)
+    {
+        using SafeFileHandle handle = LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC);
+        var status = LibC.StatHandle(handle, path);
+        if (status.Kind != FileKind.Regular) throw new IOException($"'{path}' is {Describe(status.Kind)}, not a regular file");
+        long most = limit + 1;
+        var buffer = new byte[(int)Math.Min(most, Math.Max(status.Size + 1, 4096))];
+        long total = 0;
+        while (total < most)
+        {
+            if (total == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(most, (long)buffer.Length * 2));
+            int read = RandomAccess.Read(handle, buffer.AsSpan((int)total), total);
+            if (read == 0) break;
+            total += read;
+        }
+        return total == buffer.Length ? buffer : buffer[..(int)total];
+    }
+
+    /// <summary>The mode a file replacing <paramref name="path"/> keeps: that of the regular file there, else owner read and write only.</summary>
+    public static UnixFileMode ModeToKeep(string path)
+    {
+        try
+        {
+            var status = LibC.StatPath(path, followLinks: false);
+            if (status.Kind == FileKind.Regular) return status.Mode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return PrivateFile;
+    }
+
+    /// <summary>Read and write for the owner only: the mode of every file the game makes.</summary>
+    public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Read, write and search for the owner only: the mode of every folder the game makes.</summary>
+    public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>How a message names a kind of file: "a FIFO", "a device", ...</summary>
+    public static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Missing => "missing",
+        FileKind.Regular => "a regular file",
+        FileKind.Folder => "a folder",
+        FileKind.Fifo => "a FIFO",
+        FileKind.Device => "a device",
+        FileKind.Socket => "a socket",
+        FileKind.Link => "a symbolic link",
+        _ => "not a file",
+    };
+}
