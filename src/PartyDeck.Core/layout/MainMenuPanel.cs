@@ -33,8 +33,8 @@ public static class MainMenuPanel
 
     private const float AboutY = 4060;
     private const float AboutPitch = 190;
-    private const float LandscapeAboutY = 1180;
-    private const float LandscapeAboutPitch = 340;
+    private const float LandscapeAboutY = 1400;
+    private const float LandscapeAboutPitch = 250;
 
     private static readonly (string Name, string Text)[] About =
     [
