@@ -40,7 +40,7 @@ public static class MainMenuPanel
     [
         ("nhieLine", "Never Have I Ever: one confession a card. Done it? Then drink."),
         ("wyrLine", "Would You Rather: two choices, every player votes, and the room decides who drinks."),
-        ("mlLine", "Who's Most Likely: read it out, everyone points, and the favourite drinks."),
+        ("mlLine", "Who's Most Likely: read it out, everyone points, and every finger on you is a drink."),
         ("todLine", "Truth or Dare: each player picks one and owns up or acts it out."),
         ("azLine", "A to Z: name something in the category that starts with the letter before the clock runs out."),
         ("kingsLine", "King's Cup: thirteen card ranks, thirteen rules to play by."),
