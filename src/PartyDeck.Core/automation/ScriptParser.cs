@@ -5,7 +5,7 @@ namespace PartyDeck.Automation;
 
 /// <summary>
 /// Reads a script, one step per line: click NAME, type TEXT, key NAME, scroll NAME DY, wait SECONDS,
-/// frames N, shot FILE, dump. Blank lines and lines starting with '#' are skipped.
+/// frames N, shot FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class ScriptParser
 {
@@ -44,7 +44,9 @@ public static class ScriptParser
                 "shot" => new ScriptStep(n, ScriptStepKind.Shot, Need(rest, n, "shot FILE")),
                 "dump" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Dump),
                 "dump" => throw new ScriptException($"script line {n}: dump takes no argument"),
-                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, shot or dump)"),
+                "layout" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Layout),
+                "layout" => throw new ScriptException($"script line {n}: layout takes no argument"),
+                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, shot, dump or layout)"),
             });
         }
         return steps;

@@ -14,14 +14,18 @@ public sealed class ScriptRunner
     private readonly VirtualInput _input;
     private readonly TextWriter _output;
     private readonly Action<string>? _shot;
+    private readonly Func<LayoutView>? _view;
     private int _index;
     private int _phase;
     private float _secondsLeft;
     private int _framesLeft;
     private bool _sceneStarted;
 
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Scene scene, VirtualInput input, TextWriter output, Action<string>? shot)
+    /// <param name="view">How a `layout` step maps the canvas to what it prints (a window's pixels); without it, canvas units.</param>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Scene scene, VirtualInput input, TextWriter output, Action<string>? shot,
+        Func<LayoutView>? view = null)
     {
+        _view = view;
         _steps = steps;
         _scene = scene;
         _input = input;
@@ -106,6 +110,10 @@ public sealed class ScriptRunner
                     return true;
                 case ScriptStepKind.Dump:
                     SceneDumper.Dump(_scene, _output);
+                    Next();
+                    continue;
+                case ScriptStepKind.Layout:
+                    LayoutPrinter.Print(_scene, _view?.Invoke() ?? LayoutView.CanvasOf(_scene), _output);
                     Next();
                     continue;
             }

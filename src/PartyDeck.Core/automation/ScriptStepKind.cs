@@ -11,4 +11,5 @@ public enum ScriptStepKind
     Frames,
     Shot,
     Dump,
+    Layout,
 }

@@ -3,6 +3,7 @@ namespace PartyDeck.Engine;
 /// <summary>
 /// Runs the scene one frame at a time. Every frame does, in this order:
 /// <list type="number">
+/// <item>lay the scene out for the canvas last asked for, when it changed (<see cref="Scene.ApplyOrientation"/>);</item>
 /// <item>read input and route it: clicks run the operations bound to controls;</item>
 /// <item>run the fixed ticks that have come due (50 per second, counted from the total time, so 60 frames of 1/60 s give 50);</item>
 /// <item>run pending creation steps, pass after pass until none is pending, so that objects made by a creation step are created in the same frame;</item>
@@ -40,6 +41,7 @@ public sealed class GameEngine
         var services = Scene.Services;
         if (services.FrameClock is FrameClock clock) clock.DeltaTime = dt;
 
+        Scene.ApplyOrientation();
         _input.BeginFrame();
         _source.Poll(_input);
         Router.Route(_input);

@@ -14,6 +14,38 @@ public sealed class Scene
     {
         Services = services;
         Root = new SceneObject("root", 0, 0, Canvas.Width, Canvas.Height) { Scene = this };
+        Root.InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
+    }
+
+    /// <summary>The canvas the scene is laid out on now; it starts in portrait.</summary>
+    public Orientation Orientation { get; private set; }
+
+    /// <summary>The canvas asked for, applied at the start of the next frame.</summary>
+    public Orientation RequestedOrientation { get; private set; }
+
+    /// <summary>
+    /// Asks for a canvas; the window loop calls it every frame from the window's shape, and a headless run
+    /// once from its canvas's. Nothing moves until the engine applies it where a frame begins.
+    /// </summary>
+    public void RequestOrientation(Orientation orientation) => RequestedOrientation = orientation;
+
+    /// <summary>
+    /// Lays the scene out for the canvas asked for, when it differs: every object takes its placement for it
+    /// (copies of a template included, since they carry the template's placements) and every scroll view is
+    /// clamped to its content's new height. The engine calls it first in each frame; a steady frame does nothing.
+    /// </summary>
+    internal void ApplyOrientation()
+    {
+        if (RequestedOrientation == Orientation) return;
+        Orientation = RequestedOrientation;
+        SceneObject.PlaceTree(Root, Orientation);
+        ClampScrolls(Root);
+    }
+
+    private static void ClampScrolls(SceneObject o)
+    {
+        o.Scroll?.ScrollTo(o.Scroll.Offset);
+        for (int i = 0; i < o.ChildCount; i++) ClampScrolls(o.GetChild(i));
     }
 
     public GameServices Services { get; }

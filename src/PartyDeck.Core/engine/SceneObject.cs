@@ -18,6 +18,10 @@ public sealed class SceneObject : ISceneObject
     private Button? _button;
     private Panel? _panel;
     private ScrollView? _scroll;
+    // The placement of the orientation not applied now; only objects laid out for landscape have one.
+    private Placement _other;
+    private bool _hasLandscape;
+    private bool _inLandscape;
 
     public SceneObject(string name, float x = 0, float y = 0, float width = 0, float height = 0)
     {
@@ -33,6 +37,51 @@ public sealed class SceneObject : ISceneObject
     public float Y { get; set; }
     public float Width { get; set; }
     public float Height { get; set; }
+
+    /// <summary>Whether the layout gave this object a landscape placement of its own; others keep theirs in both.</summary>
+    public bool HasLandscapePlacement => _hasLandscape;
+
+    /// <summary>
+    /// Gives this object its placement on the landscape canvas; the layout calls it while it builds, after
+    /// the portrait placement is set. An object without one keeps the same rectangle in both orientations,
+    /// which suits a child placed inside its parent.
+    /// </summary>
+    public SceneObject InLandscape(float x, float y, float width, float height)
+    {
+        var landscape = new Placement(x, y, width, height);
+        _hasLandscape = true;
+        if (_inLandscape) Apply(landscape);
+        else _other = landscape;
+        return this;
+    }
+
+    /// <summary>The placement of the given orientation: the current rectangle, or the one kept for the other.</summary>
+    public Placement PlacementFor(Orientation orientation) =>
+        _hasLandscape && (orientation == Orientation.Landscape) != _inLandscape ? _other : Current;
+
+    private Placement Current => new(X, Y, Width, Height);
+
+    private void Apply(Placement p)
+    {
+        X = p.X;
+        Y = p.Y;
+        Width = p.Width;
+        Height = p.Height;
+    }
+
+    /// <summary>
+    /// Swaps in the placement of <paramref name="orientation"/>, keeping the current one (with whatever the
+    /// program moved since) for the way back. The scene calls it on every object at an orientation switch.
+    /// </summary>
+    internal void Place(Orientation orientation)
+    {
+        bool landscape = orientation == Orientation.Landscape;
+        if (!_hasLandscape || landscape == _inLandscape) return;
+        var current = Current;
+        Apply(_other);
+        _other = current;
+        _inLandscape = landscape;
+    }
 
     /// <summary>The scene this object belongs to, once it hangs under the scene's root.</summary>
     public Scene? Scene { get; internal set; }
@@ -134,7 +183,18 @@ public sealed class SceneObject : ISceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent._children.Add(this);
-        if (parent.Scene is { } scene) scene.Attach(this);
+        if (parent.Scene is { } scene)
+        {
+            scene.Attach(this);
+            PlaceTree(this, scene.Orientation);
+        }
+    }
+
+    /// <summary>Places an object and everything below it for the orientation; a subtree joining a scene meets its orientation.</summary>
+    internal static void PlaceTree(SceneObject o, Orientation orientation)
+    {
+        o.Place(orientation);
+        for (int i = 0; i < o._children.Count; i++) PlaceTree(o._children[i], orientation);
     }
 
     public void SetAsLastSibling()
@@ -167,7 +227,7 @@ public sealed class SceneObject : ISceneObject
         {
             if (_parent?._scroll is { } scroll && scroll.Content == this)
                 return scroll.RestWorldY + scroll.Offset;
-            return Canvas.Height - AbsoluteY;
+            return (Scene?.Root.Height ?? Canvas.Height) - AbsoluteY;
         }
     }
 
@@ -316,6 +376,9 @@ public sealed class SceneObject : ISceneObject
         var copy = new SceneObject(source.Name, source.X, source.Y, source.Width, source.Height)
         {
             _active = source._active,
+            _other = source._other,
+            _hasLandscape = source._hasLandscape,
+            _inLandscape = source._inLandscape,
         };
         map[source] = copy;
         if (source._widget is { } w) map[w] = copy.Widget = w.CloneWidget();

@@ -19,13 +19,14 @@ public static class AzCardPanel
     {
         var panel = Ui.Panel("az");
 
-        var card = Ui.Image(panel, "card", 90, 90, 900, 880, Gameplay.AzRunningColor, 64, shadow: true);
+        // Landscape: the card on the left at its portrait size, the turn, clock and controls beside it.
+        var card = Ui.Image(panel, "card", 90, 90, 900, 880, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 100, 900, 880);
         var letter = Ui.Label(card, "letter", "", 0, 40, 900, 540, 400);
         var categ = Ui.Label(card, "category", "", 40, 600, 820, 220, 84);
 
-        var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72);
-        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted);
-        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24);
+        var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72).InLandscape(1040, 110, 840, 120);
+        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted).InLandscape(1040, 250, 840, 110);
+        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1060, 390, 800, 48);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
 
         var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 190, 1330, 700, 150, _ =>
@@ -33,8 +34,10 @@ public static class AzCardPanel
             gp.azNextPlayer();
             fm.playPop();
         });
-        CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised);
-        CardControls.Back(panel, 290, 1690, 500, 130, fm.azPhase, fm);
+        Ui.InLandscape(nextPlayer, 1110, 520, 700, 150);
+        Ui.InLandscape(CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised),
+            1110, 710, 700, 140);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1690, 500, 130, fm.azPhase, fm), 1210, 890, 500, 130);
 
         gp.azBg = card.Image!;
         gp.azLetter = letter.Label!;

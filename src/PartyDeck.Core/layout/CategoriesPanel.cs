@@ -8,11 +8,12 @@ namespace PartyDeck.Layout;
 /// <summary>The categories menu: the three category buttons of the chosen game and a back control.</summary>
 public static class CategoriesPanel
 {
-    private static readonly (string Name, string Caption, float Y, Color32 Color)[] Categories =
+    // Portrait stacks the three buttons; landscape puts them side by side (LandscapeX).
+    private static readonly (string Name, string Caption, float Y, float LandscapeX, Color32 Color)[] Categories =
     [
-        ("ordinaryButton", "Ordinary", 620, Palette.Ordinary),
-        ("dirtyButton", "Dirty", 840, Palette.Dirty),
-        ("couplesButton", "Couples", 1060, Palette.Couples),
+        ("ordinaryButton", "Ordinary", 620, 210, Palette.Ordinary),
+        ("dirtyButton", "Dirty", 840, 730, Palette.Dirty),
+        ("couplesButton", "Couples", 1060, 1250, Palette.Couples),
     ];
 
     /// <summary>
@@ -23,19 +24,19 @@ public static class CategoriesPanel
     public static SceneObject Build(SceneObject parent, MainMenu mm, Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("categories");
-        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White);
+        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White).InLandscape(60, 200, 1800, 170);
 
         var buttons = new ISceneElement[Categories.Length];
         for (int c = 0; c < Categories.Length; c++)
         {
             int category = c;
-            var (name, caption, y, color) = Categories[c];
-            buttons[c] = Ui.Button(panel, name, caption, 140, y, 800, 170, _ =>
+            var (name, caption, y, landscapeX, color) = Categories[c];
+            buttons[c] = Ui.InLandscape(Ui.Button(panel, name, caption, 140, y, 800, 170, _ =>
             {
                 gp.setCateg(category);
                 gp.StartGame();
                 fm.playCards();
-            }, color, 64);
+            }, color, 64), landscapeX, 450, 460, 200);
         }
         var back = Ui.Button(panel, "backButton", "Back", 140, 1700, 800, 150, _ =>
         {
@@ -43,6 +44,7 @@ public static class CategoriesPanel
             fm.playerPhase(true);
             fm.playWhs();
         }, Palette.Raised);
+        Ui.InLandscape(back, 660, 800, 600, 150);
 
         mm.categs = buttons;
         panel.Panel!.KeyBindings.Add((Key.Escape, back));

@@ -5,8 +5,10 @@ using PartyDeck.Screens;
 namespace PartyDeck.Layout;
 
 /// <summary>
-/// The main menu: one scroll list over the whole panel holding the title block, the six game cards and the
-/// closing line. The panel carries <see cref="MainMenu"/> and the title fade.
+/// The main menu: one scroll list over the whole panel holding the title block, the six game cards, a line
+/// about each game and the closing line. The panel carries <see cref="MainMenu"/> and the title fade. In
+/// landscape the title shrinks to one band and the cards form a 3 x 2 grid, all in view at rest; the lines
+/// about the games follow below, so the list still scrolls as far as in portrait.
 /// </summary>
 public static class MainMenuPanel
 {
@@ -17,9 +19,32 @@ public static class MainMenuPanel
     private const float CardPitch = 530;
     private const float FirstCardY = 860;
 
-    // The content's world y is 500 plus the offset: the title fades out after 217 units of scroll, the
-    // closing line fades in after 2100, and the list reaches 2340.
-    private const float ContentHeight = 4260;
+    // The content's world y is 500 plus the offset: the title fades out after 217 units of scroll and the
+    // closing line fades in after 2100; the lists reach 3660 (portrait) and 2400 (landscape).
+    private const float ContentHeight = 5580;
+    private const float LandscapeContentHeight = 3480;
+
+    private const float GridX = 60;
+    private const float GridY = 395;
+    private const float GridWidth = 580;
+    private const float GridHeight = 320;
+    private const float GridPitchX = 610;
+    private const float GridPitchY = 345;
+
+    private const float AboutY = 4060;
+    private const float AboutPitch = 190;
+    private const float LandscapeAboutY = 1400;
+    private const float LandscapeAboutPitch = 250;
+
+    private static readonly (string Name, string Text)[] About =
+    [
+        ("nhieLine", "Never Have I Ever: one confession a card. Done it? Then drink."),
+        ("wyrLine", "Would You Rather: two choices, every player votes, and the room decides who drinks."),
+        ("mlLine", "Who's Most Likely: read it out, everyone points, and every finger on you is a drink."),
+        ("todLine", "Truth or Dare: each player picks one and owns up or acts it out."),
+        ("azLine", "A to Z: name something in the category that starts with the letter before the clock runs out."),
+        ("kingsLine", "King's Cup: thirteen card ranks, thirteen rules to play by."),
+    ];
 
     private static readonly (int Game, string Name, string Caption, string Subtitle, string Badge, Color32 Color)[] Games =
     [
@@ -38,27 +63,40 @@ public static class MainMenuPanel
     public static SceneObject Build(SceneObject parent, MainMenu mm, FadeManager fm)
     {
         var panel = Ui.Panel("mainMenu");
-        Ui.ScrollList(panel, "list", 0, 0, Width, Canvas.Height, ContentHeight, out var content);
+        Ui.ScrollList(panel, "list", 0, 0, Width, Canvas.Height, ContentHeight, out var content)
+            .InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
+        content.InLandscape(0, 0, Canvas.LandscapeWidth, LandscapeContentHeight);
 
+        // Landscape: the mark on the left of the two title words, stacked, the band centred.
         var titleImage = BuildMark(content, out var markParts);
-        var party = Ui.Label(content, "titleParty", "PARTY", 0, 450, Width, 150, 150, Color32.White);
-        var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent);
-        Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted);
+        titleImage.InLandscape(540, 20, 200, 280);
+        var party = Ui.Label(content, "titleParty", "PARTY", 0, 450, Width, 150, 150, Color32.White).InLandscape(850, 10, 600, 150);
+        var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent).InLandscape(850, 150, 600, 150);
+        Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 315, Canvas.LandscapeWidth, 70);
 
         for (int i = 0; i < Games.Length; i++)
         {
             var (game, name, caption, subtitle, badge, color) = Games[i];
-            GameCard(content, name, caption, subtitle, badge, color, FirstCardY + i * CardPitch, () =>
+            var card = GameCard(content, name, caption, subtitle, badge, color, FirstCardY + i * CardPitch, () =>
             {
                 mm.selGame(game);
                 fm.pregamePhase(true);
                 fm.menuPhase(false);
                 fm.playWhs();
             });
+            card.InLandscape(GridX + i % 3 * GridPitchX, GridY + i / 3 * GridPitchY, GridWidth, GridHeight);
         }
 
-        var comingSoon = Ui.Label(content, "comingSoon", "More games coming soon", 0, 4060, Width, 120, 52,
-            Palette.WhiteAt(0));
+        Ui.Label(content, "aboutHeading", "About the games", 0, AboutY, Width, 110, 64, Color32.White)
+            .InLandscape(0, LandscapeAboutY - 130, Canvas.LandscapeWidth, 110);
+        for (int i = 0; i < About.Length; i++)
+        {
+            Ui.Label(content, About[i].Name, About[i].Text, CardX, AboutY + 130 + i * AboutPitch, CardWidth, 170, 46, Palette.Muted)
+                .InLandscape(360, LandscapeAboutY + i * LandscapeAboutPitch, 1200, 170);
+        }
+
+        var comingSoon = Ui.Label(content, "comingSoon", "More games coming soon", 0, ContentHeight - 200, Width, 120, 52,
+            Palette.WhiteAt(0)).InLandscape(0, LandscapeContentHeight - 200, Canvas.LandscapeWidth, 120);
 
         panel.AddComponent(mm);
         panel.AddComponent(new ScrollFadeAnimation
@@ -88,7 +126,8 @@ public static class MainMenuPanel
         return card;
     }
 
-    private static void GameCard(SceneObject content, string name, string caption, string subtitle, string badge, Color32 color, float y,
+    /// <summary>A game card; its children get their landscape places here, the card its own from the caller.</summary>
+    private static SceneObject GameCard(SceneObject content, string name, string caption, string subtitle, string badge, Color32 color, float y,
         Action pick)
     {
         var card = Ui.Button(content, name, caption, CardX, y, CardWidth, CardHeight, _ => pick(), color, 80);
@@ -96,10 +135,17 @@ public static class MainMenuPanel
         var label = card.Find("label")!;
         label.Y = 220;
         label.Height = 110;
+        // The grid's cards are narrower than the portrait ones: the longer captions shrink onto one line.
+        label.Label!.ShrinkToFit = true;
+        label.InLandscape(16, 178, GridWidth - 32, 84);
 
-        var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56));
+        var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56))
+            .InLandscape((GridWidth - 160) / 2, 16, 160, 160);
         circle.Image!.Ellipse = true;
         Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)));
-        Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color));
+        var sub = Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color))
+            .InLandscape(24, 258, GridWidth - 48, 56);
+        sub.Label!.ShrinkToFit = true;
+        return card;
     }
 }

@@ -7,7 +7,8 @@ namespace PartyDeck.Layout;
 
 /// <summary>
 /// The player menu: a scroll list of roster rows made from an inactive template, the add control after
-/// them, and back and next controls. Ten rows and the add control fit the list without scrolling.
+/// them, and back and next controls. Ten rows and the add control fit the list without scrolling; in
+/// landscape the rows stand in two columns of five.
 /// </summary>
 public static class PlayerMenuPanel
 {
@@ -15,6 +16,10 @@ public static class PlayerMenuPanel
     private const float ListHeight = 1560;
     private const float RowHeight = 130;
     private const float Gap = 13;
+    private const float LandscapeListWidth = 1800;
+    private const float LandscapeListHeight = 740;
+    private const float LandscapeRowWidth = 880;
+    private const float ColumnGap = 40;
 
     /// <summary>
     /// Builds the panel `players` (off) under <paramref name="parent"/> and answers it. It carries
@@ -24,8 +29,10 @@ public static class PlayerMenuPanel
     public static SceneObject Build(SceneObject parent, FadeManager fm)
     {
         var panel = Ui.Panel("players");
-        Ui.Label(panel, "heading", "Who's playing?", 40, 30, 1000, 130, 84, Color32.White);
-        Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content);
+        Ui.Label(panel, "heading", "Who's playing?", 40, 30, 1000, 130, 84, Color32.White).InLandscape(60, 20, 1800, 120);
+        Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content)
+            .InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
+        content.InLandscape(0, 0, LandscapeListWidth, LandscapeListHeight);
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
@@ -34,8 +41,16 @@ public static class PlayerMenuPanel
             list.newPlayer();
             fm.playPop();
         }, Palette.Go, 56);
+        Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
-        content.AddComponent(new RosterStack { gap = Gap, minHeight = ListHeight });
+        content.AddComponent(new RosterStack
+        {
+            gap = Gap,
+            minHeight = ListHeight,
+            landscapeColumns = 2,
+            columnGap = ColumnGap,
+            landscapeMinHeight = LandscapeListHeight,
+        });
 
         var back = Ui.Button(panel, "backButton", "Back", 60, 1755, 450, 140, _ =>
         {
@@ -43,12 +58,14 @@ public static class PlayerMenuPanel
             fm.pregamePhase(true);
             fm.playWhs();
         }, Palette.Raised);
-        Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ =>
+        Ui.InLandscape(back, 60, 930, 880, 130);
+        var next = Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ =>
         {
             fm.categPhase(true);
             fm.playerPhase(false);
             fm.playWhs();
         }, Palette.Accent);
+        Ui.InLandscape(next, 980, 930, 880, 130);
 
         panel.AddComponent(list);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
@@ -60,15 +77,19 @@ public static class PlayerMenuPanel
     /// <summary>The row template: inactive; each player's row is a copy of it.</summary>
     private static SceneObject BuildTemplate(SceneObject content)
     {
-        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Surface, 36, shadow: true);
+        // Copies carry both placements, so every row takes the landscape one with the template.
+        var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Surface, 36, shadow: true)
+            .InLandscape(0, 0, LandscapeRowWidth, RowHeight);
         row.Image!.Outline = Palette.Line;
-        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20);
+        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20).InLandscape(28, 15, 520, 100);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
             o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 50);
+        play.InLandscape(568, 15, 150, 100);
         play.Image!.Outline = Palette.Edge;
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
             o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
+        delete.InLandscape(734, 15, 120, 100);
 
         row.AddComponent(new PlayerManager
         {

@@ -18,14 +18,15 @@ public static class PromptCardPanel
         out Label text, out ImageWidget background)
     {
         var panel = Ui.Panel(name);
-        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84);
+        // Landscape: the card on the left at its portrait size, the heading and the controls beside it.
+        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84).InLandscape(1080, 170, 760, 280);
 
-        var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true);
+        var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true).InLandscape(120, 90, 900, 900);
         text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
         background = card.Image!;
 
-        CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm);
-        CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm);
+        Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm), 1110, 560, 700, 160);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm), 1210, 800, 500, 130);
         return panel;
     }
 }

@@ -4,7 +4,7 @@ using PartyDeck.Reminders;
 namespace PartyDeck.Layout;
 
 /// <summary>
-/// The reminder banner: a rounded coral card named "reminderBanner" across the top with a label "text",
+/// The reminder banner: a rounded coral card named "reminderBanner" near the bottom with a label "text",
 /// inactive while idle, and the <see cref="BannerPresenter"/> that shows it. Build it after every panel
 /// so that it is drawn above them; it has no button, so it never takes a click from the panel beneath.
 /// </summary>
@@ -15,7 +15,10 @@ public static class ReminderBanner
     /// <summary>Adds the banner and its presenter under <paramref name="root"/>; answers the banner object.</summary>
     public static SceneObject Build(SceneObject root, ReminderQueue queue)
     {
-        var banner = Ui.Image(root, Name, 40, 40, Canvas.Width - 80, 250, Palette.Accent, radius: 44, shadow: true);
+        // Every screen keeps its title or heading near the top, in both orientations: the banner stays clear
+        // of them at the bottom, over the lower controls for the few seconds it shows.
+        var banner = Ui.Image(root, Name, 40, Canvas.Height - 290, Canvas.Width - 80, 250, Palette.Accent, radius: 44, shadow: true)
+            .InLandscape(460, Canvas.LandscapeHeight - 280, 1000, 250);
         var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54, Contrast.TextOn(Palette.Accent));
         banner.SetActive(false);
 

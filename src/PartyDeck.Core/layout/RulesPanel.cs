@@ -15,10 +15,12 @@ public static class RulesPanel
     public static SceneObject Build(SceneObject parent, MainMenu mm, FadeManager fm)
     {
         var panel = Ui.Panel("rules");
-        var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White);
-        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).Image!.Outline = Palette.Line;
+        // Landscape: the card widens to a comfortable line length rather than the whole canvas, with the two
+        // controls under it.
+        var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White).InLandscape(60, 30, 1800, 150);
+        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).InLandscape(260, 190, 1400, 730).Image!.Outline = Palette.Line;
         // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
-        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White);
+        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White).InLandscape(300, 210, 1320, 690);
         info.Label!.ShrinkToFit = true;
         var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ =>
         {
@@ -26,12 +28,14 @@ public static class RulesPanel
             fm.menuPhase(true);
             fm.playWhs();
         }, Palette.Raised);
+        Ui.InLandscape(back, 260, 955, 660, 105);
         var play = Ui.Button(panel, "playButton", "Play", 560, 1720, 480, 150, _ =>
         {
             fm.playerPhase(true);
             fm.pregamePhase(false);
             fm.playWhs();
         }, Palette.Go);
+        Ui.InLandscape(play, 1000, 955, 660, 105);
 
         panel.AddComponent(new PreGameMenu { title = title.Label!, info = info.Label!, mm = mm });
         panel.AddComponent(new RulesPlayButton { playButton = play, mm = mm });

@@ -18,8 +18,9 @@ public static class TodCardPanel
     public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("tod");
-        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted);
-        var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84);
+        // Landscape: the heading and turn line across the top, the choices and controls on the left, the card on the right.
+        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted).InLandscape(60, 40, 1800, 100);
+        var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84).InLandscape(60, 140, 1800, 120);
 
         var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ =>
         {
@@ -27,25 +28,27 @@ public static class TodCardPanel
             fm.playPop();
         },
             Gameplay.TruthColor, 64, Color32.Black);
+        Ui.InLandscape(truth, 100, 330, 370, 170);
         var dare = Ui.Button(panel, "dareButton", "Dare", 560, 410, 430, 160, _ =>
         {
             gp.todChose(1);
             fm.playPop();
         },
             Gameplay.DareColor, 64);
+        Ui.InLandscape(dare, 510, 330, 370, 170);
 
         // Until a player chooses, a face-down card waits where the prompt will show.
-        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Surface, 64, shadow: true);
+        var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Surface, 64, shadow: true).InLandscape(960, 280, 900, 760);
         back.Image!.Outline = Palette.Line;
         Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted);
 
-        var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true);
+        var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true).InLandscape(960, 280, 900, 760);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
         // Nothing is dealt yet: the card stays hidden until a player chooses.
         card.SetActive(false);
 
-        CardControls.Deal(panel, "Next player", 190, 1470, 700, 150, gp.Nexttod, fm);
-        CardControls.Back(panel, 290, 1670, 500, 130, fm.todPhase, fm);
+        Ui.InLandscape(CardControls.Deal(panel, "Next player", 190, 1470, 700, 150, gp.Nexttod, fm), 100, 580, 780, 160);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1670, 500, 130, fm.todPhase, fm), 240, 820, 500, 130);
 
         gp.todTurn = turn.Label!;
         gp.todDisplay = card;

@@ -6,7 +6,7 @@ namespace PartyDeck.Layout;
 /// <summary>Small builders for the layout: panels, labels, images, buttons, inputs and scroll lists.</summary>
 public static class Ui
 {
-    /// <summary>A full-canvas panel with an opaque background, off at start.</summary>
+    /// <summary>A full-canvas panel with an opaque background, off at start; it covers either canvas.</summary>
     public static SceneObject Panel(string name, Color32? background = null)
     {
         var panel = new SceneObject(name, 0, 0, Canvas.Width, Canvas.Height)
@@ -14,7 +14,18 @@ public static class Ui
             Widget = new ImageWidget { Color = background ?? Palette.Page, CornerRadius = 0 },
             Panel = new Panel(),
         };
-        return panel;
+        return panel.InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
+    }
+
+    /// <summary>
+    /// Gives a button made by <see cref="Button"/> its landscape placement, its caption label following the
+    /// new size as it follows the portrait one.
+    /// </summary>
+    public static SceneObject InLandscape(SceneObject button, float x, float y, float w, float h)
+    {
+        button.InLandscape(x, y, w, h);
+        if (button.Find("label") is { } label && !label.HasLandscapePlacement) label.InLandscape(16, 0, w - 32, h);
+        return button;
     }
 
     public static SceneObject Label(SceneObject parent, string name, string text, float x, float y, float w, float h,

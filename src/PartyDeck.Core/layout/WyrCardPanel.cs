@@ -18,15 +18,18 @@ public static class WyrCardPanel
     public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("wyr");
-        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84);
-        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72);
+        // Landscape: the heading and turn line across the top, the two choices side by side, the controls below.
+        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84).InLandscape(60, 50, 1800, 130);
+        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72).InLandscape(60, 180, 1800, 110);
 
-        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm);
-        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64);
-        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm);
+        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
+        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64).InLandscape(920, 485, 80, 110);
+        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(1000, 320, 860, 440);
+        top.Find("choice")!.InLandscape(40, 40, 780, 360);
+        bottom.Find("choice")!.InLandscape(40, 40, 780, 360);
 
-        CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm);
-        CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm);
+        Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm), 1000, 830, 700, 150);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm), 320, 840, 500, 130);
 
         gp.wyrTurn = turn.Label!;
         gp.wyrChoice[0] = top.Find("choice")!.Label!;

@@ -11,4 +11,7 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public string? Font { get; init; }
     public bool DeliverDue { get; init; }
+
+    /// <summary>The window's first size (--window WxH), which also shapes the headless canvas; null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
 }

@@ -21,11 +21,12 @@ public static class CommandLine
         var script = new Option<string>("--script") { Description = "Play input steps from a file (click, type, key, scroll, wait, frames, shot, dump)", HelpName = "FILE" };
         var seed = WholeNumber("--seed", "Seed the random source (default: unseeded)");
         var font = new Option<string>("--font") { Description = "Draw text with this TrueType font", HelpName = "FILE" };
+        var window = new Option<string>("--window") { Description = "The window's first size, such as 1920x1080; headless, the canvas's shape (square and wider: landscape)", HelpName = "WxH" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, deliverDue,
+            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -48,7 +49,7 @@ public static class CommandLine
                 Font = result.GetValue(font),
                 DeliverDue = result.GetValue(deliverDue),
             };
-            return RunGuarded(options);
+            return RunGuarded(options, result.GetValue(window));
         });
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
@@ -73,10 +74,24 @@ public static class CommandLine
         },
     };
 
-    private static int RunGuarded(AppOptions options)
+    /// <summary>Reads "WxH" (two whole numbers from 1 to 16384, an x between); anything else is a usage error.</summary>
+    public static (int Width, int Height)? WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
+            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
+            return (w, h);
+        return null;
+    }
+
+    private static int RunGuarded(AppOptions options, string? window)
     {
         try
         {
+            if (window is not null)
+                options = options with { Window = WindowSize(window) ?? throw new UsageException($"--window takes WIDTHxHEIGHT, such as 1920x1080, not '{window}'") };
             if (options.Frames is <= 0) throw new UsageException("--frames must be a positive number");
             return GameApp.Run(options);
         }

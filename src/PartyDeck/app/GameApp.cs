@@ -66,7 +66,7 @@ public static class GameApp
 
         // Headless runs are for automation: they schedule like any start but show nothing, so that a
         // scripted run never uses up a player's reminder.
-        if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames);
+        if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames, options.Window);
         // Reminders on their way from the delivery task to the window's banner.
         var delivered = new ReminderQueue();
         using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), delivered, Console.Error.WriteLine);

@@ -8,14 +8,17 @@ namespace PartyDeck.App;
 
 /// <summary>
 /// The game with no window: the scene runs at a fixed 1/60 s frame until the script ends or --frames is
-/// reached (a single frame when neither is given), then the store is saved.
+/// reached (a single frame when neither is given), then the store is saved. The canvas is portrait unless
+/// --window gives it a square or wider shape.
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, int? frames)
+    public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, int? frames,
+        (int Width, int Height)? window = null)
     {
         // Nothing delivers reminders to a headless run: its banner stays idle.
         var scene = GameApp.BuildScene(services, SceneAssets.Silent(), new ReminderQueue());
+        if (window is { } size) scene.RequestOrientation(Canvas.For(size.Width, size.Height));
         var host = new HeadlessHost(scene);
         try
         {

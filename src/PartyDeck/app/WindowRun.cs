@@ -31,7 +31,7 @@ public static class WindowRun
         var sounds = new LateSounds();
         var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
 
-        if (!DesktopWindow.Open())
+        if (!DesktopWindow.Open(options.Window))
         {
             Discard(startup);
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");

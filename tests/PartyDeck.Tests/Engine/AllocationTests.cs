@@ -28,10 +28,13 @@ public sealed class AllocationTests
         }
     }
 
-    [Fact]
-    public void Steady_headless_frames_with_a_transition_and_typing_allocate_nothing()
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Steady_headless_frames_with_a_transition_and_typing_allocate_nothing(Orientation orientation)
     {
         var host = new HeadlessHost(GameScene.Build(TestServices.Create(), SceneAssets.Silent()));
+        host.Scene.RequestOrientation(orientation);
         host.Step();
         var fm = host.Scene.Find("game")!.GetComponent<FadeManager>()!;
         host.Click("mainMenu/nhieButton");

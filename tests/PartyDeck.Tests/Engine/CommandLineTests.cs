@@ -122,4 +122,32 @@ public sealed class CommandLineTests
         Assert.Empty(Directory.GetFileSystemEntries(started));
         Assert.False(Directory.Exists(missing));
     }
+
+    [Theory]
+    [InlineData("1920x1080", "mainMenu/list/content/kingsButton.rect: 1280 740 580 320")]
+    [InlineData("1000x1000", "mainMenu/list/content/kingsButton.rect: 1280 740 580 320")]
+    [InlineData("1080x1920", "mainMenu/list/content/nhieButton.rect: 90 860 900 480")]
+    public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, string expected)
+    {
+        using var tmp = new TempDir();
+        File.WriteAllLines(tmp.File("s.txt"), ["frames 2", "layout"]);
+
+        var r = GameProcess.Run(["--headless", "--window", window, "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains(expected, r.StdOut.Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("1920")]
+    [InlineData("0x100")]
+    [InlineData("-5x100")]
+    [InlineData("12x34x5")]
+    public void A_window_size_that_is_not_two_positive_numbers_is_a_usage_error(string window)
+    {
+        var r = GameProcess.Run(["--headless", "--window", window]);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--window takes WIDTHxHEIGHT", r.StdErr);
+    }
 }

@@ -20,6 +20,16 @@ public sealed class CardPanelLayoutTests
 
         Check(root);
 
+        // The same parts lie apart on the landscape canvas, and come back to their portrait places.
+        t.Scene.RequestOrientation(Orientation.Landscape);
+        t.Host.Step();
+        Assert.Equal((1920f, 1080f), (root.Width, root.Height));
+        Check(root);
+        t.Scene.RequestOrientation(Orientation.Portrait);
+        t.Host.Step();
+        Assert.Equal((1080f, 1920f), (root.Width, root.Height));
+        Check(root);
+
         static void Check(SceneObject parent)
         {
             for (int i = 0; i < parent.ChildCount; i++)

@@ -19,35 +19,46 @@ public sealed class ContrastTests(ITestOutputHelper output)
     /// <summary>The texts whose colour and background the game itself fixes: the chosen truth or dare on its card (white on the dare colour is 4.12:1).</summary>
     private static readonly string[] FixedPairs = ["tod/card/text"];
 
-    public static TheoryData<string, string> Screens() => new()
+    public static TheoryData<string, string, Orientation> Screens()
     {
-        { "main menu", "" },
-        { "main menu, scrolled to its end", "scroll:mainMenu/list:4000" },
-        { "rules, Never Have I Ever", "mainMenu/nhieButton" },
-        { "rules, King's cup", "mainMenu/kingsButton" },
-        { "player menu", ToRoster + " toggle:2" },
-        { "player menu, a row still unnamed, one input focused", ToRoster + " players/addButton players/player1/name" },
-        { "categories", ToCategories },
-        { "Never Have I Ever, colour 0", ToCategories + " categories/ordinaryButton nhie:0" },
-        { "Never Have I Ever, colour 1", ToCategories + " categories/ordinaryButton nhie:1" },
-        { "Never Have I Ever, colour 2", ToCategories + " categories/ordinaryButton nhie:2" },
-        { "Never Have I Ever, colour 3", ToCategories + " categories/ordinaryButton nhie:3" },
-        { "Who's Most Likely, colour 0", "mainMenu/mlButton rules/playButton players/nextButton categories/ordinaryButton ml:0" },
-        { "Who's Most Likely, colour 3", "mainMenu/mlButton rules/playButton players/nextButton categories/ordinaryButton ml:3" },
-        { "Would You Rather, voting", "mainMenu/wyrButton rules/playButton players/nextButton categories/ordinaryButton wyr/topButton" },
-        { "Would You Rather, verdict", "mainMenu/wyrButton rules/playButton players/nextButton categories/ordinaryButton wyr/topButton wyr/topButton wyr/bottomButton" },
-        { "Truth or Dare, face down", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton" },
-        { "Truth or Dare, truth", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton tod/truthButton" },
-        { "Truth or Dare, dare", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton tod/dareButton" },
-        { "A to Z, running", "mainMenu/azButton rules/playButton players/nextButton" },
-        { "A to Z, timed out", "mainMenu/azButton rules/playButton players/nextButton wait:11" },
-    };
+        var rows = new TheoryData<string, string, Orientation>();
+        foreach (var orientation in (Orientation[])[Orientation.Portrait, Orientation.Landscape])
+            foreach (var (screen, route) in Routes)
+                rows.Add(screen, route, orientation);
+        return rows;
+    }
+
+    private static readonly (string Screen, string Route)[] Routes =
+    [
+        ("main menu", ""),
+        ("main menu, scrolled to its end", "scroll:mainMenu/list:4000"),
+        ("rules, Never Have I Ever", "mainMenu/nhieButton"),
+        ("rules, King's cup", "mainMenu/kingsButton"),
+        ("player menu", ToRoster + " toggle:2"),
+        ("player menu, a row still unnamed, one input focused", ToRoster + " players/addButton players/player1/name"),
+        ("categories", ToCategories),
+        ("Never Have I Ever, colour 0", ToCategories + " categories/ordinaryButton nhie:0"),
+        ("Never Have I Ever, colour 1", ToCategories + " categories/ordinaryButton nhie:1"),
+        ("Never Have I Ever, colour 2", ToCategories + " categories/ordinaryButton nhie:2"),
+        ("Never Have I Ever, colour 3", ToCategories + " categories/ordinaryButton nhie:3"),
+        ("Who's Most Likely, colour 0", "mainMenu/mlButton rules/playButton players/nextButton categories/ordinaryButton ml:0"),
+        ("Who's Most Likely, colour 3", "mainMenu/mlButton rules/playButton players/nextButton categories/ordinaryButton ml:3"),
+        ("Would You Rather, voting", "mainMenu/wyrButton rules/playButton players/nextButton categories/ordinaryButton wyr/topButton"),
+        ("Would You Rather, verdict", "mainMenu/wyrButton rules/playButton players/nextButton categories/ordinaryButton wyr/topButton wyr/topButton wyr/bottomButton"),
+        ("Truth or Dare, face down", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton"),
+        ("Truth or Dare, truth", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton tod/truthButton"),
+        ("Truth or Dare, dare", "mainMenu/todButton rules/playButton players/nextButton categories/ordinaryButton tod/dareButton"),
+        ("A to Z, running", "mainMenu/azButton rules/playButton players/nextButton"),
+        ("A to Z, timed out", "mainMenu/azButton rules/playButton players/nextButton wait:11"),
+    ];
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Text_and_controls_read_against_what_is_behind_them(string screen, string route)
+    public void Text_and_controls_read_against_what_is_behind_them(string screen, string route, Orientation orientation)
     {
         var t = new RoadTable("Ana", "Bo", "Cy");
+        t.Scene.RequestOrientation(orientation);
+        t.Host.Step();
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Go(t, step);
         // Let every fade end, so that what is measured is what stays on screen.
         t.Host.Step(40);

@@ -7,11 +7,14 @@ public sealed class MainMenuScrollTests
     private const string List = "mainMenu/list";
     private const string Content = List + "/content";
 
-    [Fact]
-    public void Scrolling_the_real_list_fades_the_title_after_217_units_and_the_end_label_near_the_end()
+    [Theory]
+    [InlineData(PartyDeck.Engine.Orientation.Portrait)]
+    [InlineData(PartyDeck.Engine.Orientation.Landscape)]
+    public void Scrolling_the_real_list_fades_the_title_after_217_units_and_the_end_label_near_the_end(PartyDeck.Engine.Orientation orientation)
     {
         var f = new MenuFixture();
         var content = f.Host.Find(Content);
+        f.Scene.RequestOrientation(orientation);
         f.Host.Step();
         Assert.Equal(500, content.WorldY);
 

@@ -54,7 +54,7 @@ public sealed class DesktopPartsTests
         var tall = ScreenLayout.Fit(540, 960);
         Assert.Equal((0.5f, 0f, 0f), (tall.Scale, tall.OffsetX, tall.OffsetY));
 
-        var wide = ScreenLayout.Fit(900, 700);
+        var wide = ScreenLayout.Fit(900, 700, PartyDeck.Engine.Orientation.Portrait);
         Assert.Equal(700f / 1920f, wide.Scale, 5);
         Assert.Equal((900 - 1080 * wide.Scale) / 2, wide.OffsetX, 3);
         Assert.Equal(0f, wide.OffsetY, 3);
@@ -62,6 +62,12 @@ public sealed class DesktopPartsTests
         var back = wide.ToReference(new System.Numerics.Vector2(wide.ToWindowX(540), wide.ToWindowY(505)));
         Assert.Equal(540f, back.X, 2);
         Assert.Equal(505f, back.Y, 2);
+
+        // A square or wider window takes the landscape canvas, fitted the same way.
+        var square = ScreenLayout.Fit(900, 900);
+        Assert.Equal((PartyDeck.Engine.Orientation.Landscape, 900f / 1920f), (square.Orientation, square.Scale));
+        Assert.Equal((900 - 1080 * square.Scale) / 2, square.OffsetY, 3);
+        Assert.Equal(PartyDeck.Engine.Orientation.Portrait, ScreenLayout.Fit(899, 900).Orientation);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class DisplayFixture : IDisposable
                 UseShellExecute = false,
             };
             // -displayfd 1: Xvfb writes the display number it took to its standard output, which we read.
-            foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"])
+            foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"])
                 start.ArgumentList.Add(a);
             _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
             _xvfb.ErrorDataReceived += (_, _) => { };

@@ -18,23 +18,30 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
     private static readonly string[] Decks = ["Never Have I Ever", "Most likely", "Would you rather", "Truth or dare", "A to Z"];
 
     [SkippableTheory]
-    [InlineData("nhie")]
-    [InlineData("wyr")]
-    [InlineData("ml")]
-    [InlineData("tod")]
-    [InlineData("az")]
-    [InlineData("kings")]
-    public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry)
+    [InlineData("nhie", null)]
+    [InlineData("wyr", null)]
+    [InlineData("ml", null)]
+    [InlineData("tod", null)]
+    [InlineData("az", null)]
+    [InlineData("kings", null)]
+    [InlineData("nhie", "1920x1080")]
+    [InlineData("wyr", "1920x1080")]
+    [InlineData("ml", "1920x1080")]
+    [InlineData("tod", "1920x1080")]
+    [InlineData("az", "1920x1080")]
+    [InlineData("kings", "1920x1080")]
+    public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry, string? window)
     {
         display.Require();
         using var temp = new TempDir();
-        string shots = Directory.CreateTempSubdirectory($"partydeck-e2e-{entry}-").FullName;
+        string shots = Directory.CreateTempSubdirectory($"partydeck-e2e-{entry}-{window ?? "default"}-").FullName;
         var route = EndToEndRoute.For(entry, shots);
         string script = temp.Write("script.txt", route.Script);
         output.WriteLine(route.ToString());
 
-        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--script", script, "--data-dir", temp.Data, "--seed", "7"],
-            timeout: TimeSpan.FromSeconds(120));
+        string[] args = ["--script", script, "--data-dir", temp.Data, "--seed", "7"];
+        if (window is not null) args = [.. args, "--window", window];
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, args, timeout: TimeSpan.FromSeconds(120));
         output.WriteLine(stderr);
         try
         {
@@ -46,7 +53,7 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
             CheckPlayerMenu(dumps);
             CheckLog(dumps.Log, route.MainMenuSwitches);
             CheckRoster(temp.PrefsFile);
-            CheckShots(route.ShotFiles);
+            CheckShots(route.ShotFiles, window);
         }
         catch (XunitException e)
         {
@@ -81,13 +88,16 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
             Assert.Equal(EndToEndRoute.Players[i], root.GetProperty($"PlayerName{i + 1}").GetString());
     }
 
-    private static void CheckShots(List<string> files)
+    private static void CheckShots(List<string> files, string? window)
     {
+        var size = window is null
+            ? (Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight)
+            : App.CommandLine.WindowSize(window)!.Value;
         foreach (string file in files)
         {
             Assert.True(File.Exists(file), $"no screenshot {Path.GetFileName(file)}");
             var image = PngImage.Load(file);
-            Assert.Equal((Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal(size, (image.Width, image.Height));
             Assert.True(image.DistinctColours() > 12, $"{Path.GetFileName(file)} has only {image.DistinctColours()} colours");
         }
     }

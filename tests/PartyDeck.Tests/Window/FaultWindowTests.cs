@@ -178,7 +178,9 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         AssertNoStackTrace(stderr);
         Assert.Contains("not shown on the desktop", Assert.Single(Unexpected(stderr)));
         var image = PngImage.Load(shot);
-        // The banner's top band, clear of its rounded corners and of its text.
-        for (int x = 60; x < image.Width - 60; x++) Assert.Equal(Coral, image.At(x, 32));
+        // The banner's top band, clear of its rounded corners and of its text: it sits 290 units above the
+        // bottom of the portrait canvas, drawn at half size in the default window.
+        int band = (int)((PartyDeck.Engine.Canvas.Height - 290) / 2) + 12;
+        for (int x = 60; x < image.Width - 60; x++) Assert.Equal(Coral, image.At(x, band));
     }
 }

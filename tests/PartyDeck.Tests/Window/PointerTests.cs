@@ -27,19 +27,24 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         ClickWithXdotool(temp, resizeTo: null, typing: true);
     }
 
-    [SkippableFact]
-    public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn()
+    /// <summary>
+    /// A resize to a wider portrait window leaves margins at the sides; one to a landscape window switches the
+    /// canvas and leaves them above and below. Either way the click lands on the row where it is drawn.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(700, 900, 10, 450, 689, 450)]
+    [InlineData(900, 700, 450, 10, 450, 689)]
+    public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn(int w, int h, int x1, int y1, int x2, int y2)
     {
         display.Require();
         Tool.Xdotool.Require();
         using var temp = new TempDir();
-        string shot = ClickWithXdotool(temp, resizeTo: (900, 700));
+        string shot = ClickWithXdotool(temp, resizeTo: (w, h));
 
         var image = PngImage.Load(shot);
-        Assert.Equal((900, 700), (image.Width, image.Height));
-        // A wide window leaves margins of the page's colour on both sides of the canvas.
-        Assert.Equal(WindowTests.Page, image.At(10, 350));
-        Assert.Equal(WindowTests.Page, image.At(889, 350));
+        Assert.Equal((w, h), (image.Width, image.Height));
+        Assert.Equal(WindowTests.Page, image.At(x1, y1));
+        Assert.Equal(WindowTests.Page, image.At(x2, y2));
     }
 
     /// <summary>Runs the game, clicks its button with xdotool, checks the dump and answers the screenshot taken after.</summary>
@@ -129,9 +134,10 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             Errors = new StandardErrorSink(),
         };
         var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
+        var layout = ScreenLayout.Fit(width, height);
+        host.Scene.RequestOrientation(layout.Orientation);
         Automation.HeadlessScript.Run(host, Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);
         var target = host.Find(path);
-        var layout = ScreenLayout.Fit(width, height);
         return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.Width / 2)),
             (int)MathF.Round(layout.ToWindowY(target.AbsoluteY + target.Height / 2)));
     }

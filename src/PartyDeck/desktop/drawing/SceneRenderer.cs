@@ -47,7 +47,7 @@ public sealed unsafe class SceneRenderer
         _layout = layout;
         _time = time;
         Raylib.ClearBackground(Background);
-        _clip.Push(layout.OffsetX, layout.OffsetY, Canvas.Width * layout.Scale, Canvas.Height * layout.Scale);
+        _clip.Push(layout.OffsetX, layout.OffsetY, layout.CanvasWidth * layout.Scale, layout.CanvasHeight * layout.Scale);
         DrawObject(scene.Root, 1f, 0f);
         _clip.Pop();
     }

@@ -13,17 +13,21 @@ public static class DesktopWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>Opens the window; answers false when raylib could not (the reason is on standard error already).</summary>
-    public static bool Open()
+    /// <summary>
+    /// Opens the window, at <paramref name="size"/> when given (kept as asked, however large) and otherwise at
+    /// the default size shrunk to the monitor; answers false when raylib could not (the reason is on standard
+    /// error already).
+    /// </summary>
+    public static bool Open((int Width, int Height)? size = null)
     {
         NativeQuiet.Install();
         // Shapes smooth their own edges (ShapeShader): multisampling would only cost start-up time and memory.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        FitToMonitor();
+        if (size is null) FitToMonitor();
         Raylib.SetTargetFPS(60);
         return true;
     }

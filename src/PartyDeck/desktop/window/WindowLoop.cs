@@ -43,7 +43,7 @@ public sealed class WindowLoop
         _observers = [.. options.Observers];
         _afterFirstFrame = options.AfterFirstFrame;
         if (options.Steps is { } steps)
-            _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path);
+            _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path, view: View);
     }
 
     /// <summary>Whether the --screenshot file could not be saved (its line has been given): the run then fails.</summary>
@@ -59,6 +59,8 @@ public sealed class WindowLoop
             foreach (var observer in _observers) observer.FrameStarts(_frame);
 
             var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The engine lays the scene out for this canvas first thing in its frame, before it reads the pointer.
+            _scene.RequestOrientation(layout.Orientation);
             _input.Layout = layout;
             _input.Sample();
             if (_runner is not null && !_runner.BeforeFrame(dt)) break;
@@ -95,12 +97,23 @@ public sealed class WindowLoop
         // the state it left once more for --screenshot.
         if (_screenshot is not null && !_screenshotSaved)
         {
-            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scene.Orientation);
             Raylib.BeginDrawing();
             _renderer.Draw(_scene, layout, Raylib.GetTime());
             ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
             Raylib.EndDrawing();
         }
         foreach (var observer in _observers) observer.RunOver();
+    }
+
+    /// <summary>
+    /// The window's pixels for a `layout` step, which runs before the coming frame: the canvas the scene is
+    /// laid out on now, fitted into the window as it is.
+    /// </summary>
+    private LayoutView View()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var fit = ScreenLayout.Fit(w, h, _scene.Orientation);
+        return new LayoutView(fit.Scale, fit.OffsetX, fit.OffsetY, w, h);
     }
 }
