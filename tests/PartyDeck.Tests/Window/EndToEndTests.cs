@@ -81,13 +81,13 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
             Assert.Equal(EndToEndRoute.Players[i], root.GetProperty($"PlayerName{i + 1}").GetString());
     }
 
-    private static void CheckShots(List<string> files)
+    private void CheckShots(List<string> files)
     {
         foreach (string file in files)
         {
             Assert.True(File.Exists(file), $"no screenshot {Path.GetFileName(file)}");
             var image = PngImage.Load(file);
-            Assert.Equal((Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal(display.FirstWindowSize(), (image.Width, image.Height));
             Assert.True(image.DistinctColours() > 12, $"{Path.GetFileName(file)} has only {image.DistinctColours()} colours");
         }
     }

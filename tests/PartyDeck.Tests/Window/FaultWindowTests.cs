@@ -135,7 +135,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         foreach (string shot in shots)
         {
             var image = PngImage.Load(shot);
-            Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal(display.FirstWindowSize(), (image.Width, image.Height));
             // The bottom row stays dark: no text of a long name runs down the whole window.
             for (int x = 0; x < image.Width; x++) Assert.InRange(image.At(x, image.Height - 3) >> 24, 0u, 60u);
         }
@@ -168,7 +168,9 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         AssertNoStackTrace(stderr);
         Assert.Contains("not shown on the desktop", Assert.Single(Unexpected(stderr)));
         var image = PngImage.Load(shot);
-        // The banner's top band, clear of its rounded corners and of its text.
-        for (int x = 60; x < image.Width - 60; x++) Assert.Equal(Coral, image.At(x, 32));
+        // The banner's top band, clear of its rounded corners and of its text, wherever the canvas sits in the window.
+        var layout = Desktop.Window.ScreenLayout.Fit(image.Width, image.Height);
+        int y = (int)MathF.Round(layout.ToWindowY(64));
+        for (int x = (int)MathF.Ceiling(layout.ToWindowX(120)); x < layout.ToWindowX(960); x++) Assert.Equal(Coral, image.At(x, y));
     }
 }
