@@ -25,6 +25,13 @@ public sealed class ImageWidget : Widget, IImage
     /// <summary>Draw the image as a circle (the mark's glass and similar).</summary>
     public bool Ellipse { get; set; }
 
+    /// <summary>
+    /// The labels whose text is this card's face, or null. The window plays a short deal movement over the
+    /// card and its children whenever one of them changes or the card comes into view; the scene's values
+    /// are final at once, only the drawing moves. Set by the layout.
+    /// </summary>
+    public Label[]? DealLabels { get; set; }
+
     internal override Widget CloneWidget() => new ImageWidget
     {
         Color = Color,
