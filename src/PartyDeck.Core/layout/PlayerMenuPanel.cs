@@ -43,7 +43,7 @@ public static class PlayerMenuPanel
             fm.pregamePhase(true);
             fm.playWhs();
         }, Palette.Raised);
-        Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ =>
+        var next = Ui.Button(panel, "nextButton", "Next", 570, 1755, 450, 140, _ =>
         {
             fm.categPhase(true);
             fm.playerPhase(false);
@@ -52,6 +52,10 @@ public static class PlayerMenuPanel
 
         panel.AddComponent(list);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
+        // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
+        panel.Panel.KeyBindings.Add((Key.Enter, next));
+        KeyCap.On(back, "Esc");
+        KeyCap.On(next, "Enter");
 
         parent.Add(panel);
         return panel;

@@ -23,6 +23,7 @@ public static class PromptCardPanel
         var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true);
         text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
         background = card.Image!;
+        background.DealLabels = [(Label)text];
 
         CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm);
         CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm);

@@ -20,6 +20,7 @@ public static class TodCardPanel
         var panel = Ui.Panel("tod");
         Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted);
         var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84);
+        turn.Label!.SingleLine = true;
 
         var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ =>
         {
@@ -40,6 +41,7 @@ public static class TodCardPanel
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
+        card.Image!.DealLabels = [text.Label!];
         // Nothing is dealt yet: the card stays hidden until a player chooses.
         card.SetActive(false);
 
@@ -54,6 +56,8 @@ public static class TodCardPanel
         var keys = panel.Panel!.KeyBindings;
         keys.Add((Key.T, truth));
         keys.Add((Key.D, dare));
+        KeyCap.On(truth, "T");
+        KeyCap.On(dare, "D");
         return panel;
     }
 }

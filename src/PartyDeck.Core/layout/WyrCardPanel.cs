@@ -7,7 +7,8 @@ namespace PartyDeck.Layout;
 
 /// <summary>
 /// The Would You Rather card screen: the heading, whose vote is awaited, the two choices one above the
-/// other (each a vote control, later showing its count), next and back.
+/// other (each a vote control, later showing its count), next and back. <see cref="WyrVerdictLook"/> on the
+/// panel gives the verdict its look.
 /// </summary>
 public static class WyrCardPanel
 {
@@ -20,6 +21,7 @@ public static class WyrCardPanel
         var panel = Ui.Panel("wyr");
         Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84);
         var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72);
+        turn.Label!.SingleLine = true;
 
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm);
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64);
@@ -37,7 +39,51 @@ public static class WyrCardPanel
         keys.Add((Key.One, top));
         keys.Add((Key.Down, bottom));
         keys.Add((Key.Two, bottom));
+        // The choice text fills its card: the hint sits in the narrow margin to its right.
+        KeyCap.On(top, "1", 40, 6);
+        KeyCap.On(bottom, "2", 40, 6);
+
+        SceneObject[] buttons = [top, bottom];
+        var look = new WyrVerdictLook
+        {
+            gp = gp,
+            turn = turn.Label!,
+            choices = new Label[2],
+            options = new Label[2],
+            votes = new Label[2],
+            marks = new SceneObject[2],
+        };
+        for (int i = 0; i < 2; i++)
+        {
+            var choice = buttons[i].Find("choice")!;
+            look.choices[i] = choice.Label!;
+            Verdict(choice, out look.options[i], out look.votes[i], out look.marks[i]);
+            buttons[i].Image!.DealLabels = [look.options[i]];
+        }
+        panel.AddComponent(look);
         return panel;
+    }
+
+    /// <summary>
+    /// The verdict's own labels inside a choice (hidden until the vote is decided): the option's text on the
+    /// left, beside the count the game writes on the choice, the "votes" line under the count, and the drink
+    /// mark above it. They keep to shares of the choice's rectangle.
+    /// </summary>
+    private static void Verdict(SceneObject choice, out Label option, out Label votes, out SceneObject mark)
+    {
+        float w = choice.Width, h = choice.Height, side = w * 0.3f;
+        var optionObject = Ui.Label(choice, "option", "", 0, 0, w - side - 20, h, 50, Color32.White, TextAlign.Left);
+        optionObject.Label!.ShrinkToFit = true;
+        optionObject.SetActive(false);
+        option = optionObject.Label!;
+
+        var votesObject = Ui.Label(choice, "votes", "", w - side, h * 0.74f, side, h * 0.2f, 40, Color32.White, TextAlign.Right);
+        votesObject.SetActive(false);
+        votes = votesObject.Label!;
+
+        mark = Ui.Image(choice, "drinkMark", w - side, 0, side, h * 0.2f, Palette.DrinkMark, h * 0.1f);
+        Ui.Label(mark, "label", "DRINK!", 0, 0, side, h * 0.2f, 36, Palette.DrinkMarkText);
+        mark.SetActive(false);
     }
 
     /// <summary>A big rounded vote control with its text in a child label named "choice".</summary>
