@@ -40,8 +40,8 @@ public static class WyrCardPanel
         keys.Add((Key.Down, bottom));
         keys.Add((Key.Two, bottom));
         // The choice text fills its card: the hint sits in the narrow margin to its right.
-        KeyCap.On(top, "1", 40, 6);
-        KeyCap.On(bottom, "2", 40, 6);
+        KeyCap.On(top, "1", 46, 5);
+        KeyCap.On(bottom, "2", 46, 5);
 
         SceneObject[] buttons = [top, bottom];
         var look = new WyrVerdictLook

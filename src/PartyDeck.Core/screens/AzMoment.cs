@@ -14,7 +14,7 @@ namespace PartyDeck.Screens;
 /// </summary>
 public sealed class AzMoment : Component
 {
-    private const float TimeGrowth = 1.2f;
+    private const float TimeGrowth = 1.5f;
     private const float TurnGrowth = 1.2f;
 
     private static readonly Color32 Cool = new(236, 242, 255, 255);
