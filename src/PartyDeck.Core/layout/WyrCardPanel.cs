@@ -67,23 +67,23 @@ public static class WyrCardPanel
     /// <summary>
     /// The verdict's own labels inside a choice (hidden until the vote is decided): the option's text on the
     /// left, beside the count the game writes on the choice, the "votes" line under the count, and the drink
-    /// mark above it. They keep to shares of the choice's rectangle.
+    /// mark above it, placed in shares of the choice's rectangle by <see cref="WyrVerdictLook.Arrange"/>.
     /// </summary>
     private static void Verdict(SceneObject choice, out Label option, out Label votes, out SceneObject mark)
     {
-        float w = choice.Width, h = choice.Height, side = w * 0.3f;
-        var optionObject = Ui.Label(choice, "option", "", 0, 0, w - side - 20, h, 50, Color32.White, TextAlign.Left);
+        var optionObject = Ui.Label(choice, "option", "", 0, 0, 0, 0, 50, Color32.White, TextAlign.Left);
         optionObject.Label!.ShrinkToFit = true;
         optionObject.SetActive(false);
         option = optionObject.Label!;
 
-        var votesObject = Ui.Label(choice, "votes", "", w - side, h * 0.74f, side, h * 0.2f, 40, Color32.White, TextAlign.Right);
+        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, Color32.White, TextAlign.Right);
         votesObject.SetActive(false);
         votes = votesObject.Label!;
 
-        mark = Ui.Image(choice, "drinkMark", w - side, 0, side, h * 0.2f, Palette.DrinkMark, h * 0.1f);
-        Ui.Label(mark, "label", "DRINK!", 0, 0, side, h * 0.2f, 36, Palette.DrinkMarkText);
+        mark = Ui.Image(choice, "drinkMark", 0, 0, 0, 0, Palette.DrinkMark);
+        Ui.Label(mark, "label", "DRINK!", 0, 0, 0, 0, 36, Palette.DrinkMarkText);
         mark.SetActive(false);
+        WyrVerdictLook.Arrange(choice, optionObject, votesObject, mark);
     }
 
     /// <summary>A big rounded vote control with its text in a child label named "choice".</summary>

@@ -15,6 +15,11 @@ public sealed class WyrVerdictLook : Component
     private const float TurnGrowth = 1.3f;
     private const float CountGrowth = 2.2f;
 
+    // The count and its "votes" line take the right share of the choice; the option text the rest.
+    private const float CountShare = 0.3f;
+    private const float Gap = 20f;
+    private const float LineShare = 0.2f;
+
     public Gameplay gp = null!;
     public Label turn = null!;
 
@@ -52,11 +57,34 @@ public sealed class WyrVerdictLook : Component
             return;
         }
 
+        for (int i = 0; i < choices.Length; i++) Arrange(choices[i].Owner, options[i].Owner, votes[i].Owner, marks[i]);
         bool draw = gp.wyrTop == gp.wyrBtm || gp.wyrTop == 0 || gp.wyrBtm == 0;
         marks[0].SetActive(draw || gp.wyrTop < gp.wyrBtm);
         marks[1].SetActive(draw || gp.wyrBtm < gp.wyrTop);
         votes[0].Text = gp.wyrTop == 1 ? "vote" : "votes";
         votes[1].Text = gp.wyrBtm == 1 ? "vote" : "votes";
+    }
+
+    /// <summary>
+    /// Places the verdict's labels in shares of their choice's rectangle, so they follow any size the layout
+    /// gives it: called by the layout when it builds them, and every frame of a verdict.
+    /// </summary>
+    public static void Arrange(SceneObject choice, SceneObject option, SceneObject votes, SceneObject mark)
+    {
+        float w = choice.Width, h = choice.Height, side = w * CountShare;
+        Place(option, 0, 0, w - side - Gap, h);
+        Place(votes, w - side, h * (1 - LineShare - 0.06f), side, h * LineShare);
+        Place(mark, w - side, 0, side, h * LineShare);
+        if (mark.ChildCount > 0) Place(mark.GetChild(0), 0, 0, side, h * LineShare);
+        if (mark.Image is { } pill) pill.CornerRadius = h * LineShare / 2;
+    }
+
+    private static void Place(SceneObject o, float x, float y, float w, float h)
+    {
+        o.X = x;
+        o.Y = y;
+        o.Width = w;
+        o.Height = h;
     }
 
     private void Decide()
