@@ -28,6 +28,13 @@ public sealed class ImageWidget : Widget, IImage
     /// <summary>A line drawn around the image's edge, for a fill too close to the page to stand out by itself; none while transparent.</summary>
     public Color32 Outline { get; set; }
 
+    /// <summary>
+    /// The labels whose text is this card's face, or null. The window plays a short deal movement over the
+    /// card and its children whenever one of them changes or the card comes into view; the scene's values
+    /// are final at once, only the drawing moves. Set by the layout.
+    /// </summary>
+    public Label[]? DealLabels { get; set; }
+
     internal override Widget CloneWidget() => new ImageWidget
     {
         Color = Color,

@@ -20,6 +20,7 @@ public enum Key
     PageDown,
     One,
     Two,
+    Three,
     T,
     D,
     V,

@@ -30,6 +30,16 @@ public sealed class Label : Widget, ITextLabel
     /// <summary>Draw the text smaller than <see cref="FontSize"/> where that is needed for its lines to fit the rectangle.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>
+    /// Keep the text on one line: the window draws it smaller where it is wider than the rectangle, down to
+    /// <see cref="SingleLineFloor"/> of <see cref="FontSize"/>, and cuts what still does not fit with an ellipsis.
+    /// The text itself is never changed.
+    /// </summary>
+    public bool SingleLine { get; set; }
+
+    /// <summary>The smallest share of <see cref="FontSize"/> a one-line text is drawn at before it is cut.</summary>
+    public const float SingleLineFloor = 0.6f;
+
     /// <summary>Centre the text block vertically in the object's rectangle.</summary>
     public bool MiddleVertically { get; set; } = true;
 
@@ -41,6 +51,7 @@ public sealed class Label : Widget, ITextLabel
         Align = Align,
         Wrap = Wrap,
         ShrinkToFit = ShrinkToFit,
+        SingleLine = SingleLine,
         MiddleVertically = MiddleVertically,
     };
 }

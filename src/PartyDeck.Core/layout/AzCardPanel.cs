@@ -7,13 +7,15 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// The A to Z card screen: the card with its letter and category word, whose turn it is, the seconds
 /// left over a shrinking gauge, the next-player control (gone once the time is up), next and back.
+/// <see cref="AzMoment"/> on the panel warms the clock and, at the time-out, puts the deal in the place of
+/// the next-player control.
 /// </summary>
 public static class AzCardPanel
 {
     /// <summary>
     /// Builds the panel (off) and wires the card, turn line, clock and next-player control into
     /// <paramref name="gp"/>. Next player passes the turn, then pops (Space); new card deals, then plays the
-    /// card sound (Enter); back returns to the main menu.
+    /// card sound (Enter, and Space once the time is up); back returns to the main menu.
     /// </summary>
     public static SceneObject Build(Gameplay gp, FadeManager fm)
     {
@@ -25,6 +27,7 @@ public static class AzCardPanel
         var categ = Ui.Label(card, "category", "", 40, 600, 820, 220, 84);
 
         var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72).InLandscape(1040, 110, 840, 120);
+        turn.Label!.SingleLine = true;
         var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted).InLandscape(1040, 250, 840, 110);
         var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1060, 390, 800, 48);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
@@ -35,8 +38,8 @@ public static class AzCardPanel
             fm.playPop();
         });
         Ui.InLandscape(nextPlayer, 1110, 520, 700, 150);
-        Ui.InLandscape(CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised),
-            1110, 710, 700, 140);
+        var next = CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised);
+        Ui.InLandscape(next, 1110, 710, 700, 140);
         Ui.InLandscape(CardControls.Back(panel, 290, 1690, 500, 130, fm.azPhase, fm), 1210, 890, 500, 130);
 
         gp.azBg = card.Image!;
@@ -47,7 +50,21 @@ public static class AzCardPanel
         gp.azFill = gauge.Image!;
         gp.azNxt = nextPlayer;
 
+        card.Image!.DealLabels = [letter.Label!, categ.Label!];
+        // Space passes the turn while the clock runs; once the next-player control is gone it deals.
         panel.Panel!.KeyBindings.Add((Key.Space, nextPlayer));
+        panel.Panel.KeyBindings.Add((Key.Space, next));
+        KeyCap.On(nextPlayer, "Space");
+        panel.AddComponent(new AzMoment
+        {
+            gp = gp,
+            time = time.Label!,
+            turn = turn.Label!,
+            gauge = gauge.Image!,
+            next = next,
+            nextPlayer = nextPlayer,
+            mainColor = Palette.Accent,
+        });
         return panel;
     }
 }

@@ -20,6 +20,7 @@ public static class CardControls
         }, color);
         panel.Panel!.KeyBindings.Add((Key.Enter, next));
         if (space) panel.Panel.KeyBindings.Add((Key.Space, next));
+        KeyCap.On(next, "Enter");
         return next;
     }
 
@@ -36,6 +37,7 @@ public static class CardControls
             fm.playWhs();
         }, Palette.Raised);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
+        KeyCap.On(back, "Esc");
         return back;
     }
 }

@@ -47,7 +47,17 @@ public static class CategoriesPanel
         Ui.InLandscape(back, 660, 800, 600, 150);
 
         mm.categs = buttons;
-        panel.Panel!.KeyBindings.Add((Key.Escape, back));
+        var keys = panel.Panel!.KeyBindings;
+        keys.Add((Key.Escape, back));
+        // The menu hides the buttons its game has no cards for; a key of a hidden button does nothing.
+        Key[] digits = [Key.One, Key.Two, Key.Three];
+        for (int c = 0; c < buttons.Length; c++)
+        {
+            var button = (SceneObject)buttons[c];
+            keys.Add((digits[c], button));
+            KeyCap.On(button, (c + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        KeyCap.On(back, "Esc");
 
         parent.Add(panel);
         return panel;

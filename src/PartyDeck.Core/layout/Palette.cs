@@ -67,6 +67,13 @@ public static class Palette
     public static readonly Color32 Drink = new(255, 186, 52, 255);
     public static readonly Color32 Foam = new(255, 248, 232, 255);
 
+    /// <summary>The chip of a key-cap hint: a dark veil over whatever control carries it, under white text.</summary>
+    public static readonly Color32 KeyCap = new(0, 0, 0, 110);
+
+    /// <summary>The mark on the Would You Rather side that drinks: a light pill under dark text.</summary>
+    public static readonly Color32 DrinkMark = new(255, 255, 255, 235);
+    public static readonly Color32 DrinkMarkText = new(20, 24, 40, 255);
+
     /// <summary>White at the given alpha, for the soft marks on a game card.</summary>
     public static Color32 WhiteAt(byte alpha) => new(255, 255, 255, alpha);
 }

@@ -69,6 +69,10 @@ public static class PlayerMenuPanel
 
         panel.AddComponent(list);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
+        // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
+        panel.Panel.KeyBindings.Add((Key.Enter, next));
+        KeyCap.On(back, "Esc");
+        KeyCap.On(next, "Enter");
 
         parent.Add(panel);
         return panel;

@@ -24,6 +24,7 @@ public static class PromptCardPanel
         var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true).InLandscape(120, 90, 900, 900);
         text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
         background = card.Image!;
+        background.DealLabels = [(Label)text];
 
         Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm), 1110, 560, 700, 160);
         Ui.InLandscape(CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm), 1210, 800, 500, 130);

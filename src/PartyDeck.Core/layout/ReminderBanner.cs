@@ -6,7 +6,8 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// The reminder banner: a rounded coral card named "reminderBanner" near the bottom with a label "text",
 /// inactive while idle, and the <see cref="BannerPresenter"/> that shows it. Build it after every panel
-/// so that it is drawn above them; it has no button, so it never takes a click from the panel beneath.
+/// so that it is drawn above them. A click on it closes it; being the topmost control there, it takes that
+/// click alone and the control beneath gets none.
 /// </summary>
 public static class ReminderBanner
 {
@@ -23,7 +24,8 @@ public static class ReminderBanner
         banner.SetActive(false);
 
         var host = root.Add(new SceneObject(Name + "Presenter"));
-        host.AddComponent(new BannerPresenter { banner = banner, text = text.Label!, queue = queue });
+        var presenter = host.AddComponent(new BannerPresenter { banner = banner, text = text.Label!, queue = queue });
+        banner.Button = new Button { OnClick = _ => presenter.Dismiss() };
         return banner;
     }
 }

@@ -41,6 +41,8 @@ public static class RulesPanel
         panel.AddComponent(new RulesPlayButton { playButton = play, mm = mm });
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
         panel.Panel.KeyBindings.Add((Key.Enter, play));
+        KeyCap.On(back, "Esc");
+        KeyCap.On(play, "Enter");
 
         parent.Add(panel);
         return panel;

@@ -21,6 +21,7 @@ public static class TodCardPanel
         // Landscape: the heading and turn line across the top, the choices and controls on the left, the card on the right.
         Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted).InLandscape(60, 40, 1800, 100);
         var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84).InLandscape(60, 140, 1800, 120);
+        turn.Label!.SingleLine = true;
 
         var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ =>
         {
@@ -44,6 +45,7 @@ public static class TodCardPanel
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true).InLandscape(960, 280, 900, 760);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
+        card.Image!.DealLabels = [text.Label!];
         // Nothing is dealt yet: the card stays hidden until a player chooses.
         card.SetActive(false);
 
@@ -58,6 +60,8 @@ public static class TodCardPanel
         var keys = panel.Panel!.KeyBindings;
         keys.Add((Key.T, truth));
         keys.Add((Key.D, dare));
+        KeyCap.On(truth, "T");
+        KeyCap.On(dare, "D");
         return panel;
     }
 }

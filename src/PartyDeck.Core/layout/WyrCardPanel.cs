@@ -7,7 +7,8 @@ namespace PartyDeck.Layout;
 
 /// <summary>
 /// The Would You Rather card screen: the heading, whose vote is awaited, the two choices one above the
-/// other (each a vote control, later showing its count), next and back.
+/// other (each a vote control, later showing its count), next and back. <see cref="WyrVerdictLook"/> on the
+/// panel gives the verdict its look.
 /// </summary>
 public static class WyrCardPanel
 {
@@ -21,6 +22,7 @@ public static class WyrCardPanel
         // Landscape: the heading and turn line across the top, the two choices side by side, the controls below.
         Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84).InLandscape(60, 50, 1800, 130);
         var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72).InLandscape(60, 180, 1800, 110);
+        turn.Label!.SingleLine = true;
 
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64).InLandscape(920, 485, 80, 110);
@@ -40,7 +42,51 @@ public static class WyrCardPanel
         keys.Add((Key.One, top));
         keys.Add((Key.Down, bottom));
         keys.Add((Key.Two, bottom));
+        // The choice text fills its card: the hint sits in the narrow margin to its right.
+        KeyCap.On(top, "1", 46, 5);
+        KeyCap.On(bottom, "2", 46, 5);
+
+        SceneObject[] buttons = [top, bottom];
+        var look = new WyrVerdictLook
+        {
+            gp = gp,
+            turn = turn.Label!,
+            choices = new Label[2],
+            options = new Label[2],
+            votes = new Label[2],
+            marks = new SceneObject[2],
+        };
+        for (int i = 0; i < 2; i++)
+        {
+            var choice = buttons[i].Find("choice")!;
+            look.choices[i] = choice.Label!;
+            Verdict(choice, out look.options[i], out look.votes[i], out look.marks[i]);
+            buttons[i].Image!.DealLabels = [look.options[i]];
+        }
+        panel.AddComponent(look);
         return panel;
+    }
+
+    /// <summary>
+    /// The verdict's own labels inside a choice (hidden until the vote is decided): the option's text on the
+    /// left, beside the count the game writes on the choice, the "votes" line under the count, and the drink
+    /// mark above it, placed in shares of the choice's rectangle by <see cref="WyrVerdictLook.Arrange"/>.
+    /// </summary>
+    private static void Verdict(SceneObject choice, out Label option, out Label votes, out SceneObject mark)
+    {
+        var optionObject = Ui.Label(choice, "option", "", 0, 0, 0, 0, 50, Color32.White, TextAlign.Left);
+        optionObject.Label!.ShrinkToFit = true;
+        optionObject.SetActive(false);
+        option = optionObject.Label!;
+
+        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, Color32.White, TextAlign.Right);
+        votesObject.SetActive(false);
+        votes = votesObject.Label!;
+
+        mark = Ui.Image(choice, "drinkMark", 0, 0, 0, 0, Palette.DrinkMark);
+        Ui.Label(mark, "label", "DRINK!", 0, 0, 0, 0, 36, Palette.DrinkMarkText);
+        mark.SetActive(false);
+        WyrVerdictLook.Arrange(choice, optionObject, votesObject, mark);
     }
 
     /// <summary>A big rounded vote control with its text in a child label named "choice".</summary>

@@ -86,15 +86,14 @@ public sealed class AtoZTests
         t.Host.StepUntil(() => t.ImageColor("az/card") == Color32.Red, 700);
         Assert.Equal("Ben drinks!", t.Text("az/turn"));
         Assert.False(t.Shown("az/nextPlayerButton"));
-        t.Host.Press(Key.Space);
-        Assert.Equal("Ben drinks!", t.Text("az/turn"));
 
         // The name is read again in every frame while the time is up.
         t.Store.SetString("PlayerName2", "Bea");
         t.Host.Step();
         Assert.Equal("Bea drinks!", t.Text("az/turn"));
 
-        t.Host.Press(Key.Enter);
+        // With the next-player control gone, Space no longer passes the turn: it deals, as Enter does.
+        t.Host.Press(Key.Space);
         Assert.Equal("Ann's turn", t.Text("az/turn"));
         Assert.Equal(Running, t.ImageColor("az/card"));
         Assert.True(t.Shown("az/nextPlayerButton"));

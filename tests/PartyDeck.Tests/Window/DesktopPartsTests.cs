@@ -94,6 +94,76 @@ public sealed class DesktopPartsTests
         Assert.Equal(["Zoë “Party”", "– déjà vu"], Lines(layout));
     }
 
+    /// <summary>Characters are half the size wide: at 72, 36 units each; the floor is 60 % of the size.</summary>
+    [Theory]
+    [InlineData("Zoë-Élodie Ångström's turn", 960, false, false)]
+    [InlineData("Zoë-Élodie Ångström's turn", 700, true, false)]
+    [InlineData("Zoë-Élodie Ångström's turn", 400, true, true)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW drinks!", 960, true, false)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW drinks!", 500, true, true)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW", 5, true, true)]
+    public void A_one_line_text_shrinks_to_its_width_down_to_a_floor_then_ends_in_an_ellipsis(string text, float width, bool shrinks, bool cut)
+    {
+        var measure = new FixedWidth();
+        var layout = new TextLayout();
+
+        layout.BuildOneLine(measure, text, 1, 72, width, Label.SingleLineFloor);
+
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal(cut, layout.Cut);
+        Assert.Equal(shrinks, layout.Size < 72);
+        Assert.InRange(layout.Size, 72 * Label.SingleLineFloor - 0.01f, 72);
+        string line = Lines(layout)[0];
+        if (!cut)
+        {
+            Assert.Equal(text, line);
+            Assert.True(layout.LineWidth(0) <= width);
+            return;
+        }
+        Assert.Equal(72 * Label.SingleLineFloor, layout.Size, 3);
+        Assert.EndsWith("…", line);
+        string kept = line[..^1];
+        Assert.StartsWith(kept, text);
+        // As much of the text as fits with the ellipsis: one character more would not.
+        float perChar = layout.Size / 2;
+        Assert.True((kept.Length + 1) * perChar <= width || kept.Length == 0);
+        Assert.True((kept.Length + 2) * perChar > width);
+    }
+
+    [Fact]
+    public void A_one_line_layout_is_kept_until_its_text_or_width_changes_and_reads_line_breaks_as_spaces()
+    {
+        var measure = new FixedWidth();
+        var layout = new TextLayout();
+        const string text = "Ann\nBen's turn";
+
+        layout.BuildOneLine(measure, text, 3, 72, 960, Label.SingleLineFloor);
+
+        Assert.Equal(["Ann Ben's turn"], Lines(layout));
+        Assert.True(layout.Matches(3, text, 72, 960, false, 0, oneLine: true));
+        Assert.False(layout.Matches(3, text, 72, 800, false, 0, oneLine: true));
+        Assert.False(layout.Matches(4, text, 72, 960, false, 0, oneLine: true));
+        Assert.False(layout.Matches(3, text, 72, 960, false));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1536, 864)]
+    [InlineData(1366, 768, 1092, 614)]
+    [InlineData(1280, 1024, 1024, 820)]
+    [InlineData(1000, 1000, 800, 800)]
+    [InlineData(1080, 1920, 864, 1536)]
+    [InlineData(768, 1024, 460, 820)]
+    [InlineData(600, 1920, 480, 854)]
+    [InlineData(0, 0, 540, 960)]
+    public void The_first_window_fits_the_screen_in_its_shape(int screenW, int screenH, int w, int h)
+    {
+        var (width, height) = DesktopWindow.FirstSize(screenW, screenH);
+
+        Assert.Equal((w, h), (width, height));
+        if (screenW > 0) Assert.True(width < screenW && height < screenH, "the window is not smaller than the screen");
+        if (screenW > 0) Assert.Equal(screenW >= screenH, width >= height);
+    }
+
     [Theory]
     [InlineData("Ж😀x", "□□x")]
     [InlineData("a\u0000b\tc\u007F\u0085", "a□b□c□□")]

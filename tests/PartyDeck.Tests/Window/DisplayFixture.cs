@@ -11,6 +11,8 @@ namespace PartyDeck.Tests.Window;
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
+    // A landscape screen the size of a common monitor: full screen then gives the landscape layout.
+    private const int ScreenWidth = 1920, ScreenHeight = 1080;
     private readonly Process? _xvfb;
 
     /// <summary>Why Xvfb, though installed, gave no display; null when it did or was never started.</summary>
@@ -34,7 +36,7 @@ public sealed class DisplayFixture : IDisposable
                 UseShellExecute = false,
             };
             // -displayfd 1: Xvfb writes the display number it took to its standard output, which we read.
-            foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"])
+            foreach (string a in (string[])["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset"])
                 start.ArgumentList.Add(a);
             _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
             _xvfb.ErrorDataReceived += (_, _) => { };
@@ -67,6 +69,19 @@ public sealed class DisplayFixture : IDisposable
         if (Display is not null) return;
         if (_failure is not null) Assert.Fail(_failure);
         Tool.SkipOrFail(Tool.Xvfb.Need + " or a DISPLAY");
+    }
+
+    /// <summary>
+    /// The size the game's window first opens at on this display, which its screenshots have: the first size
+    /// for our Xvfb's screen, or for the screen of the display named by DISPLAY (asked of xdotool).
+    /// </summary>
+    public (int Width, int Height) FirstWindowSize()
+    {
+        if (_xvfb is not null) return Desktop.Window.DesktopWindow.FirstSize(ScreenWidth, ScreenHeight);
+        Tool.Xdotool.Require();
+        var size = XTools.Xdotool(Display!, "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return Desktop.Window.DesktopWindow.FirstSize(int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Stop()

@@ -18,12 +18,12 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
     private static readonly string[] Decks = ["Never Have I Ever", "Most likely", "Would you rather", "Truth or dare", "A to Z"];
 
     [SkippableTheory]
-    [InlineData("nhie", null)]
-    [InlineData("wyr", null)]
-    [InlineData("ml", null)]
-    [InlineData("tod", null)]
-    [InlineData("az", null)]
-    [InlineData("kings", null)]
+    [InlineData("nhie", "540x960")]
+    [InlineData("wyr", "540x960")]
+    [InlineData("ml", "540x960")]
+    [InlineData("tod", "540x960")]
+    [InlineData("az", "540x960")]
+    [InlineData("kings", "540x960")]
     [InlineData("nhie", "1920x1080")]
     [InlineData("wyr", "1920x1080")]
     [InlineData("ml", "1920x1080")]
@@ -88,11 +88,9 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
             Assert.Equal(EndToEndRoute.Players[i], root.GetProperty($"PlayerName{i + 1}").GetString());
     }
 
-    private static void CheckShots(List<string> files, string? window)
+    private void CheckShots(List<string> files, string? window)
     {
-        var size = window is null
-            ? (Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight)
-            : App.CommandLine.WindowSize(window)!.Value;
+        var size = window is null ? display.FirstWindowSize() : App.CommandLine.WindowSize(window)!.Value;
         foreach (string file in files)
         {
             Assert.True(File.Exists(file), $"no screenshot {Path.GetFileName(file)}");

@@ -145,7 +145,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         foreach (string shot in shots)
         {
             var image = PngImage.Load(shot);
-            Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal(display.FirstWindowSize(), (image.Width, image.Height));
             // The bottom row stays dark: no text of a long name runs down the whole window.
             for (int x = 0; x < image.Width; x++) Assert.InRange(image.At(x, image.Height - 3) >> 24, 0u, 60u);
         }
@@ -178,9 +178,15 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         AssertNoStackTrace(stderr);
         Assert.Contains("not shown on the desktop", Assert.Single(Unexpected(stderr)));
         var image = PngImage.Load(shot);
-        // The banner's top band, clear of its rounded corners and of its text: it sits 290 units above the
-        // bottom of the portrait canvas, drawn at half size in the default window.
-        int band = (int)((PartyDeck.Engine.Canvas.Height - 290) / 2) + 12;
-        for (int x = 60; x < image.Width - 60; x++) Assert.Equal(Coral, image.At(x, band));
+        // The banner's top band, clear of its rounded corners and of its text, wherever the layout puts it in the window.
+        var layout = Desktop.Window.ScreenLayout.Fit(image.Width, image.Height);
+        var services = PartyDeck.Tests.Support.TestServices.Create();
+        var scene = Layout.GameScene.Build(services, Layout.SceneAssets.Silent());
+        var banner = Layout.ReminderBanner.Build(scene.Root, new PartyDeck.Reminders.ReminderQueue());
+        scene.RequestOrientation(layout.Orientation);
+        new PartyDeck.Engine.HeadlessHost(scene).Step();
+        int y = (int)MathF.Round(layout.ToWindowY(banner.AbsoluteY + 24));
+        for (int x = (int)MathF.Ceiling(layout.ToWindowX(banner.AbsoluteX + 80)); x < layout.ToWindowX(banner.AbsoluteX + banner.Width - 80); x++)
+            Assert.Equal(Coral, image.At(x, y));
     }
 }

@@ -40,8 +40,12 @@ public sealed class GlyphCoverageTests
         {
             host.Step();
             // The reminder scheduled at start comes back through the banner, as the delivery would bring it.
-            if (frames++ == 0)
+            if (frames == 0)
                 foreach (var (_, reminder, _) in notifications.Scheduled) delivered.Post(new ShownReminder(reminder.Title, reminder.Text));
+            // Once its text has been looked at the banner is closed, as a click on it would, so that the
+            // route's clicks reach the controls it lies over.
+            if (frames == 2) scene.Find(ReminderBanner.Name + "Presenter")!.GetComponent<BannerPresenter>()!.Dismiss();
+            frames++;
             Missing(scene.Root, inSet, missing);
         }
 

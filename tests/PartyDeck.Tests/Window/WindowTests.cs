@@ -51,7 +51,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
             Assert.Equal("Zoë “Party”", prefs.RootElement.GetProperty("PlayerName1").GetString());
 
         var image = PngImage.Load(shot);
-        Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (image.Width, image.Height));
+        Assert.Equal(display.FirstWindowSize(), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 12, $"the screenshot has only {image.DistinctColours()} colours");
     }
 
@@ -151,7 +151,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         var fullImage = PngImage.Load(full);
         Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (fullImage.Width, fullImage.Height));
         var backImage = PngImage.Load(back);
-        Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (backImage.Width, backImage.Height));
+        Assert.Equal(display.FirstWindowSize(), (backImage.Width, backImage.Height));
     }
 
     [Fact]

@@ -34,6 +34,16 @@ public sealed unsafe class SceneRenderer
     private readonly ClipStack _clip = new();
     private ScreenLayout _layout;
     private double _time;
+    private long _frame;
+    private bool _dealMoving;
+    private readonly ConditionalWeakTable<ImageWidget, DealMotion> _deals = new();
+
+    /// <summary>How long a dealt card slides in, and from how far to the right (reference units).</summary>
+    public const float DealSeconds = 0.22f;
+    private const float DealDistance = 110f;
+
+    /// <summary>Whether a card was still moving in the last frame drawn; such a frame must be followed by another.</summary>
+    public bool IsAnimating => _dealMoving;
 
     public SceneRenderer(GameFont font, ShapeShader? shapes = null)
     {
@@ -48,11 +58,13 @@ public sealed unsafe class SceneRenderer
         _time = time;
         Raylib.ClearBackground(Background);
         _clip.Push(layout.OffsetX, layout.OffsetY, layout.CanvasWidth * layout.Scale, layout.CanvasHeight * layout.Scale);
-        DrawObject(scene.Root, 1f, 0f);
+        _frame++;
+        _dealMoving = false;
+        DrawObject(scene.Root, 1f, 0f, 0f);
         _clip.Pop();
     }
 
-    private void DrawObject(SceneObject o, float alpha, float slide)
+    private void DrawObject(SceneObject o, float alpha, float slide, float shift)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         if (o.Panel is { } panel)
@@ -63,7 +75,8 @@ public sealed unsafe class SceneRenderer
             if (alpha <= 0.002f) return;
         }
 
-        float x = o.AbsoluteX, y = o.AbsoluteY + slide, w = o.Width, h = o.Height;
+        if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha);
+        float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.Width, h = o.Height;
         switch (o.Widget)
         {
             case ImageWidget image:
@@ -82,7 +95,7 @@ public sealed unsafe class SceneRenderer
         if (clips) PushClip(x, y, w, h);
         if (!clips || !_clip.IsEmpty)
         {
-            for (int i = 0; i < o.ChildCount; i++) DrawObject(o.GetChild(i), alpha, slide);
+            for (int i = 0; i < o.ChildCount; i++) DrawObject(o.GetChild(i), alpha, slide, shift);
         }
         if (clips) _clip.Pop();
     }
@@ -194,7 +207,12 @@ public sealed unsafe class SceneRenderer
             _labels.Add(label, layout);
         }
         float fit = label.ShrinkToFit ? h : 0;
-        if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit))
+        if (label.SingleLine)
+        {
+            if (!layout.Matches(label.Version, label.Text, label.FontSize, w, false, 0, oneLine: true))
+                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, w, Label.SingleLineFloor);
+        }
+        else if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit))
         {
             if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h);
             else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap);
@@ -353,6 +371,42 @@ public sealed unsafe class SceneRenderer
 
     private static Color32 Lighten(Color32 c, float t) =>
         new((byte)(c.r + (255 - c.r) * t), (byte)(c.g + (255 - c.g) * t), (byte)(c.b + (255 - c.b) * t), c.a);
+
+    /// <summary>
+    /// The deal movement of a card drawn this frame: a card whose face labels changed, or which was not drawn
+    /// in the frame before, starts sliding in from the right while it fades up. Answers the sideways shift
+    /// and lowers <paramref name="alpha"/>; both reach rest within <see cref="DealSeconds"/>.
+    /// </summary>
+    private float DealShift(ImageWidget card, Label[] faces, ref float alpha)
+    {
+        if (!_deals.TryGetValue(card, out var motion))
+        {
+            motion = new DealMotion();
+            _deals.Add(card, motion);
+        }
+        int key = 0;
+        foreach (var face in faces) key = unchecked(key * 31 + face.Version);
+        if (key != motion.Key || motion.LastFrame != _frame - 1)
+        {
+            motion.Key = key;
+            motion.Start = _time;
+        }
+        motion.LastFrame = _frame;
+        float t = (float)((_time - motion.Start) / DealSeconds);
+        if (t >= 1f) return 0f;
+        _dealMoving = true;
+        t = Math.Max(0f, t);
+        float eased = 1f - (1f - t) * (1f - t) * (1f - t);
+        alpha *= 0.2f + 0.8f * eased;
+        return (1f - eased) * DealDistance;
+    }
+
+    private sealed class DealMotion
+    {
+        public int Key;
+        public long LastFrame = long.MinValue;
+        public double Start = double.NegativeInfinity;
+    }
 
     /// <summary>What the renderer keeps per text input: its two layouts and the caret's blink and place.</summary>
     private sealed class InputVisual

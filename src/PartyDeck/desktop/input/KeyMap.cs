@@ -30,6 +30,7 @@ public static class KeyMap
         KeyboardKey.PageDown => Key.PageDown,
         KeyboardKey.One or KeyboardKey.Kp1 => Key.One,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Two,
+        KeyboardKey.Three or KeyboardKey.Kp3 => Key.Three,
         KeyboardKey.T => Key.T,
         KeyboardKey.D => Key.D,
         KeyboardKey.V => Key.V,

@@ -39,6 +39,12 @@ public sealed unsafe class TextLayout
     public float MaxWidth { get; private set; } = -1;
     public bool Wrap { get; private set; }
 
+    /// <summary>Whether the text was kept to one line (<see cref="BuildOneLine"/>).</summary>
+    public bool OneLine { get; private set; }
+
+    /// <summary>Whether the one line had to be cut and ends in an ellipsis.</summary>
+    public bool Cut { get; private set; }
+
     public int LineCount { get; private set; }
 
     /// <summary>How many times the layout was built; tests see the cache at work by it.</summary>
@@ -88,9 +94,101 @@ public sealed unsafe class TextLayout
     public byte[] Lines => _lines;
 
     /// <summary>Whether the layout still fits this text, size and width.</summary>
-    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0) =>
+    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0, bool oneLine = false) =>
         version == Version && ReferenceEquals(text, Text) && size == RequestedSize && maxWidth == MaxWidth && wrap == Wrap
-        && fitHeight == FitHeight;
+        && fitHeight == FitHeight && oneLine == OneLine;
+
+    /// <summary>
+    /// Lays the text out on one line of at most <paramref name="maxWidth"/>: at <paramref name="size"/> when it
+    /// fits, else smaller, down to <paramref name="floor"/> times the size, and past that at the floor with its
+    /// end replaced by an ellipsis. Line breaks in the text read as spaces. Called by the renderer for labels
+    /// marked to stay on one line, when their text or width changed.
+    /// </summary>
+    public void BuildOneLine(ITextMeasure font, string text, int version, float size, float maxWidth, float floor)
+    {
+        _oneLineBuild = true;
+        try
+        {
+            Build(font, text, version, size, 0, false);
+            float smallest = size * floor;
+            if (maxWidth > 0 && LineCount > 0 && LineWidth(0) > maxWidth)
+            {
+                // Widths grow in proportion to the size, so one guess lands close; the loop takes the rest.
+                float next = Math.Max(smallest, size * maxWidth / LineWidth(0));
+                Build(font, text, version, next, 0, false);
+                while (LineWidth(0) > maxWidth && Size > smallest)
+                    Build(font, text, version, Math.Max(smallest, Size * 0.97f), 0, false);
+                if (LineWidth(0) > maxWidth) CutWithEllipsis(font, maxWidth);
+            }
+        }
+        finally
+        {
+            _oneLineBuild = false;
+        }
+        RequestedSize = size;
+        MaxWidth = maxWidth;
+        OneLine = true;
+    }
+
+    private bool _oneLineBuild;
+
+    /// <summary>Shortens line 0 to the longest start that, followed by an ellipsis, fits <paramref name="maxWidth"/>.</summary>
+    private void CutWithEllipsis(ITextMeasure font, float maxWidth)
+    {
+        ReadOnlySpan<byte> ellipsis = font.HasGlyph(new Rune(0x2026)) ? "\u2026"u8 : "..."u8;
+        int length = LineByteLength(0);
+        Ensure(ref _lines, length + ellipsis.Length + 1);
+        // The source buffer is free once the lines are built: it holds the uncut line meanwhile.
+        Ensure(ref _source, length);
+        var bytes = _source;
+        _lines.AsSpan(0, length).CopyTo(bytes);
+        // The largest count of whole characters that fits, found by halving over the character starts.
+        int lo = 0, hi = length;
+        while (lo < hi)
+        {
+            int mid = StartOfChar(bytes, (lo + hi + 1) / 2);
+            if (mid <= lo)
+            {
+                mid = NextStart(bytes, lo, length);
+                if (mid > hi) break;
+            }
+            if (CutWidth(font, bytes, mid, ellipsis) <= maxWidth) lo = mid;
+            else hi = PreviousStart(bytes, mid);
+        }
+        int keep = lo;
+        while (keep > 0 && bytes[keep - 1] == (byte)' ') keep--;
+        bytes.AsSpan(0, keep).CopyTo(_lines);
+        ellipsis.CopyTo(_lines.AsSpan(keep));
+        _lines[keep + ellipsis.Length] = 0;
+        LineCount = 1;
+        _marks = 0;
+        _lineFirstMark[0] = 0;
+        fixed (byte* line = _lines) _lineWidth[0] = font.Measure(line, Size);
+        Cut = true;
+    }
+
+    private float CutWidth(ITextMeasure font, byte[] bytes, int keep, ReadOnlySpan<byte> ellipsis)
+    {
+        bytes.AsSpan(0, keep).CopyTo(_lines);
+        ellipsis.CopyTo(_lines.AsSpan(keep));
+        _lines[keep + ellipsis.Length] = 0;
+        fixed (byte* line = _lines) return font.Measure(line, Size);
+    }
+
+    private static int StartOfChar(byte[] bytes, int i)
+    {
+        while (i > 0 && (bytes[i] & 0xC0) == 0x80) i--;
+        return i;
+    }
+
+    private static int NextStart(byte[] bytes, int i, int length)
+    {
+        i++;
+        while (i < length && (bytes[i] & 0xC0) == 0x80) i++;
+        return i;
+    }
+
+    private static int PreviousStart(byte[] bytes, int i) => i <= 0 ? 0 : StartOfChar(bytes, i - 1);
 
     /// <summary>Lays the text out at <paramref name="size"/>, shrinking it step by step until its lines fit <paramref name="fitHeight"/>.</summary>
     public void BuildToFit(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, float fitHeight)
@@ -112,6 +210,8 @@ public sealed unsafe class TextLayout
         FitHeight = 0;
         MaxWidth = maxWidth;
         Wrap = wrap;
+        OneLine = false;
+        Cut = false;
         Builds++;
         LineCount = 0;
         _marks = 0;
@@ -121,7 +221,11 @@ public sealed unsafe class TextLayout
         int n = 0;
         var box = Box(font);
         for (int i = 0; i < text.Length;)
-            n += Shown(font, text, ref i, box).EncodeToUtf8(_source.AsSpan(n));
+        {
+            var rune = Shown(font, text, ref i, box);
+            if (_oneLineBuild && (rune.Value == '\n' || rune.Value == '\r')) rune = new Rune(' ');
+            n += rune.EncodeToUtf8(_source.AsSpan(n));
+        }
         Ensure(ref _lines, n * 2 + 16);
         _source[n] = 0;
         int used = 0;

@@ -1,17 +1,23 @@
+using PartyDeck.Notifications;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Window;
 
 /// <summary>
-/// The native window: titled, resizable, about 540 x 960 (shrunk to fit a small screen), 60 frames a second,
-/// with Escape left to the game (raylib would close the window on it). F11 toggles full screen as a
-/// borderless window over the whole monitor, which changes no video mode.
+/// The native window: titled, with the game's mark as its icon, resizable, first sized to the monitor in
+/// the monitor's own shape (<see cref="FirstSize"/>), 60 frames a second, with Escape left to the game
+/// (raylib would close the window on it). F11 toggles full screen as a borderless window over the whole
+/// monitor, which changes no video mode.
 /// </summary>
-public static class DesktopWindow
+public static unsafe class DesktopWindow
 {
     public const string Title = "PartyDeck";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    private const int IconSize = 64;
+
+    // A window a fifth smaller than the screen leaves room for the desktop's panels and docks around it.
+    private const float ScreenShare = 0.8f;
 
     /// <summary>
     /// Opens the window, at <paramref name="size"/> when given (kept as asked, however large) and otherwise at
@@ -27,24 +33,69 @@ public static class DesktopWindow
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        if (size is null) FitToMonitor();
+        SetIcon();
+        if (size is null)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = FirstSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Place(w, h);
+        }
         Raylib.SetTargetFPS(60);
         return true;
     }
 
-    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short for it.</summary>
-    private static void FitToMonitor()
+    /// <summary>
+    /// The window's first size on a monitor of <paramref name="monitorWidth"/> x <paramref name="monitorHeight"/>
+    /// pixels: on a landscape (or square) monitor four fifths of it in its own shape; on a portrait one the
+    /// portrait canvas's shape, four fifths of the monitor's height (narrower where the monitor is). Without
+    /// a monitor size it is 540 x 960. Called by <see cref="Open"/>; a size asked for on the command line
+    /// goes to <see cref="Place"/> instead.
+    /// </summary>
+    public static (int Width, int Height) FirstSize(int monitorWidth, int monitorHeight)
     {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (DefaultWidth, DefaultHeight);
+        if (monitorWidth >= monitorHeight)
+            return (Even(monitorWidth * ScreenShare), Even(monitorHeight * ScreenShare));
+        float height = monitorHeight * ScreenShare;
+        float width = height * DefaultWidth / DefaultHeight;
+        if (width > monitorWidth * ScreenShare)
+        {
+            width = monitorWidth * ScreenShare;
+            height = width * DefaultHeight / DefaultWidth;
+        }
+        return (Even(width), Even(height));
+    }
+
+    private static int Even(float pixels) => Math.Max(2, (int)MathF.Round(pixels / 2f) * 2);
+
+    /// <summary>Gives the window its size and centres it on its monitor; called once, right after it opened.</summary>
+    public static void Place(int width, int height)
+    {
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(width, height);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
-        int maxHeight = (int)(mh * 0.94f), maxWidth = (int)(mw * 0.94f);
-        if (DefaultHeight <= maxHeight && DefaultWidth <= maxWidth) return;
-        float scale = Math.Min(maxHeight / (float)DefaultHeight, maxWidth / (float)DefaultWidth);
-        int w = Math.Max(1, (int)(DefaultWidth * scale)), h = Math.Max(1, (int)(DefaultHeight * scale));
-        Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
+    }
+
+    /// <summary>The game's mark, drawn by the same code as the reminders' icon, as the window's icon (raylib copies it).</summary>
+    private static void SetIcon()
+    {
+        var pixels = ReminderIcons.Draw(IconSize);
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = IconSize,
+                Height = IconSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
