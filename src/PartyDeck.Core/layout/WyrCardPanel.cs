@@ -27,8 +27,8 @@ public static class WyrCardPanel
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64).InLandscape(920, 485, 80, 110);
         var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(1000, 320, 860, 440);
-        top.Find("choice")!.InLandscape(40, 40, 780, 360);
-        bottom.Find("choice")!.InLandscape(40, 40, 780, 360);
+        top.Find("choice")!.InLandscape(50, 40, 760, 360);
+        bottom.Find("choice")!.InLandscape(50, 40, 760, 360);
 
         Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm), 1000, 830, 700, 150);
         Ui.InLandscape(CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm), 320, 840, 500, 130);
@@ -74,12 +74,14 @@ public static class WyrCardPanel
     /// </summary>
     private static void Verdict(SceneObject choice, out Label option, out Label votes, out SceneObject mark)
     {
-        var optionObject = Ui.Label(choice, "option", "", 0, 0, 0, 0, 50, Color32.White, TextAlign.Left);
+        // The choice's own label was given the colour that reads on the choice's fill.
+        var ink = choice.Label!.Color;
+        var optionObject = Ui.Label(choice, "option", "", 0, 0, 0, 0, 50, ink, TextAlign.Left);
         optionObject.Label!.ShrinkToFit = true;
         optionObject.SetActive(false);
         option = optionObject.Label!;
 
-        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, Color32.White, TextAlign.Right);
+        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, ink, TextAlign.Right);
         votesObject.SetActive(false);
         votes = votesObject.Label!;
 

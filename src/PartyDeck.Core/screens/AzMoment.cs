@@ -1,3 +1,4 @@
+using PartyDeck.Layout;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Platform;
@@ -76,6 +77,7 @@ public sealed class AzMoment : Component
         _homeY = next.Y;
         _homeColor = next.Image!.Color;
         next.Image.Color = mainColor;
+        Caption(mainColor);
         _turnSize = turn.FontSize;
         turn.FontSize = _turnSize * TurnGrowth;
         _placedX = _placedY = float.NaN;
@@ -104,6 +106,13 @@ public sealed class AzMoment : Component
             next.Y = _homeY;
         }
         next.Image!.Color = _homeColor;
+        Caption(_homeColor);
         turn.FontSize = _turnSize;
+    }
+
+    /// <summary>The control's caption in black or white, whichever reads on its fill.</summary>
+    private void Caption(Color32 fill)
+    {
+        if (next.Find("label")?.Label is { } caption) caption.Color = Contrast.TextOn(fill).WithAlpha(caption.Color.a);
     }
 }

@@ -50,6 +50,8 @@ public sealed class WyrVerdictLook : Component
             else Reset();
             _decided = decided;
         }
+        // Every frame, so the verdict's labels follow the choice into any layout.
+        for (int i = 0; i < choices.Length; i++) Arrange(choices[i].Owner, options[i].Owner, votes[i].Owner, marks[i]);
         if (!decided)
         {
             // The dealt text stays on our own label, so it can still be read once the counts replace it.
@@ -57,7 +59,6 @@ public sealed class WyrVerdictLook : Component
             return;
         }
 
-        for (int i = 0; i < choices.Length; i++) Arrange(choices[i].Owner, options[i].Owner, votes[i].Owner, marks[i]);
         bool draw = gp.wyrTop == gp.wyrBtm || gp.wyrTop == 0 || gp.wyrBtm == 0;
         marks[0].SetActive(draw || gp.wyrTop < gp.wyrBtm);
         marks[1].SetActive(draw || gp.wyrBtm < gp.wyrTop);
@@ -71,10 +72,12 @@ public sealed class WyrVerdictLook : Component
     /// </summary>
     public static void Arrange(SceneObject choice, SceneObject option, SceneObject votes, SceneObject mark)
     {
-        float w = choice.Width, h = choice.Height, side = w * CountShare;
-        Place(option, 0, 0, w - side - Gap, h);
-        Place(votes, w - side, h * (1 - LineShare - 0.06f), side, h * LineShare);
-        Place(mark, w - side, 0, side, h * LineShare);
+        float w = choice.Width, h = choice.Height, left = w - w * CountShare;
+        // The right share's width is what is left of the choice, so that rounding never pushes it past the edge.
+        float side = w - left;
+        Place(option, 0, 0, left - Gap, h);
+        Place(votes, left, h * (1 - LineShare - 0.06f), side, h * LineShare);
+        Place(mark, left, 0, side, h * LineShare);
         if (mark.ChildCount > 0) Place(mark.GetChild(0), 0, 0, side, h * LineShare);
         if (mark.Image is { } pill) pill.CornerRadius = h * LineShare / 2;
     }

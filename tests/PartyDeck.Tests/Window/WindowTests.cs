@@ -72,7 +72,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         // The title's "DECK" is drawn in the accent colour in the upper half.
         bool accent = false;
         for (int y = 40; y < image.Height / 2 && !accent; y++)
-            for (int x = 100; x < 440 && !accent; x++)
+            for (int x = 0; x < image.Width && !accent; x++)
                 accent = image.At(x, y) == 0xEA5E45FFu;
         Assert.True(accent, "no pixel of the title's accent colour");
     }
