@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Engine;
@@ -12,7 +13,12 @@ namespace PartyDeck.Engine;
 /// <item><see cref="OnFixedTick"/>: at every fixed tick after creation while the object is active.</item>
 /// </list>
 /// A destroyed object's components get no further call, from the moment of destruction.
+/// <para>
+/// <see cref="SceneObject.Instantiate"/> makes a copy of every component type it meets and copies its public
+/// fields; the annotation keeps that constructor and those fields of every derived type in a trimmed build.
+/// </para>
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component : ILifecycle
 {
     internal bool created;

@@ -23,10 +23,11 @@ public static class CommandLine
         var font = new Option<string>("--font") { Description = "Draw text with this TrueType font", HelpName = "FILE" };
         var window = new Option<string>("--window") { Description = "The window's first size, such as 1920x1080; headless, the canvas's shape (square and wider: landscape)", HelpName = "WxH" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
+        var writeIcons = new Option<string>("--write-icons") { Description = "Write the icon theme files into DIR, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window,
+            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window, writeIcons,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -38,6 +39,7 @@ public static class CommandLine
 
         root.SetAction(result =>
         {
+            if (result.GetValue(writeIcons) is { } iconFolder) return IconExportRun.Run(iconFolder);
             var options = new AppOptions
             {
                 DataDir = result.GetValue(dataDir),

@@ -4,7 +4,7 @@ using System.Text;
 namespace PartyDeck.Tests.Support;
 
 /// <summary>
-/// The built game run as a separate process: `dotnet partydeck.dll ARGS` with the display given (none by
+/// The built game run as a separate process: `dotnet partydeck.dll ARGS` (or a native partydeck) with the display given (none by
 /// default) and, where asked, a HOME of its own; standard output and error gathered as they come, and a
 /// time limit after which it is killed by its id. Every test that runs the executable goes through here.
 /// </summary>
@@ -45,11 +45,12 @@ public sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the game. <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset;
     /// <paramref name="home"/> null keeps the test's HOME; <paramref name="env"/> adds or (with a null value)
-    /// removes variables.
+    /// removes variables; <paramref name="executable"/>, a published native partydeck, replaces the built dll.
     /// </summary>
-    public static GameProcess Start(string? display, string? home, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    public static GameProcess Start(string? display, string? home, IEnumerable<string> args, IDictionary<string, string?>? env = null,
+        string? executable = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(executable ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -59,7 +60,7 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = home ?? Path.GetTempPath(),
         };
-        start.ArgumentList.Add(GameDll());
+        if (executable is null) start.ArgumentList.Add(GameDll());
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -85,9 +86,9 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Runs the game to its end (killing it after <paramref name="timeout"/>) and answers what it did.</summary>
     public static GameRun Run(string? display, string? home, IEnumerable<string> args,
-        IDictionary<string, string?>? env = null, TimeSpan? timeout = null)
+        IDictionary<string, string?>? env = null, TimeSpan? timeout = null, string? executable = null)
     {
-        using var game = Start(display, home, args, env);
+        using var game = Start(display, home, args, env, executable);
         int code = game.WaitForExit(timeout ?? DefaultTimeout);
         return new GameRun(code, game.StandardOutput, game.StandardError);
     }
