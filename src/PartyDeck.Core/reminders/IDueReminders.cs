@@ -8,8 +8,11 @@ namespace PartyDeck.Reminders;
 /// </summary>
 public interface IDueReminders
 {
-    /// <summary>Takes the reminders whose fire time has come, earliest first, so that no other process shows them too.</summary>
-    IReadOnlyList<StoredNotification> TakeDue(DateTime localNow);
+    /// <summary>
+    /// Takes the reminders whose fire time has come, earliest first, out of the file before they are shown,
+    /// so that no other process shows them too; says how many due ones had to stay when the file could not be changed.
+    /// </summary>
+    DueReminders TakeDue(DateTime localNow);
 
     /// <summary>Puts back reminders taken by <see cref="TakeDue"/> that could not be shown anywhere.</summary>
     void Restore(IEnumerable<StoredNotification> notifications);

@@ -3,11 +3,12 @@ using PartyDeck.Platform;
 namespace PartyDeck.Reminders;
 
 /// <summary>
-/// Shows the reminders whose fire time has come, each once, and removes them from the notification file.
-/// A reminder is shown as a desktop popup through <see cref="IDesktopNotifier"/> and, when the game has a
-/// window, in its banner through the <see cref="ReminderQueue"/>. The banner gets it first, so a slow or
-/// missing desktop service never delays it; a popup that fails is reported in one line. A reminder that
-/// could be shown nowhere (no window and no popup) goes back to the file and stays pending.
+/// Shows the reminders whose fire time has come, each once, and removes them from the notification file
+/// before showing them. All that are due at one pass are one reminder to the player: one desktop popup
+/// through <see cref="IDesktopNotifier"/> and, when the game has a window, one banner through the
+/// <see cref="ReminderQueue"/>, with the title and text of the latest due. The banner gets it first, so a
+/// slow or missing desktop service never delays it; a popup that fails is reported in one line. Reminders
+/// that could be shown nowhere (no window and no popup) go back to the file and stay pending.
 /// In the game, <see cref="Start"/> runs a pass at once and then about once a second on a background task;
 /// a timer's --deliver-due run calls <see cref="RunOnceAsync"/> once.
 /// </summary>
@@ -22,10 +23,11 @@ public sealed class ReminderDelivery : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private Task? _loop;
     private string? _lastLoopError;
+    private string? _lastLeftLine;
 
     /// <param name="notifier">The desktop's popups; null when the program has none.</param>
     /// <param name="banner">The window's banner; null when there is no window.</param>
-    /// <param name="report">Where a reminder that missed the desktop and a failed pass are reported, one line each.</param>
+    /// <param name="report">Where a reminder that missed the desktop, due reminders stuck in the file and a failed pass are reported, one line each.</param>
     public ReminderDelivery(IDueReminders reminders, ILocalClock clock, IDesktopNotifier? notifier, ReminderQueue? banner, Action<string> report)
     {
         _reminders = reminders;
@@ -41,44 +43,57 @@ public sealed class ReminderDelivery : IDisposable
     /// <summary>Shows what is due now; answers what it did. Called by the background task, or once by a timer run.</summary>
     public async Task<DeliveryPass> RunOnceAsync(CancellationToken cancel = default)
     {
-        var due = _reminders.TakeDue(_clock.Now);
-        if (due.Count == 0) return default;
+        var found = _reminders.TakeDue(_clock.Now);
+        if (found.Problem is not null) ReportLeft(found);
+        var due = found.Taken;
+        if (due.Count == 0) return new DeliveryPass(0, found.Left, found.Problem);
 
-        foreach (var n in due) _banner?.Post(new ShownReminder(n.Title, n.Text));
-
-        var unshown = new List<StoredNotification>();
-        string? problem = _notifier is null ? "this program has no desktop notifications" : null;
-        foreach (var n in due)
-        {
-            if (problem is null)
-            {
-                try
-                {
-                    string icon = _reminders.IconPathOf(n.LargeIcon) ?? "";
-                    await _notifier!.ShowAsync(new DesktopNotice(n.Title, n.Text, icon), cancel).ConfigureAwait(false);
-                    continue;
-                }
-                catch (DesktopNotifierException e)
-                {
-                    // The same cause would fail the rest of this pass too, one time limit after another.
-                    problem = e.Message;
-                }
-                catch (OperationCanceledException) when (cancel.IsCancellationRequested)
-                {
-                    problem = "the game is closing";
-                }
-            }
-            if (_banner is null) unshown.Add(n);
-        }
-
+        var latest = due[^1];
+        _banner?.Post(new ShownReminder(latest.Title, latest.Text));
+        string? problem = await ShowOnDesktopAsync(latest, cancel).ConfigureAwait(false);
         if (problem is not null)
         {
             string outcome = _banner is not null ? "shown in the game's banner only" : "left pending";
-            int count = due.Count;
-            _report($"reminder{(count == 1 ? "" : "s")} not shown on the desktop ({problem}); {outcome}");
+            _report($"reminder{(due.Count == 1 ? "" : "s")} not shown on the desktop ({problem}); {outcome}");
         }
-        _reminders.Restore(unshown);
-        return new DeliveryPass(due.Count - unshown.Count, unshown.Count);
+
+        if (problem is not null && _banner is null)
+        {
+            _reminders.Restore(due);
+            return new DeliveryPass(0, due.Count + found.Left, found.Problem);
+        }
+        return new DeliveryPass(due.Count, found.Left, found.Problem);
+    }
+
+    /// <summary>Answers null when the popup was shown (or handed to the desktop, which counts), else why not.</summary>
+    private async Task<string?> ShowOnDesktopAsync(StoredNotification reminder, CancellationToken cancel)
+    {
+        if (_notifier is null) return "this program has no desktop notifications";
+        try
+        {
+            string icon = _reminders.IconPathOf(reminder.LargeIcon) ?? "";
+            await _notifier.ShowAsync(new DesktopNotice(reminder.Title, reminder.Text, icon), cancel).ConfigureAwait(false);
+            return null;
+        }
+        catch (DesktopNotifierException e)
+        {
+            return e.Message;
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return "the game is closing";
+        }
+    }
+
+    // The background task finds the same stuck reminders every second; one line says it.
+    private void ReportLeft(DueReminders found)
+    {
+        string line = found.Left > 0
+            ? $"{found.Left} due reminder{(found.Left == 1 ? "" : "s")} left pending: {found.Problem}"
+            : $"due reminders may be left pending: {found.Problem}";
+        if (line == _lastLeftLine) return;
+        _lastLeftLine = line;
+        _report(line);
     }
 
     private async Task LoopAsync(CancellationToken stop)

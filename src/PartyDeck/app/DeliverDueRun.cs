@@ -5,16 +5,19 @@ using PartyDeck.Reminders;
 namespace PartyDeck.App;
 
 /// <summary>
-/// partydeck --deliver-due: shows the reminders that are due as desktop popups and exits, with no window
-/// and no scene, so it schedules nothing. Meant for a timer while the game is closed. Exits 0 when every
-/// due reminder was shown; 1 when some could not be (they stay pending for the next run).
+/// partydeck --deliver-due: shows the reminders that are due as desktop popups (all of them as one) and exits,
+/// with no window and no scene, so it schedules nothing. Meant for a timer while the game is closed. Exits 0
+/// when nothing due is left behind; 1 when due reminders stay pending (the popup failed, or the reminders'
+/// file was locked by another program or could not be used), each case said in one line.
 /// </summary>
 public static class DeliverDueRun
 {
-    public static int Run(FileNotificationService notifications, SystemLocalClock clock)
+    public static int Run(string dataDir, SystemLocalClock clock)
     {
+        // A timer has no frames to keep, so it waits a little for a game that holds the lock.
+        using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, lockPatience: NotificationFileLock.TimerPatience);
         var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), banner: null, Console.Error.WriteLine);
         DeliveryPass pass = delivery.RunOnceAsync().GetAwaiter().GetResult();
-        return pass.Pending == 0 ? 0 : CommandLine.RunError;
+        return pass.Complete ? 0 : CommandLine.RunError;
     }
 }

@@ -24,7 +24,7 @@ public static class GameApp
             return CommandLine.RunError;
         }
         var clock = new SystemLocalClock();
-        if (options.DeliverDue) return DeliverDueRun.Run(new FileNotificationService(dataDir, Console.Error.WriteLine), clock);
+        if (options.DeliverDue) return DeliverDueRun.Run(dataDir, clock);
 
         IReadOnlyList<ScriptStep>? steps = options.Script is { } path ? ReadScript(path) : null;
         if (options.Headless && options.Screenshot is not null)
@@ -51,7 +51,8 @@ public static class GameApp
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
         var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
         var store = new FilePreferenceStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
-        var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        // Disposed after the delivery has stopped: it saves what a held lock kept in memory.
+        using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
         var services = new GameServices
         {
             Store = store,

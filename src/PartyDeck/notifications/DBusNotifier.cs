@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PartyDeck.Reminders;
 using Tmds.DBus.Protocol;
 
@@ -6,45 +7,52 @@ namespace PartyDeck.Notifications;
 /// <summary>
 /// Desktop popups through the freedesktop notification service on the D-Bus session bus: one
 /// org.freedesktop.Notifications.Notify call per popup, on a connection opened for it and closed after.
-/// Connecting and the call are each given <see cref="TimeLimit"/>, since the library sets no time limit of its own.
+/// Connecting and the call share one time limit, since the library sets none of its own. A call sent on a
+/// working connection counts as shown unless the bus answers it with an error: a service that answers late,
+/// or not at all, has the popup all the same, and taking it for a failure would show it again later.
 /// </summary>
 public sealed class DBusNotifier : IDesktopNotifier
 {
     public const string AppName = "PartyDeck";
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
-    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(10);
     private readonly string? _address;
+    private readonly TimeSpan _timeLimit;
 
     /// <param name="address">The session bus address; null when there is none.</param>
-    public DBusNotifier(string? address) => _address = address;
+    /// <param name="timeLimit">How long connecting and the call may take together; <see cref="DefaultTimeLimit"/> unless given.</param>
+    public DBusNotifier(string? address, TimeSpan? timeLimit = null)
+    {
+        _address = address;
+        _timeLimit = timeLimit ?? DefaultTimeLimit;
+    }
 
     /// <summary>Called by the delivery task, off the main thread.</summary>
     public async Task ShowAsync(DesktopNotice notice, CancellationToken cancel)
     {
         if (string.IsNullOrEmpty(_address)) throw new DesktopNotifierException("no D-Bus session bus");
+        var started = Stopwatch.StartNew();
         using var connection = new DBusConnection(_address);
         try
         {
-            await connection.ConnectAsync().AsTask().WaitAsync(TimeLimit, cancel).ConfigureAwait(false);
+            await connection.ConnectAsync().AsTask().WaitAsync(_timeLimit, cancel).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {
-            throw new DesktopNotifierException($"the D-Bus session bus did not answer within {TimeLimit.TotalSeconds:0} s");
+            throw new DesktopNotifierException($"the D-Bus session bus did not answer within {_timeLimit.TotalSeconds:0.#} s");
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             throw new DesktopNotifierException($"cannot connect to the D-Bus session bus: {e.Message}", e);
         }
 
+        var message = BuildNotify(connection, notice);
+        var left = _timeLimit - started.Elapsed;
         try
         {
-            await connection.CallMethodAsync(BuildNotify(connection, notice), static (m, _) => m.GetBodyReader().ReadUInt32(), null)
-                .WaitAsync(TimeLimit, cancel).ConfigureAwait(false);
-        }
-        catch (TimeoutException)
-        {
-            throw new DesktopNotifierException($"the desktop notification service did not answer within {TimeLimit.TotalSeconds:0} s");
+            await connection.CallMethodAsync(message, static (m, _) => m.GetBodyReader().ReadUInt32(), null)
+                .WaitAsync(left > TimeSpan.Zero ? left : TimeSpan.Zero, cancel).ConfigureAwait(false);
         }
         catch (DBusErrorReplyException e) when (e.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown" or "org.freedesktop.DBus.Error.NameHasNoOwner")
         {
@@ -54,9 +62,14 @@ public sealed class DBusNotifier : IDesktopNotifier
         {
             throw new DesktopNotifierException($"the desktop notification service refused the reminder: {e.ErrorName}: {e.ErrorMessage}", e);
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception e) when (e is TimeoutException or OperationCanceledException)
         {
-            throw new DesktopNotifierException($"the D-Bus session bus failed: {e.Message}", e);
+            // Sent, and not refused within the limit (or the game is closing): the popup is the service's now.
+        }
+        catch (Exception)
+        {
+            // The bus had the call, and what came back was no error reply (a connection lost after sending, an
+            // answer of another shape): whether the popup showed cannot be told, and once is the promise, not twice.
         }
     }
 

@@ -8,13 +8,20 @@ namespace PartyDeck.Notifications;
 
 /// <summary>
 /// The content of "notifications.json": the next identifier to hand out, the registered channels and the
-/// pending notifications. Only a channel's identifier, name, description and importance are kept: a
-/// desktop has no badge, light or vibration for the other properties to act on.
+/// pending notifications, in the order they were scheduled. Only a channel's identifier, name, description
+/// and importance are kept: a desktop has no badge, light or vibration for the other properties to act on.
+/// At most <see cref="MaxPending"/> notifications are kept, so the file stays small however often the game starts.
 /// </summary>
 public sealed class NotificationBook
 {
     /// <summary>The wall-clock format of fire times, such as "2026-12-26T20:15:00".</summary>
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
+    /// <summary>
+    /// The most notifications kept; beyond it the oldest scheduled go. Every start schedules one, and all
+    /// that are due at one delivery are shown as one popup, so more would only make the file grow.
+    /// </summary>
+    public const int MaxPending = 64;
 
     public int NextId { get; set; } = 1;
     public List<NotificationChannel> Channels { get; } = [];
@@ -28,15 +35,66 @@ public sealed class NotificationBook
         return copy;
     }
 
-    /// <summary>Answers the identifier to use and moves the counter on, past any identifier still in the book.</summary>
-    public int TakeId()
+    /// <summary>
+    /// Answers the identifier to use and moves the counter on, past any identifier still in the book:
+    /// <paramref name="wanted"/> when the counter has not reached it yet, else the next free one.
+    /// </summary>
+    public int TakeId(int wanted = 0)
     {
         int id = NextId;
         foreach (var n in Notifications)
             if (n.Id >= id) id = n.Id + 1;
+        if (wanted > id) id = wanted;
         if (id <= 0) id = 1;
         NextId = id == int.MaxValue ? 1 : id + 1;
         return id;
+    }
+
+    /// <summary>Registers a channel, replacing the one with the same identifier.</summary>
+    public void Register(NotificationChannel channel)
+    {
+        int at = Channels.FindIndex(c => c.Id == channel.Id);
+        if (at >= 0) Channels[at] = channel;
+        else Channels.Add(channel);
+    }
+
+    /// <summary>Adds a notification as the newest scheduled; beyond <see cref="MaxPending"/> the oldest scheduled go.</summary>
+    public void AddScheduled(StoredNotification notification)
+    {
+        Notifications.Add(notification);
+        DropOldest();
+    }
+
+    /// <summary>
+    /// Puts back a notification taken out by <see cref="TakeDue"/>, in its place among the others by identifier
+    /// (identifiers grow as notifications are scheduled); one with that identifier already here is left alone.
+    /// </summary>
+    public void PutBack(StoredNotification notification)
+    {
+        if (Notifications.Exists(n => n.Id == notification.Id)) return;
+        // A reminder that never reached the file may carry an identifier the counter has not passed yet.
+        if (notification.Id >= NextId) NextId = notification.Id == int.MaxValue ? 1 : notification.Id + 1;
+        int at = Notifications.FindIndex(n => n.Id > notification.Id);
+        Notifications.Insert(at < 0 ? Notifications.Count : at, notification);
+        DropOldest();
+    }
+
+    /// <summary>Takes out the notifications whose fire time has come and answers them, earliest first.</summary>
+    public List<StoredNotification> TakeDue(DateTime localNow)
+    {
+        var due = Notifications.Where(n => n.FireTime <= localNow).OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
+        if (due.Count > 0) Notifications.RemoveAll(n => n.FireTime <= localNow);
+        return due;
+    }
+
+    /// <summary>How many notifications are due at <paramref name="localNow"/>.</summary>
+    public int CountDue(DateTime localNow) => Notifications.Count(n => n.FireTime <= localNow);
+
+    /// <summary>Keeps the newest <see cref="MaxPending"/> notifications; a file from before the limit loses the rest at its next write.</summary>
+    public void DropOldest()
+    {
+        int over = Notifications.Count - MaxPending;
+        if (over > 0) Notifications.RemoveRange(0, over);
     }
 
     public static string FormatTime(DateTime local) => local.ToString(TimeFormat, CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using PartyDeck.App;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
 using PartyDeck.Tests.Support;
@@ -36,6 +37,40 @@ public sealed class DeliverDueProcessTests
         var call = Assert.Single(server.Calls);
         Assert.Equal(("It's the WEEKEND already!", "Are you ready to have FUN?"), (call.Summary, call.Body));
         Assert.Equal(["Later"], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Title));
+    }
+
+    [SkippableFact]
+    public async Task A_service_that_answers_after_3_s_gets_the_reminder_once_over_two_timer_runs()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address, replyAfter: TimeSpan.FromSeconds(3));
+        using var folder = new TempDir();
+        ScheduleDue(folder.Path);
+
+        var first = RunDeliverDue(folder.Path, bus.Address);
+        var second = RunDeliverDue(folder.Path, bus.Address);
+
+        Assert.Equal((0, "", 0, ""), (first.ExitCode, first.StdErr, second.ExitCode, second.StdErr));
+        Assert.Single(server.Calls);
+        Assert.Equal(["Later"], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Title));
+    }
+
+    [SkippableFact]
+    public async Task Deliver_due_while_another_program_holds_the_lock_shows_nothing_says_so_and_exits_non_zero()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address);
+        using var folder = new TempDir();
+        ScheduleDue(folder.Path);
+        byte[] before = File.ReadAllBytes(Path.Combine(folder.Path, "notifications.json"));
+
+        GameRun run;
+        using (new HeldLock(folder.Path)) run = RunDeliverDue(folder.Path, bus.Address);
+
+        Assert.Equal(CommandLine.RunError, run.ExitCode);
+        Assert.Equal(["1 due reminder left pending: notifications.json is locked by another program"], GameProcess.Lines(run.StdErr));
+        Assert.Empty(server.Calls);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder.Path, "notifications.json")));
     }
 
     [Fact]

@@ -46,36 +46,90 @@ public sealed class DeliveryTests
         Assert.Empty(report.Lines);
     }
 
-    [SkippableFact]
-    public async Task A_service_that_never_answers_holds_up_neither_the_frames_nor_the_banner()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_popup_sent_to_a_service_that_never_answers_counts_as_shown_and_holds_up_neither_the_frames_nor_the_banner(bool window)
     {
         using var bus = new PrivateBus();
         await using var server = await NotificationServer.StartAsync(bus.Address, hang: true);
         using var folder = new TempDir();
         var report = new ReportLines();
         var service = WithDueReminder(folder, report);
-        var banner = new ReminderQueue();
-        var game = new GameStart(SaturdayEvening, new MemoryNotificationService(), banner);
-        using var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner, report.Add);
+        var banner = window ? new ReminderQueue() : null;
+        var game = window ? new GameStart(SaturdayEvening, new MemoryNotificationService(), banner) : null;
+        // A short limit of its own, so that the test need not wait the ten seconds of the game's.
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address, TimeSpan.FromSeconds(1)), banner, report.Add);
 
-        delivery.Start();
-        // Headless frames run far faster than the clock, so wait for the call before stepping: then
-        // the call is still waiting for its answer while the frame loop goes on.
+        var pass = delivery.RunOnceAsync();
         Assert.True(SpinWait.SpinUntil(() => server.Calls.Count > 0, Bound));
-        int before = game.Frames.Count;
-        game.Host.Step(30);
-        Assert.Equal(before + 30, game.Frames.Count);
-        Assert.True(game.Banner!.ActiveSelf);
-        Assert.Equal("It's the WEEKEND already!\nAre you ready to have FUN?", game.Host.Text("reminderBanner/text"));
+        if (game is not null)
+        {
+            // The call is still waiting for its answer while the frame loop goes on, with the banner up.
+            game.Host.Step(30);
+            Assert.Equal(30, game.Frames.Count);
+            Assert.True(game.Banner!.ActiveSelf);
+            Assert.Equal("It's the WEEKEND already!\nAre you ready to have FUN?", game.Host.Text("reminderBanner/text"));
+        }
 
-        Assert.True(SpinWait.SpinUntil(() => report.Lines.Count > 0, Bound));
-        var line = Assert.Single(report.Lines);
-        Assert.Contains("did not answer within 2 s", line);
-        Assert.Contains("banner only", line);
+        Assert.Equal(new DeliveryPass(1, 0), await pass.WaitAsync(Bound));
+        Assert.Empty(report.Lines);
         Assert.Empty(new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending());
+        // Not put back, so the next pass (a timer's next run) has nothing to show again.
+        Assert.Equal(default, await delivery.RunOnceAsync().WaitAsync(Bound));
+        Assert.Single(server.Calls);
     }
 
-    [Theory]
+    [SkippableFact]
+    public async Task All_that_is_due_at_one_pass_is_one_popup_and_one_banner_and_leaves_the_file_together()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address);
+        using var folder = new TempDir();
+        var report = new ReportLines();
+        var service = WithDueReminder(folder, report);
+        foreach (var fire in new[] { "2026-12-26T09:00", "2026-12-26T20:16", "2026-12-27T09:00" })
+            service.Schedule(new LocalNotification("It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", Clocks.Local(fire)), "channelNotif");
+        var banner = new ReminderQueue();
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner, report.Add);
+
+        Assert.Equal(new DeliveryPass(3, 0), await delivery.RunOnceAsync().WaitAsync(Bound));
+
+        var call = Assert.Single(server.Calls);
+        Assert.Equal(("It's the WEEKEND already!", "Are you ready to have FUN?"), (call.Summary, call.Body));
+        Assert.True(banner.TryTake(out _));
+        Assert.False(banner.TryTake(out _));
+        Assert.Equal([Clocks.Local("2026-12-27T09:00")], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.FireTime));
+        Assert.Empty(report.Lines);
+    }
+
+    [SkippableFact]
+    public async Task While_the_lock_is_held_a_Saturday_start_shows_its_own_reminder_and_leaves_the_file_s_due_one_for_later()
+    {
+        using var bus = new PrivateBus();
+        await using var server = await NotificationServer.StartAsync(bus.Address);
+        using var folder = new TempDir();
+        var report = new ReportLines();
+        WithDueReminder(folder, report);
+        using var held = new HeldLock(folder.Path);
+        var service = new FileNotificationService(folder.Path, report.Add);
+        var banner = new ReminderQueue();
+        new GameStart(SaturdayEvening, service, banner).Host.Step();
+        var delivery = new ReminderDelivery(service, SaturdayEvening, new DBusNotifier(bus.Address), banner, report.Add);
+
+        // This start's reminder is due at once and known to no other program; the file's may be another's to show.
+        Assert.Equal(new DeliveryPass(1, 1, "notifications.json is locked by another program"), await delivery.RunOnceAsync().WaitAsync(Bound));
+        Assert.Single(server.Calls);
+        Assert.Equal("1 due reminder left pending: notifications.json is locked by another program", report.Lines[^1]);
+
+        held.Release();
+        Assert.Equal(new DeliveryPass(1, 0), await delivery.RunOnceAsync().WaitAsync(Bound));
+        Assert.Equal(2, server.Calls.Count);
+        Assert.Empty(new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending());
+        Assert.Equal(2, report.Lines.Count);
+    }
+
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task Without_a_bus_the_banner_shows_it_at_once_and_without_a_window_it_stays_pending(bool window)

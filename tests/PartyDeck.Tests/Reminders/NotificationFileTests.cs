@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using PartyDeck.Notifications;
 using PartyDeck.Platform;
+using PartyDeck.Reminders;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
@@ -50,7 +51,7 @@ public sealed class NotificationFileTests
         first.RegisterChannel(Channel);
         int a = first.Schedule(Reminder(Saturday), "channelNotif");
         int b = first.Schedule(Reminder(Saturday.AddSeconds(0.7)), "channelNotif");
-        Assert.Equal(2, first.TakeDue(Saturday.AddDays(1)).Count);
+        Assert.Equal(2, first.TakeDue(Saturday.AddDays(1)).Taken.Count);
 
         var second = new FileNotificationService(folder.Path, Console.Error.WriteLine);
         int c = second.Schedule(Reminder(Saturday), "channelNotif");
@@ -68,13 +69,91 @@ public sealed class NotificationFileTests
         int due = service.Schedule(Reminder(Saturday), "channelNotif");
         int later = service.Schedule(Reminder(Saturday.AddDays(7)), "channelNotif");
 
-        Assert.Empty(service.TakeDue(Saturday.AddSeconds(-1)));
-        var taken = service.TakeDue(Saturday);
+        Assert.Empty(service.TakeDue(Saturday.AddSeconds(-1)).Taken);
+        var taken = service.TakeDue(Saturday).Taken;
         Assert.Equal([due], taken.Select(n => n.Id));
         Assert.Equal([later], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id));
 
         service.Restore(taken);
-        Assert.Equal([due, later], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id).Order());
+        // Back in its place: the file keeps the order of scheduling.
+        Assert.Equal([due, later], new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(200)]
+    public void The_file_keeps_the_64_newest_scheduled_and_the_oldest_scheduled_go_first(int starts)
+    {
+        using var folder = new TempDir();
+        var service = new FileNotificationService(folder.Path, Console.Error.WriteLine);
+        service.RegisterChannel(Channel);
+        // Fire times run backwards, so keeping the newest scheduled is not the same as keeping the latest due.
+        var ids = Enumerable.Range(0, starts).Select(i => service.Schedule(Reminder(Saturday.AddMinutes(-i)), "channelNotif")).ToArray();
+
+        var kept = new FileNotificationService(folder.Path, report: _ => Assert.Fail("the file is sound")).Pending();
+        Assert.Equal(ids.TakeLast(64), kept.Select(n => n.Id));
+        Assert.Equal(Saturday.AddMinutes(-(starts - 1)), kept[^1].FireTime);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_limit_is_read_whole_and_written_back_with_the_64_newest()
+    {
+        using var folder = new TempDir();
+        var old = new NotificationBook();
+        old.Channels.Add(Channel);
+        for (int id = 1; id <= 1000; id++) old.Notifications.Add(new StoredNotification(id, "channelNotif", "It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", Saturday));
+        old.NextId = 1001;
+        File.WriteAllBytes(folder.File("notifications.json"), old.ToJson());
+
+        var service = new FileNotificationService(folder.Path, report: _ => Assert.Fail("the file is sound"));
+        Assert.Equal(1000, service.Pending().Count);
+        int id1001 = service.Schedule(Reminder(Saturday.AddDays(7)), "channelNotif");
+
+        Assert.Equal(Enumerable.Range(938, 63).Append(id1001), new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending().Select(n => n.Id));
+        Assert.Equal(1001, id1001);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_start_while_another_program_holds_the_lock_keeps_its_reminder_and_says_exactly_what_becomes_of_it(bool freedBeforeTheEnd)
+    {
+        using var folder = new TempDir();
+        var earlier = new FileNotificationService(folder.Path, Console.Error.WriteLine);
+        earlier.RegisterChannel(Channel);
+        int first = earlier.Schedule(Reminder(Saturday), "channelNotif");
+        byte[] before = File.ReadAllBytes(folder.File("notifications.json"));
+        var lines = new List<string>();
+        using var held = new HeldLock(folder.Path);
+
+        var service = new FileNotificationService(folder.Path, lines.Add);
+        var game = new GameStart(Clocks.BerlinAt("2026-12-22T09:00"), service);
+        game.Host.Step(3);
+
+        Assert.Equal(3, game.Frames.Count);
+        Assert.Equal(["notifications.json is locked by another program; this start's reminder is kept in memory and saved for the next run once the lock is free"], lines);
+        Assert.Equal(before, File.ReadAllBytes(folder.File("notifications.json")));
+        var pending = service.Pending();
+        Assert.Equal(first, pending[0].Id);
+        Assert.Equal(Clocks.Local("2026-12-26T09:00"), pending[1].FireTime);
+        Assert.True(pending[1].Id > first);
+
+        if (freedBeforeTheEnd) held.Release();
+        service.Dispose();
+
+        var saved = new FileNotificationService(folder.Path, Console.Error.WriteLine).Pending();
+        if (freedBeforeTheEnd)
+        {
+            Assert.Equal(pending, saved);
+            Assert.Single(lines);
+        }
+        else
+        {
+            Assert.Equal([first], saved.Select(n => n.Id));
+            Assert.Equal("notifications.json is still locked by another program; 1 reminder kept in memory could not be saved", lines[^1]);
+        }
     }
 
     [Fact]
@@ -82,8 +161,10 @@ public sealed class NotificationFileTests
     {
         using var folder = new TempDir();
         new FileNotificationService(folder.Path, Console.Error.WriteLine).RegisterChannel(Channel);
-        // Each service opens the lock file on its own, as another process would, so only the lock keeps them apart.
-        var services = Enumerable.Range(0, 4).Select(_ => new FileNotificationService(folder.Path, Console.Error.WriteLine)).ToArray();
+        // Each service opens the lock file on its own, as another process would, so only the lock keeps them
+        // apart; they wait for it as a timer run does (the game's own service never waits).
+        var services = Enumerable.Range(0, 4).Select(_ => new FileNotificationService(folder.Path, Console.Error.WriteLine,
+            lockPatience: TimeSpan.FromSeconds(30))).ToArray();
 
         var ids = services.AsParallel().WithDegreeOfParallelism(4)
             .SelectMany(s => Enumerable.Range(0, 15).Select(_ => s.Schedule(Reminder(Saturday), "channelNotif")).ToArray())

@@ -45,12 +45,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the game. <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset;
     /// <paramref name="home"/> null keeps the test's HOME; <paramref name="env"/> adds or (with a null value)
-    /// removes variables; <paramref name="executable"/>, a published native partydeck, replaces the built dll.
+    /// removes variables; <paramref name="executable"/>, a published native partydeck, replaces the built dll;
+    /// <paramref name="launcher"/>, when given, is a command the game runs under (such as <see cref="AnotherUser.Launcher"/>).
     /// </summary>
     public static GameProcess Start(string? display, string? home, IEnumerable<string> args, IDictionary<string, string?>? env = null,
-        string? executable = null)
+        string? executable = null, IReadOnlyList<string>? launcher = null)
     {
-        var start = new ProcessStartInfo(executable ?? DotnetHost())
+        string program = executable ?? DotnetHost();
+        var start = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -60,6 +62,11 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = home ?? Path.GetTempPath(),
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (string a in launcher.Skip(1)) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(program);
+        }
         if (executable is null) start.ArgumentList.Add(GameDll());
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
@@ -86,9 +93,9 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Runs the game to its end (killing it after <paramref name="timeout"/>) and answers what it did.</summary>
     public static GameRun Run(string? display, string? home, IEnumerable<string> args,
-        IDictionary<string, string?>? env = null, TimeSpan? timeout = null, string? executable = null)
+        IDictionary<string, string?>? env = null, TimeSpan? timeout = null, string? executable = null, IReadOnlyList<string>? launcher = null)
     {
-        using var game = Start(display, home, args, env, executable);
+        using var game = Start(display, home, args, env, executable, launcher);
         int code = game.WaitForExit(timeout ?? DefaultTimeout);
         return new GameRun(code, game.StandardOutput, game.StandardError);
     }
