@@ -21,7 +21,10 @@ public sealed class LockFileOwnerTests
         var earlier = new FileNotificationService(temp.Data, Console.Error.WriteLine);
         earlier.RegisterChannel(Channel);
         earlier.Schedule(new LocalNotification("It's the WEEKEND already!", "Are you ready to have FUN?", "icon_s", "icon", fireTime), "channelNotif");
-        return Path.Combine(temp.Data, FileNotificationService.FileName);
+        string file = Path.Combine(temp.Data, FileNotificationService.FileName);
+        // The game makes its files private to whoever wrote them; here the other user is meant to share this one.
+        File.SetUnixFileMode(file, (UnixFileMode)0b110_110_110);
+        return file;
     }
 
     private static GameRun RunAsNobody(TempDir temp, params string[] args)
