@@ -36,7 +36,7 @@ public sealed class NativeWindowTests(DisplayFixture display, ITestOutputHelper 
         foreach (string file in route.ShotFiles)
         {
             var image = PngImage.Load(file);
-            Assert.Equal((Desktop.Window.DesktopWindow.DefaultWidth, Desktop.Window.DesktopWindow.DefaultHeight), (image.Width, image.Height));
+            Assert.Equal(display.FirstWindowSize(), (image.Width, image.Height));
             Assert.True(image.DistinctColours() > 12, $"{Path.GetFileName(file)} has only {image.DistinctColours()} colours");
         }
     }
