@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The bench suite in one command: builds Release, runs the BenchmarkDotNet suite (headless frames of
-# every screen, the deals and the worst deals; a short in-process job, about three minutes), the
-# steady-frame allocation runner and the store runner; then, where Xvfb is at hand and the game opens a
+# every screen in both layouts, the deals and the worst deals; a short in-process job, about five
+# minutes), the steady-frame allocation runner and the store runner; then, where Xvfb is at hand and the game opens a
 # window, the start-up and window CPU scripts. Ends with a table of every figure against its target.
 # Exit status: 0 when every part ran and no target was missed.
 set -euo pipefail

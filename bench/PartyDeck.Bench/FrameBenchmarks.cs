@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using PartyDeck.Engine;
 
 namespace PartyDeck.Bench;
 
 /// <summary>
-/// One headless frame of each screen at its busiest (see <see cref="ScreenDriver"/>): input routing,
+/// One headless frame of each screen at its busiest (see <see cref="ScreenDriver"/>), in both layouts: input routing,
 /// fixed ticks, every component's frame duty, the animations and the store's end-of-frame check. The
 /// window's drawing is not in it; that is measured in the window itself.
 /// </summary>
@@ -15,9 +16,12 @@ public class FrameBenchmarks
     [ParamsAllValues]
     public Screen Screen { get; set; }
 
-    /// <summary>Builds the scene and brings it to the screen; BenchmarkDotNet calls it once per screen.</summary>
+    [ParamsAllValues]
+    public Orientation Layout { get; set; }
+
+    /// <summary>Builds the scene and brings it to the screen; BenchmarkDotNet calls it once per screen and layout.</summary>
     [GlobalSetup]
-    public void Setup() => _driver = new ScreenDriver(Screen);
+    public void Setup() => _driver = new ScreenDriver(Screen, layout: Layout);
 
     [Benchmark]
     public void Frame() => _driver.Frame();

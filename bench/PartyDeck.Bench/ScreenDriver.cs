@@ -3,9 +3,10 @@ using PartyDeck.Engine;
 namespace PartyDeck.Bench;
 
 /// <summary>
-/// Brings a fresh scene to one screen at its busiest and then plays its steady frames: a full, named
-/// roster behind every screen, and for the screens that move, the input or state that keeps them moving.
-/// The frame benchmarks and the allocation runner both call <see cref="Frame"/>, so they measure the same frames.
+/// Brings a fresh scene to one screen at its busiest, in one layout, and then plays its steady frames: a
+/// full, named roster behind every screen, and for the screens that move, the input or state that keeps them
+/// moving. The frame benchmarks and the allocation runner both call <see cref="Frame"/>, so they measure the
+/// same frames.
 /// </summary>
 public sealed class ScreenDriver
 {
@@ -19,14 +20,18 @@ public sealed class ScreenDriver
     private readonly Screen _screen;
     private int _frame;
 
-    public ScreenDriver(Screen screen, BenchTable? table = null)
+    /// <param name="layout">The canvas the scene is laid out on, switched to before the first click.</param>
+    public ScreenDriver(Screen screen, BenchTable? table = null, Orientation layout = Orientation.Portrait)
     {
         _screen = screen;
         _table = table ?? new BenchTable();
+        Layout = layout;
         Prepare();
     }
 
     public BenchTable Table => _table;
+
+    public Orientation Layout { get; }
 
     /// <summary>One steady frame of the screen: this frame's input or state, then the engine's frame.</summary>
     public void Frame()
@@ -62,6 +67,7 @@ public sealed class ScreenDriver
     {
         var t = _table;
         var front = InputRouter.FrontPanel(t.Scene.Root)?.Name ?? "none";
+        if (t.Scene.Orientation != Layout) front += $" (laid out {t.Scene.Orientation}, not {Layout})";
         string detail = _screen switch
         {
             Screen.MainMenuScrolled => $"offset {t.Host.Find("mainMenu/list").Scroll!.Offset:0}",
@@ -78,6 +84,9 @@ public sealed class ScreenDriver
     private void Prepare()
     {
         var t = _table;
+        // Applied where the next frame begins, so every click below hits the layout measured.
+        t.Scene.RequestOrientation(Layout);
+        t.Host.Step();
         switch (_screen)
         {
             case Screen.MainMenu:

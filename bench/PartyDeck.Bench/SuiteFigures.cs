@@ -20,7 +20,7 @@ public static class SuiteFigures
             switch (type, method)
             {
                 case (nameof(FrameBenchmarks), _):
-                    SummaryFile.Add($"headless frame: {Param(r, "Screen")}", $"{Time(median)}, {Bytes(bytes)}", "0 B/frame", bytes == 0);
+                    SummaryFile.Add($"headless frame: {Param(r, "Screen")} {Param(r, "Layout").ToLowerInvariant()}", $"{Time(median)}, {Bytes(bytes)}", "0 B/frame", bytes == 0);
                     break;
                 case (nameof(DealBenchmarks), _):
                     SummaryFile.Add($"deal: {Param(r, "Game")}", $"{Time(median)}, {Bytes(bytes)}", "-", null);

@@ -18,16 +18,18 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run the same scene with no window, at a fixed 1/60 s frame" };
         var frames = WholeNumber("--frames", "Quit after N frames");
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG", HelpName = "FILE" };
-        var script = new Option<string>("--script") { Description = "Play input steps from a file (click, type, key, scroll, wait, frames, shot, dump)", HelpName = "FILE" };
+        var script = new Option<string>("--script") { Description = "Play input steps from a file (click, type, key, scroll, wait, frames, shot, dump, layout)", HelpName = "FILE" };
         var seed = WholeNumber("--seed", "Seed the random source (default: unseeded)");
         var font = new Option<string>("--font") { Description = "Draw text with this TrueType font", HelpName = "FILE" };
         var window = new Option<string>("--window") { Description = "The window's first size, such as 1920x1080; headless, the canvas's shape (square and wider: landscape)", HelpName = "WxH" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the icon theme files into DIR, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
+        // A diagnostic for the build, not for players: kept out of --help.
+        var checkTextFit = new Option<bool>("--check-text-fit") { Hidden = true };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window, writeIcons,
+            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window, writeIcons, checkTextFit,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -40,6 +42,7 @@ public static class CommandLine
         root.SetAction(result =>
         {
             if (result.GetValue(writeIcons) is { } iconFolder) return IconExportRun.Run(iconFolder);
+            if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error));
             var options = new AppOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -88,14 +91,20 @@ public static class CommandLine
         return null;
     }
 
-    private static int RunGuarded(AppOptions options, string? window)
+    private static int RunGuarded(AppOptions options, string? window) => RunGuarded(() =>
+    {
+        if (window is not null)
+            options = options with { Window = WindowSize(window) ?? throw new UsageException($"--window takes WIDTHxHEIGHT, such as 1920x1080, not '{window}'") };
+        if (options.Frames is <= 0) throw new UsageException("--frames must be a positive number");
+        return GameApp.Run(options);
+    });
+
+    /// <summary>Runs <paramref name="run"/>, turning a usage or script error into its one line and exit code.</summary>
+    private static int RunGuarded(Func<int> run)
     {
         try
         {
-            if (window is not null)
-                options = options with { Window = WindowSize(window) ?? throw new UsageException($"--window takes WIDTHxHEIGHT, such as 1920x1080, not '{window}'") };
-            if (options.Frames is <= 0) throw new UsageException("--frames must be a positive number");
-            return GameApp.Run(options);
+            return run();
         }
         catch (UsageException e)
         {

@@ -1,0 +1,19 @@
+using PartyDeck.Engine;
+
+namespace PartyDeck.Diagnostics;
+
+/// <summary>
+/// One label that shows deck texts, as it stands in one layout: its rectangle in reference units, how it
+/// draws text and every text the game can put on it. <see cref="CardTextSlots"/> makes them for the text
+/// fit check.
+/// </summary>
+public sealed record FitSlot(string Label, Orientation Orientation, float Width, float Height, float FontSize, bool Wrap,
+    bool ShrinkToFit, IReadOnlyList<string> Texts)
+{
+    /// <summary>The slot for a label of the scene, with its current rectangle and drawing settings.</summary>
+    public static FitSlot Of(SceneObject o, Orientation orientation, IReadOnlyList<string> texts)
+    {
+        var label = o.Label ?? throw new ArgumentException($"'{o.Path}' is not a label", nameof(o));
+        return new FitSlot(o.Path, orientation, o.Width, o.Height, label.FontSize, label.Wrap, label.ShrinkToFit, texts);
+    }
+}

@@ -1,0 +1,106 @@
+using PartyDeck.App;
+using PartyDeck.Decks;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Doubles;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Machine;
+using PartyDeck.Reminders;
+
+namespace PartyDeck.Diagnostics;
+
+/// <summary>
+/// The hidden `--check-text-fit` run: whether every deck text fits every label that can show it, in
+/// both layouts, measured with the font the window draws with. It opens a window only for the font's atlas,
+/// builds the scene on in-memory services (nothing is read from or written to a data folder), and writes one
+/// "misfit:" line per text that does not fit and one "unchecked:" line per deck text no label was checked
+/// with, then a summary. Exit 0 when everything fits, 1 otherwise.
+/// </summary>
+public static class TextFitCheck
+{
+    /// <summary>Runs the check in a window; called by the command line instead of the game.</summary>
+    public static int Run(string? fontFile, TextWriter output, TextWriter errors)
+    {
+        if (fontFile is not null && !File.Exists(fontFile)) throw new UsageException($"cannot read the font file '{fontFile}'");
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+        {
+            errors.WriteLine(noWindow);
+            return CommandLine.RunError;
+        }
+        var scene = GameApp.BuildScene(Services(), SceneAssets.Silent(), new ReminderQueue());
+        var glyphs = FontGlyphs.ForScene(scene);
+        if (!DesktopWindow.Open())
+        {
+            errors.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+            return CommandLine.RunError;
+        }
+        GameFont? font = null;
+        try
+        {
+            font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors);
+            errors.WriteLine("text fit measured with " + (font.FilePath ?? "the built-in font"));
+            return Check(font, scene, output) == 0 ? 0 : CommandLine.RunError;
+        }
+        finally
+        {
+            output.Flush();
+            font?.Dispose();
+            DesktopWindow.Close();
+        }
+    }
+
+    /// <summary>
+    /// Lays every deck text out on its labels in portrait and then in landscape, writing a line for each
+    /// misfit and each deck text left unchecked; answers how many lines that was. The scene must be freshly
+    /// built; its creation steps run here. Called by <see cref="Run"/>, and by tests with a stand-in font.
+    /// </summary>
+    public static int Check(ITextMeasure font, Scene scene, TextWriter output)
+    {
+        var host = new HeadlessHost(scene);
+        var scratch = new TextLayout();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int problems = 0, checks = 0, labels = 0;
+        foreach (var orientation in (Orientation[])[Orientation.Portrait, Orientation.Landscape])
+        {
+            scene.RequestOrientation(orientation);
+            // A frame applies the orientation and, the first time, runs the creation steps that fill the decks.
+            host.Step();
+            foreach (var slot in CardTextSlots.For(scene))
+            {
+                labels++;
+                foreach (string text in slot.Texts)
+                {
+                    seen.Add(text);
+                    checks++;
+                    var fit = TextFit.Of(font, slot, text, scratch);
+                    if (fit.Fits) continue;
+                    output.WriteLine(fit.Describe());
+                    problems++;
+                }
+            }
+        }
+        int deckTexts = 0;
+        foreach (string text in BuiltInTexts.All())
+        {
+            deckTexts++;
+            if (seen.Contains(text)) continue;
+            output.WriteLine($"unchecked: \"{text}\"");
+            problems++;
+        }
+        output.WriteLine($"text fit: {deckTexts} deck texts, {checks} placements on {labels} labels in 2 layouts, {problems} problems");
+        return problems;
+    }
+
+    private static GameServices Services() => new()
+    {
+        Store = new MemoryPreferenceStore(),
+        Random = new SystemRandom(0),
+        FrameClock = new FrameClock(),
+        Log = new MemoryLog(),
+        LocalClock = new SystemLocalClock(),
+        Notifications = new MemoryNotificationService(),
+        Errors = new StandardErrorSink(),
+        Clipboard = new MemoryClipboard(),
+    };
+}
