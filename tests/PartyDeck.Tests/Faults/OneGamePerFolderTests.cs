@@ -17,19 +17,6 @@ public sealed class OneGamePerFolderTests
                 : $"{new FileInfo(p).Length}@{File.GetLastWriteTimeUtc(p).Ticks}:"
                   + (Path.GetFileName(p) == Storage.DataFolderLock.FileName ? "" : Convert.ToBase64String(File.ReadAllBytes(p))));
 
-    private static bool Holds(string prefs, string name)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(prefs));
-            return doc.RootElement.TryGetProperty("PlayerName1", out var n) && n.GetString() == name;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return false;
-        }
-    }
-
     [Fact]
     public void A_second_run_on_a_folder_in_use_says_so_and_leaves_everything_and_the_first_keeps_its_edits()
     {
@@ -37,7 +24,7 @@ public sealed class OneGamePerFolderTests
         string edits = tmp.Write("edits.txt", "click mainMenu/nhieButton\nclick rules/playButton\nclick players/addButton\nframes 2\n"
             + "click players/player1/name\ntype Ana\nwait 100000\n");
         using var first = GameProcess.Start(["--headless", "--data-dir", tmp.Data, "--script", edits]);
-        first.WaitUntil(() => Holds(tmp.PrefsFile, "Ana"), "the first run saved Ana");
+        first.WaitUntil(() => StoredName.OfFirstPlayerIs(tmp.PrefsFile, "Ana"), "the first run saved Ana");
         // A leftover a second run would clear if it took the folder for its own.
         File.WriteAllText(Path.Combine(tmp.Data, "prefs.json.tmp-4242"), "half a write");
         var before = Snapshot(tmp.Data);

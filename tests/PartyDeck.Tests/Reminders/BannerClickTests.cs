@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
@@ -12,16 +13,7 @@ public sealed class BannerClickTests
     [Fact]
     public void A_click_on_the_banner_closes_it_and_the_control_beneath_gets_none()
     {
-        var scene = new Scene(new GameServices
-        {
-            Store = new MemoryPreferenceStore(),
-            Random = new SystemRandom(1),
-            FrameClock = new FrameClock(),
-            Log = new MemoryLog(),
-            LocalClock = new SystemLocalClock(),
-            Notifications = new MemoryNotificationService(),
-            Errors = new StandardErrorSink(),
-        });
+        var scene = new Scene(TestServices.Create());
         int clicks = 0;
         var panel = scene.Add(Ui.Panel("page"));
         panel.Panel!.SetBool("on", true);

@@ -9,19 +9,6 @@ namespace PartyDeck.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DataFolderWindowTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private static bool Holds(string prefs, string name)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(prefs));
-            return doc.RootElement.TryGetProperty("PlayerName1", out var n) && n.GetString() == name;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return false;
-        }
-    }
-
     [SkippableFact]
     public void A_second_window_on_a_folder_in_use_says_so_and_exits_and_the_first_keeps_its_edits()
     {
@@ -30,7 +17,7 @@ public sealed class DataFolderWindowTests(DisplayFixture display, ITestOutputHel
         string edits = temp.Write("edits.txt", "click mainMenu/nhieButton\nclick rules/playButton\nclick players/addButton\nframes 2\n"
             + "click players/player1/name\ntype Ana\nwait 600\n");
         using var first = GameProcess.Start(display.Display, temp.Home, ["--script", edits, "--data-dir", temp.Data]);
-        first.WaitUntil(() => Holds(temp.PrefsFile, "Ana"), "the first window saved Ana");
+        first.WaitUntil(() => StoredName.OfFirstPlayerIs(temp.PrefsFile, "Ana"), "the first window saved Ana");
         byte[] before = File.ReadAllBytes(temp.PrefsFile);
         string renames = temp.Write("renames.txt", "click mainMenu/nhieButton\nclick rules/playButton\nclick players/player1/name\ntype Bo\nframes 2\n");
 
@@ -43,7 +30,7 @@ public sealed class DataFolderWindowTests(DisplayFixture display, ITestOutputHel
         Assert.Equal("", stdout);
         Assert.Equal(before, File.ReadAllBytes(temp.PrefsFile));
         Assert.True(first.Kill(), "the first window was still open");
-        Assert.True(Holds(temp.PrefsFile, "Ana"));
+        Assert.True(StoredName.OfFirstPlayerIs(temp.PrefsFile, "Ana"));
     }
 
     [SkippableTheory]
