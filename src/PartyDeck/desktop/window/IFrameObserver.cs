@@ -10,11 +10,17 @@ public interface IFrameObserver
     /// <summary>First thing in a frame, before the input is read; <paramref name="frame"/> counts from 0.</summary>
     void FrameStarts(long frame) { }
 
-    /// <summary>When the scene's drawing calls (and a screenshot asked for this frame) have returned, just before EndDrawing.</summary>
+    /// <summary>When the scene's drawing calls (and a screenshot asked for this frame) have returned, just before EndDrawing; only in frames that are presented.</summary>
     void DrawingDone() { }
 
-    /// <summary>When EndDrawing, which swaps the buffers and waits for the next frame, has returned.</summary>
+    /// <summary>When EndDrawing, which swaps the buffers and waits for the next frame, has returned; only in frames that are presented.</summary>
     void EndDrawingDone() { }
+
+    /// <summary>
+    /// Last thing in every frame: <paramref name="presented"/> tells whether the frame was drawn and shown, or
+    /// skipped because nothing drawn differed from the frame on screen (the input was still read).
+    /// </summary>
+    void FrameEnds(bool presented) { }
 
     /// <summary>Once, right after the first frame's EndDrawing, before the start-up work that waits for that frame.</summary>
     void FirstFrameShown() { }

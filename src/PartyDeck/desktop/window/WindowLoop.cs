@@ -83,6 +83,7 @@ public sealed class WindowLoop
             foreach (var observer in _observers) observer.DrawingDone();
             Raylib.EndDrawing();
             foreach (var observer in _observers) observer.EndDrawingDone();
+            foreach (var observer in _observers) observer.FrameEnds(true);
 
             if (_frame == 0)
             {
