@@ -1,13 +1,15 @@
-using Raylib_cs;
-
 namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Nested clipping for the renderer: each push intersects with the rectangle in force, in window pixels,
-/// and sets raylib's scissor to the result; each pop restores the one before. Fixed depth, no allocation.
+/// and records a scissor of the result in <see cref="Target"/>; each pop restores the one before. Fixed
+/// depth, no allocation.
 /// </summary>
 public sealed class ClipStack
 {
+    /// <summary>The frame the scissors are recorded in.</summary>
+    public DrawList Target { get; set; } = new();
+
     private const int MaxDepth = 32;
     private readonly int[] _x = new int[MaxDepth];
     private readonly int[] _y = new int[MaxDepth];
@@ -50,7 +52,7 @@ public sealed class ClipStack
         }
         if (_depth == 0) return;
         _depth--;
-        Raylib.EndScissorMode();
+        Target.EndScissor();
         if (_depth > 0) Apply();
     }
 
@@ -60,6 +62,6 @@ public sealed class ClipStack
     private void Apply()
     {
         int t = _depth - 1;
-        Raylib.BeginScissorMode(_x[t], _y[t], _w[t], _h[t]);
+        Target.Scissor(_x[t], _y[t], _w[t], _h[t]);
     }
 }

@@ -16,6 +16,8 @@ namespace PartyDeck.Desktop.Drawing;
 /// rounded rectangles (or ellipses) with a horizontal fill and an optional soft shadow, labels are wrapped by
 /// <see cref="TextLayout"/>, inputs show their text, placeholder and a blinking caret, buttons lighten on
 /// hover, darken while pressed and flash when clicked. A frame that changes nothing allocates nothing.
+/// The drawing is recorded first (<see cref="Record"/>) and sent to the GPU only when it differs from the
+/// frame last shown (<see cref="Changed"/>, <see cref="Present"/>), so a screen at rest costs no drawing.
 /// </summary>
 public sealed unsafe class SceneRenderer
 {
@@ -29,6 +31,9 @@ public sealed unsafe class SceneRenderer
 
     private readonly GameFont _font;
     private readonly ShapeShader? _shapes;
+    private readonly DrawListPlayer _player;
+    private DrawList _recording = new();
+    private DrawList _shown = new();
     private readonly ConditionalWeakTable<Label, TextLayout> _labels = new();
     private readonly ConditionalWeakTable<TextInput, InputVisual> _inputs = new();
     private readonly ClipStack _clip = new();
@@ -49,14 +54,36 @@ public sealed unsafe class SceneRenderer
     {
         _font = font;
         _shapes = shapes;
+        _player = new DrawListPlayer(font, shapes);
     }
 
-    /// <summary>Draws the whole scene; call between BeginDrawing and EndDrawing. <paramref name="time"/> drives the caret's blink.</summary>
+    /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
+    public bool Changed => !_recording.SameAs(_shown);
+
+    /// <summary>Records and presents the whole scene at once; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, ScreenLayout layout, double time)
+    {
+        Record(scene, layout, time);
+        Present();
+    }
+
+    /// <summary>Sends the frame last recorded to raylib (call between BeginDrawing and EndDrawing); it becomes the frame shown.</summary>
+    public void Present()
+    {
+        _player.Play(_recording);
+        (_shown, _recording) = (_recording, _shown);
+    }
+
+    /// <summary>
+    /// Records the whole scene as it is now, without drawing it; <paramref name="time"/> drives the caret's
+    /// blink and the deal motion. Call once per frame, whether or not the frame is then presented.
+    /// </summary>
+    public void Record(Scene scene, ScreenLayout layout, double time)
     {
         _layout = layout;
         _time = time;
-        Raylib.ClearBackground(Background);
+        _recording.Clear(Background);
+        _clip.Target = _recording;
         _clip.Push(layout.OffsetX, layout.OffsetY, layout.CanvasWidth * layout.Scale, layout.CanvasHeight * layout.Scale);
         _frame++;
         _dealMoving = false;
@@ -129,8 +156,8 @@ public sealed unsafe class SceneRenderer
         float shorter = Math.Min(rect.Width, rect.Height);
         if (shorter <= 0) return;
         float width = Math.Max(1.5f, 4f * s);
-        if (_shapes is not null) _shapes.Draw(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, width, color);
-        else Raylib.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, radius * s / (shorter / 2)), 0, width, color);
+        if (_shapes is not null) _recording.Shape(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, width, color);
+        else _recording.RoundedLines(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(1f, radius * s / (shorter / 2)), width, color);
     }
 
     /// <summary>A button without an image of its own still shows hover, press and flash, as a light veil.</summary>
@@ -157,7 +184,7 @@ public sealed unsafe class SceneRenderer
             float s = _layout.Scale, blur = 26f * s;
             float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y + 12f), pw = w * s, ph = h * s;
             float r = ellipse ? Math.Min(pw, ph) / 2 : radius * s;
-            _shapes.Draw(px - blur / 2, py - blur / 2, pw + blur, ph + blur, r + blur / 2, blur, 0f,
+            _recording.Shape(px - blur / 2, py - blur / 2, pw + blur, ph + blur, r + blur / 2, blur, 0f,
                 new Color((byte)0, (byte)0, (byte)0, ToByte(0.30f * alpha)));
             return;
         }
@@ -179,23 +206,22 @@ public sealed unsafe class SceneRenderer
         float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y), pw = w * s, ph = h * s;
         if (_shapes is not null)
         {
-            _shapes.Draw(px, py, pw, ph, ellipse ? Math.Min(pw, ph) / 2 : radius * s, 1f, 0f, color);
+            _recording.Shape(px, py, pw, ph, ellipse ? Math.Min(pw, ph) / 2 : radius * s, 1f, 0f, color);
             return;
         }
         if (ellipse)
         {
-            Raylib.DrawEllipse((int)MathF.Round(px + pw / 2), (int)MathF.Round(py + ph / 2), pw / 2, ph / 2, color);
+            _recording.Ellipse(MathF.Round(px + pw / 2), MathF.Round(py + ph / 2), pw / 2, ph / 2, color);
             return;
         }
-        var rect = new Rectangle(px, py, pw, ph);
         float shorter = Math.Min(pw, ph);
         float r = Math.Min(radius * s, shorter / 2);
         if (r < 0.5f || shorter <= 0)
         {
-            Raylib.DrawRectangleRec(rect, color);
+            _recording.Rectangle(px, py, pw, ph, color);
             return;
         }
-        Raylib.DrawRectangleRounded(rect, r / (shorter / 2), 0, color);
+        _recording.Rounded(px, py, pw, ph, r / (shorter / 2), color);
     }
 
     private void DrawLabel(Label label, float x, float y, float w, float h, float alpha)
@@ -246,12 +272,9 @@ public sealed unsafe class SceneRenderer
                 // Of a line far wider than its box only the part over the box (and a margin) is drawn.
                 layout.Visible(i, boxLeft - lx - boxWidth, boxLeft + 2 * boxWidth - lx, out int from, out int to, out float fromX);
                 byte* line = layout.Line(lines, i);
-                byte saved = line[to];
-                line[to] = 0;
                 // Whole pixels keep the glyphs sharp.
-                var position = new Vector2(MathF.Round(_layout.ToWindowX(lx + fromX)), MathF.Round(_layout.ToWindowY(ly)));
-                Raylib.DrawTextEx(_font.Font, (sbyte*)(line + from), position, sizePx, spacing, color);
-                line[to] = saved;
+                _recording.Text(new ReadOnlySpan<byte>(line + from, to - from), MathF.Round(_layout.ToWindowX(lx + fromX)),
+                    MathF.Round(_layout.ToWindowY(ly)), sizePx, spacing, color);
             }
         }
     }
@@ -281,12 +304,12 @@ public sealed unsafe class SceneRenderer
             float shorter = Math.Min(rect.Width, rect.Height);
             if (shorter > 0 && _shapes is not null)
             {
-                _shapes.Draw(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, Math.Max(1.5f, 4f * s),
+                _recording.Shape(rect.X, rect.Y, rect.Width, rect.Height, radius * s, 1f, Math.Max(1.5f, 4f * s),
                     new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));
             }
             else if (shorter > 0)
             {
-                Raylib.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, radius * s / (shorter / 2)), 0, Math.Max(1.5f, 4f * s),
+                _recording.RoundedLines(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(1f, radius * s / (shorter / 2)), Math.Max(1.5f, 4f * s),
                     new Color((byte)255, (byte)255, (byte)255, ToByte(0.55f * alpha)));
             }
         }
@@ -322,7 +345,7 @@ public sealed unsafe class SceneRenderer
             float s = _layout.Scale;
             float cx = _layout.ToWindowX(innerX + caretX - shift);
             float cy = _layout.ToWindowY(top - input.FontSize * 0.04f);
-            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(cx), MathF.Round(cy), Math.Max(2f, CaretWidth * s), input.FontSize * 1.08f * s),
+            _recording.Rectangle(MathF.Round(cx), MathF.Round(cy), Math.Max(2f, CaretWidth * s), input.FontSize * 1.08f * s,
                 ToColor(input.Color, alpha));
         }
         _clip.Pop();

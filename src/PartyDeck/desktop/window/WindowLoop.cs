@@ -9,13 +9,17 @@ namespace PartyDeck.Desktop.Window;
 /// <summary>
 /// The game's frames in the window. Each frame: the real mouse is sampled, the script (if any) feeds its
 /// input, the engine runs its frame (reading both through <see cref="RaylibInput"/>), then the scene is
-/// drawn; a screenshot asked for this frame is taken after the drawing and before the buffers swap. The loop
+/// recorded. A frame is drawn and presented only when what it draws differs from the frame on screen (or a
+/// screenshot is asked for, see <see cref="PresentPolicy"/>); otherwise the input is still polled and the
+/// frame's time slept out, so a screen at rest costs almost nothing. A screenshot asked for this frame is
+/// taken after the drawing and before the buffers swap. The loop
 /// ends when the window is closed, --frames is reached or the script is over. Observers see each frame's
 /// moments (<see cref="IFrameObserver"/>) and nothing else.
 /// </summary>
 public sealed class WindowLoop
 {
     private const float MaxFrameTime = 0.1f;
+    private const double FrameSeconds = 1.0 / 60;
 
     private readonly Scene _scene;
     private readonly SceneRenderer _renderer;
@@ -26,6 +30,7 @@ public sealed class WindowLoop
     private readonly string? _screenshot;
     private readonly TextWriter _errors;
     private readonly IFrameObserver[] _observers;
+    private readonly PresentPolicy _presenter = new();
     private readonly Action? _afterFirstFrame;
     private long _frame;
     private string? _pendingShot;
@@ -53,6 +58,7 @@ public sealed class WindowLoop
     public void Run()
     {
         float dt = 1f / 60f;
+        double frameStart = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())
         {
             if (_frameLimit is { } limit && _frame >= limit) break;
@@ -68,22 +74,36 @@ public sealed class WindowLoop
             if (_engine.Input.Keys.Contains(Key.F11)) DesktopWindow.ToggleFullScreen();
 
             bool last = _frameLimit is { } n && _frame == n - 1;
-            Raylib.BeginDrawing();
-            _renderer.Draw(_scene, layout, Raylib.GetTime());
-            if (_pendingShot is { } shot)
+            double now = Raylib.GetTime();
+            _renderer.Record(_scene, layout, now);
+            bool shot = _pendingShot is not null || (last && _screenshot is not null);
+            bool present = _presenter.ShouldPresent(_renderer.Changed || shot, now,
+                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+            if (present)
             {
-                _pendingShot = null;
-                ScreenCapture.Save(shot, _errors);
+                Raylib.BeginDrawing();
+                _renderer.Present();
+                if (_pendingShot is { } path)
+                {
+                    _pendingShot = null;
+                    ScreenCapture.Save(path, _errors);
+                }
+                if (last && _screenshot is not null)
+                {
+                    ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
+                    _screenshotSaved = true;
+                }
+                foreach (var observer in _observers) observer.DrawingDone();
+                Raylib.EndDrawing();
+                foreach (var observer in _observers) observer.EndDrawingDone();
             }
-            if (last && _screenshot is not null)
+            else
             {
-                ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
-                _screenshotSaved = true;
+                // Nothing on screen would change: read the input as EndDrawing would, and sleep out the frame.
+                Raylib.PollInputEvents();
+                FramePacing.SleepUntil(frameStart + FrameSeconds);
             }
-            foreach (var observer in _observers) observer.DrawingDone();
-            Raylib.EndDrawing();
-            foreach (var observer in _observers) observer.EndDrawingDone();
-            foreach (var observer in _observers) observer.FrameEnds(true);
+            foreach (var observer in _observers) observer.FrameEnds(present);
 
             if (_frame == 0)
             {
@@ -91,7 +111,9 @@ public sealed class WindowLoop
                 _afterFirstFrame?.Invoke();
             }
             _frame++;
-            dt = Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
+            double next = Raylib.GetTime();
+            dt = (float)Math.Clamp(next - frameStart, 1e-4, MaxFrameTime);
+            frameStart = next;
         }
 
         // The run ended (the script is over, or the window was closed) after the last frame was shown: draw
