@@ -28,6 +28,8 @@ public sealed unsafe class SceneRenderer
     private const float InputPadding = 34f;
     private const float CaretWidth = 5f;
     private const double BlinkPeriod = 1.06;
+    /// <summary>After this long without typing the caret stops blinking and stays on, as desktop text fields do.</summary>
+    public const double BlinkSeconds = 10.0;
 
     private readonly GameFont _font;
     private readonly ShapeShader? _shapes;
@@ -340,7 +342,8 @@ public sealed unsafe class SceneRenderer
             DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h);
         }
 
-        if (input.Focused && (_time - visual.LastChange) % BlinkPeriod < BlinkPeriod * 0.55)
+        double still = _time - visual.LastChange;
+        if (input.Focused && (still >= BlinkSeconds || still % BlinkPeriod < BlinkPeriod * 0.55))
         {
             float s = _layout.Scale;
             float cx = _layout.ToWindowX(innerX + caretX - shift);
