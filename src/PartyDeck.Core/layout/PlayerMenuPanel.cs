@@ -85,7 +85,7 @@ public static class PlayerMenuPanel
         var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Surface, 36, shadow: true)
             .InLandscape(0, 0, LandscapeRowWidth, RowHeight);
         row.Image!.Outline = Palette.Line;
-        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", 20).InLandscape(28, 15, 520, 100);
+        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", PlayerName.MaxLength).InLandscape(28, 15, 520, 100);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
             o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 50);

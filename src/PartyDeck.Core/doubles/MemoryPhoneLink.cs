@@ -1,0 +1,60 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Doubles;
+
+/// <summary>
+/// A phone link with no network, for logic tests: the test enqueues what phones send, the game takes it, and
+/// the test reads the last view the game published and the refusals it made.
+/// </summary>
+public sealed class MemoryPhoneLink : IPhoneLink
+{
+    private readonly Queue<PhoneRequest> _requests = new();
+
+    /// <summary>The address <see cref="TurnOn"/> answers.</summary>
+    public string Address { get; set; } = "http://127.0.0.1:8737/j/test";
+
+    /// <summary>When set, <see cref="TurnOn"/> fails with this line.</summary>
+    public string? FailWith { get; set; }
+
+    public bool IsOn { get; private set; }
+
+    /// <summary>The last view the game published, whether or not the link was on.</summary>
+    public PhoneView Published { get; private set; } = PhoneView.Empty;
+
+    /// <summary>How many published views differed from the one before.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>Every refusal, in order.</summary>
+    public List<(int Phone, string Reason)> Refusals { get; } = [];
+
+    public PhoneLinkStart TurnOn()
+    {
+        if (FailWith is { } reason) return PhoneLinkStart.Failed(reason);
+        IsOn = true;
+        return new PhoneLinkStart { Address = Address, LoopbackOnly = true, Code = new QrMatrix(1, [true]) };
+    }
+
+    public void TurnOff()
+    {
+        IsOn = false;
+        _requests.Clear();
+    }
+
+    /// <summary>What a phone sends; taken by the game only while the link is on.</summary>
+    public void Enqueue(PhoneRequest request) => _requests.Enqueue(request);
+
+    public bool TryTake(out PhoneRequest request)
+    {
+        if (IsOn && _requests.TryDequeue(out request)) return true;
+        request = default;
+        return false;
+    }
+
+    public void Publish(PhoneView view)
+    {
+        if (!view.SameAs(Published)) Changes++;
+        Published = view;
+    }
+
+    public void Refuse(int phone, string reason) => Refusals.Add((phone, reason));
+}

@@ -1,0 +1,13 @@
+namespace PartyDeck.Platform;
+
+/// <summary>One request from a phone, as <see cref="IPhoneLink.TryTake"/> hands it to the game.</summary>
+/// <param name="Phone">The phone's number, given by the link at its first contact and kept while the link lives (a phone that reconnects keeps it); never 0.</param>
+/// <param name="Kind">What the phone asks for.</param>
+/// <param name="Player">
+/// The player (from 1): for <see cref="PhoneRequestKind.Join"/> the one the phone wants; for game actions the one
+/// the phone is bound to in the last published view. 0 for <see cref="PhoneRequestKind.JoinNew"/>.
+/// </param>
+/// <param name="Name">For <see cref="PhoneRequestKind.JoinNew"/>: the new name, cleaned like typed text (never empty); else empty.</param>
+/// <param name="Choice">For <see cref="PhoneRequestKind.Vote"/> and <see cref="PhoneRequestKind.Choose"/>: 0 or 1; else 0.</param>
+/// <param name="Deal">The deal number of the view the phone acted on, so the game can drop an action meant for an earlier card.</param>
+public readonly record struct PhoneRequest(int Phone, PhoneRequestKind Kind, int Player, string Name, int Choice, int Deal);
