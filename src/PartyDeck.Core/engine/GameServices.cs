@@ -1,3 +1,4 @@
+using PartyDeck.Doubles;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Engine;
@@ -15,4 +16,6 @@ public sealed class GameServices
     /// <summary>Where the engine and the script runner report problems; set by the host, since the core has no console of its own.</summary>
     public required IErrorSink Errors { get; init; }
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>Phones as controllers; off until the game turns it on. The host gives the network one and turns it off at exit.</summary>
+    public IPhoneLink Phones { get; init; } = new MemoryPhoneLink();
 }

@@ -5,6 +5,7 @@ using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Machine;
 using PartyDeck.Notifications;
+using PartyDeck.Phones;
 using PartyDeck.Reminders;
 using PartyDeck.Storage;
 
@@ -53,6 +54,8 @@ public static class GameApp
         var store = new FilePreferenceStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
         // Disposed after the delivery has stopped: it saves what a held lock kept in memory.
         using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        // Made idle: no server runs until the game turns phones on; leaving this method, however, turns them off.
+        using var phones = new LanPhoneLink();
         var services = new GameServices
         {
             Store = store,
@@ -63,6 +66,7 @@ public static class GameApp
             Notifications = notifications,
             Errors = new StandardErrorSink(),
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
+            Phones = phones,
         };
 
         // Headless runs are for automation: they schedule like any start but show nothing, so that a

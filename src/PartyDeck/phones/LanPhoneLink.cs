@@ -1,0 +1,88 @@
+using System.Net;
+using System.Net.Sockets;
+using PartyDeck.Platform;
+
+namespace PartyDeck.Phones;
+
+/// <summary>
+/// The phone link of the real game: a web server on the local network, on from <see cref="TurnOn"/> to
+/// <see cref="TurnOff"/>. Every member runs on the game's main thread; the server's threads share only the
+/// session (see <see cref="PhoneSession"/>). Making one starts nothing; disposing it turns it off, which the game's
+/// exit does.
+/// </summary>
+public sealed class LanPhoneLink : IPhoneLink, IDisposable
+{
+    private readonly PhoneLinkOptions _options;
+    private PhoneView _view = PhoneView.Empty;
+    private PhoneSession? _session;
+    private PhoneServer? _server;
+    private PhoneLinkStart? _start;
+    private int _nextPhone = 1;
+
+    public LanPhoneLink(PhoneLinkOptions? options = null) => _options = options ?? new PhoneLinkOptions();
+
+    public bool IsOn => _server is not null;
+
+    public PhoneLinkStart TurnOn()
+    {
+        if (_server is not null && _start is not null) return _start;
+        var lan = _options.Addresses();
+        bool loopbackOnly = lan.Count == 0;
+        IReadOnlyList<IPAddress> addresses = loopbackOnly ? [IPAddress.Loopback] : lan;
+        PhoneSession session;
+        PhoneServer? server = null;
+        try
+        {
+            session = new PhoneSession(_options.Time, _nextPhone, _view);
+            server = PhoneServer.Start(session, addresses, _options.PreferredPort, _options.Limit);
+            string address = JoinAddress(addresses[0], server.Port, session.Token);
+            _start = new PhoneLinkStart { Address = address, LoopbackOnly = loopbackOnly, Code = PhoneQr.Encode(address) };
+        }
+        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException or OperationCanceledException or ArgumentException)
+        {
+            server?.Stop(_options.Limit);
+            return PhoneLinkStart.Failed("Phones could not start: " + e.Message);
+        }
+        _session = session;
+        _server = server;
+        return _start;
+    }
+
+    public void TurnOff()
+    {
+        if (_session is not { } session || _server is not { } server) return;
+        _session = null;
+        _server = null;
+        _start = null;
+        _nextPhone = session.Book.NextId;
+        session.End();
+        server.Stop(_options.Limit);
+    }
+
+    public void Dispose() => TurnOff();
+
+    public bool TryTake(out PhoneRequest request)
+    {
+        if (_session is { } session) return session.TryTake(out request);
+        request = default;
+        return false;
+    }
+
+    public void Publish(PhoneView view)
+    {
+        if (view.SameAs(_view)) return;
+        _view = view;
+        _session?.Publish(view);
+    }
+
+    public void Refuse(int phone, string reason) => _session?.Book.Find(phone)?.Notify(reason);
+
+    /// <summary>The address phones open: IPv6 in brackets, without its zone, which browsers do not take.</summary>
+    private static string JoinAddress(IPAddress address, int port, string token)
+    {
+        string host = address.AddressFamily == AddressFamily.InterNetworkV6
+            ? "[" + new IPAddress(address.GetAddressBytes()) + "]"
+            : address.ToString();
+        return $"http://{host}:{port}/j/{token}";
+    }
+}

@@ -1,0 +1,45 @@
+using Microsoft.AspNetCore.Http;
+using PartyDeck.Platform;
+using PartyDeck.Players;
+
+namespace PartyDeck.Phones;
+
+/// <summary>
+/// Turns a phone's request body into the request the game takes, or the status that refuses it. Game actions
+/// need a phone bound to a player in the current view and carry that player; the phone cannot name another.
+/// </summary>
+public static class PhoneRequests
+{
+    /// <summary>The request from phone <paramref name="phone"/>, or a refusing status (0 when accepted). Called on the server's threads.</summary>
+    public static (PhoneRequest Request, int Refusal) From(ActBody body, int phone, PhoneView view)
+    {
+        PhoneRequestKind? kind = body.Kind switch
+        {
+            "join" => PhoneRequestKind.Join,
+            "joinNew" => PhoneRequestKind.JoinNew,
+            "vote" => PhoneRequestKind.Vote,
+            "choose" => PhoneRequestKind.Choose,
+            "next" => PhoneRequestKind.Next,
+            "nextPlayer" => PhoneRequestKind.NextPlayer,
+            "newCard" => PhoneRequestKind.NewCard,
+            _ => null,
+        };
+        switch (kind)
+        {
+            case null:
+                return (default, StatusCodes.Status400BadRequest);
+            case PhoneRequestKind.Join:
+                if (body.Player < 1 || body.Player > view.Roster.Count) return (default, StatusCodes.Status400BadRequest);
+                return (new PhoneRequest(phone, PhoneRequestKind.Join, body.Player, "", 0, body.Deal), 0);
+            case PhoneRequestKind.JoinNew:
+                string name = PlayerName.FromTyping(body.Name ?? "");
+                if (string.IsNullOrWhiteSpace(name)) return (default, StatusCodes.Status400BadRequest);
+                return (new PhoneRequest(phone, PhoneRequestKind.JoinNew, 0, name, 0, body.Deal), 0);
+        }
+        bool choosing = kind is PhoneRequestKind.Vote or PhoneRequestKind.Choose;
+        if (choosing && body.Choice is not (0 or 1)) return (default, StatusCodes.Status400BadRequest);
+        int player = view.PlayerOf(phone);
+        if (player == 0) return (default, StatusCodes.Status409Conflict);
+        return (new PhoneRequest(phone, kind.Value, player, "", choosing ? body.Choice : 0, body.Deal), 0);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace PartyDeck.Phones;
+
+/// <summary>
+/// The phone server: Kestrel with the phone API, listening on the given addresses only. Built and started by the
+/// link when phones are turned on (no ASP.NET code runs before), stopped when they are turned off. It reads no
+/// configuration, logs nothing and leaves Ctrl+C to the game.
+/// </summary>
+public sealed class PhoneServer
+{
+    /// <summary>The most bytes of request line and headers a phone may send.</summary>
+    public const int MaxHeaders = 4096;
+
+    private readonly WebApplication _app;
+
+    private PhoneServer(WebApplication app, int port)
+    {
+        _app = app;
+        Port = port;
+    }
+
+    /// <summary>The port it listens on, the same on every address.</summary>
+    public int Port { get; }
+
+    /// <summary>
+    /// Starts serving <paramref name="session"/> on <paramref name="addresses"/>, on <paramref name="preferredPort"/>
+    /// when it is free (0: none preferred), else on a port the system finds free. Blocks until it listens or fails;
+    /// throws <see cref="IOException"/> when no port could be had.
+    /// </summary>
+    public static PhoneServer Start(PhoneSession session, IReadOnlyList<IPAddress> addresses, int preferredPort, TimeSpan limit)
+    {
+        if (preferredPort != 0)
+        {
+            try
+            {
+                return StartOn(session, addresses, preferredPort, limit);
+            }
+            catch (IOException)
+            {
+                // Taken, most likely by another program: any free port will do, since the QR code names it.
+            }
+        }
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return StartOn(session, addresses, PortProbe.Free(addresses[0]), limit);
+            }
+            catch (IOException) when (attempt < 3)
+            {
+                // Someone took the port between the probe and the start, or it is taken on another address.
+            }
+        }
+    }
+
+    /// <summary>Stops serving: waits at most <paramref name="limit"/> for open requests (the streams end at once), then lets go.</summary>
+    public void Stop(TimeSpan limit)
+    {
+        try
+        {
+            using var cancel = new CancellationTokenSource(limit);
+            _app.StopAsync(cancel.Token).Wait(limit * 2);
+            _app.DisposeAsync().AsTask().Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // A connection that would not close in time is dropped with the server: nothing more to do for it.
+        }
+    }
+
+    private static PhoneServer StartOn(PhoneSession session, IReadOnlyList<IPAddress> addresses, int port, TimeSpan limit)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        // Nothing from files or the environment may add a listener or a log line.
+        builder.Configuration.Sources.Clear();
+        builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<IHostLifetime, QuietHostLifetime>();
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = limit);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = PhoneApi.MaxBody;
+            kestrel.Limits.MaxRequestHeadersTotalSize = MaxHeaders;
+            kestrel.Limits.MaxRequestLineSize = MaxHeaders;
+            kestrel.Limits.MaxConcurrentConnections = 64;
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            foreach (var address in addresses)
+                kestrel.Listen(address, port, listen =>
+                {
+                    listen.Protocols = HttpProtocols.Http1;
+                    listen.Use(RefuseStrangers);
+                });
+        });
+        var app = builder.Build();
+        new PhoneApi(session).Map(app);
+        try
+        {
+            using var cancel = new CancellationTokenSource(limit * 4);
+            app.StartAsync(cancel.Token).GetAwaiter().GetResult();
+        }
+        catch
+        {
+            app.DisposeAsync().AsTask().Wait(limit);
+            throw;
+        }
+        return new PhoneServer(app, port);
+    }
+
+    /// <summary>Drops a connection from outside the local network before it is read.</summary>
+    private static ConnectionDelegate RefuseStrangers(ConnectionDelegate next) => connection =>
+    {
+        if (AddressRules.MayConnect((connection.RemoteEndPoint as IPEndPoint)?.Address)) return next(connection);
+        connection.Abort();
+        return Task.CompletedTask;
+    };
+}

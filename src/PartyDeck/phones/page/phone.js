@@ -1,0 +1,145 @@
+// The phone's side: join with a name, then follow the game's view live and send the taps back.
+// The game decides everything; this page only shows what it is sent and asks.
+'use strict';
+
+const token = location.pathname.split('/')[2] || '';
+const base = '/j/' + token;
+const remembered = 'partydeck-phone-' + token;
+let me = null;        // { phone, key } from the server's hello, kept across reloads of this session's page
+let view = null;      // the last view the server sent
+let stream = null;
+
+const $ = (id) => document.getElementById(id);
+
+function show(section) {
+  for (const id of ['join', 'play', 'ended']) $(id).hidden = id !== section;
+}
+
+function status(text) { $('status').textContent = text; $('status').hidden = text === ''; }
+
+function notice(text) {
+  const n = $('notice');
+  n.textContent = text;
+  n.hidden = text === '';
+}
+
+function button(label, className, onTap) {
+  const b = document.createElement('button');
+  b.type = 'button';
+  b.textContent = label;
+  if (className) b.className = className;
+  b.addEventListener('click', onTap);
+  return b;
+}
+
+async function post(path, body) {
+  try {
+    return await fetch(base + path, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify(body) });
+  } catch {
+    return null;
+  }
+}
+
+async function act(kind, extra) {
+  if (!me || !view) return;
+  notice('');
+  const r = await post('/act', Object.assign({ phone: me.phone, key: me.key, kind, deal: view.deal }, extra || {}));
+  if (r === null) notice('No connection to the game.');
+  else if (r.status === 429) notice('Slow down a little.');
+  else if (r.status === 409) notice('Join first.');
+  else if (!r.ok) notice('The game did not take that.');
+}
+
+function renderJoin(v) {
+  const list = $('roster');
+  list.replaceChildren();
+  v.roster.forEach((seat, i) => {
+    const b = button(seat.taken ? seat.name + ' (has a phone)' : seat.name, '', () => act('join', { player: i + 1 }));
+    b.disabled = seat.taken;
+    list.appendChild(b);
+  });
+  if (v.roster.length === 0) list.appendChild(Object.assign(document.createElement('p'), { className: 'hint', textContent: 'No players yet.' }));
+  $('add').hidden = !v.canAdd;
+  show('join');
+}
+
+function renderPlay(v) {
+  $('you').textContent = 'You are ' + v.name;
+  $('title').textContent = v.title;
+  $('cardTop').textContent = v.card;
+  const two = v.cardBottom !== '';
+  $('or').hidden = !two;
+  $('cardBottom').hidden = !two;
+  $('cardBottom').textContent = v.cardBottom;
+  $('card').hidden = v.card === '' && !two;
+  $('turn').textContent = v.turn;
+  $('voted').hidden = !v.voted;
+  $('votes').textContent = v.game === 'wyr' ? v.votedCount + (v.votedCount === 1 ? ' vote so far' : ' votes so far') : '';
+  const actions = $('actions');
+  actions.replaceChildren();
+  for (const a of v.actions) {
+    if (a === 'vote') {
+      actions.appendChild(button('Vote: ' + v.card, 'primary', () => act('vote', { choice: 0 })));
+      actions.appendChild(button('Vote: ' + v.cardBottom, 'second', () => act('vote', { choice: 1 })));
+    } else if (a === 'choose') {
+      actions.appendChild(button('Truth', 'truth big', () => act('choose', { choice: 0 })));
+      actions.appendChild(button('Dare', 'dare big', () => act('choose', { choice: 1 })));
+    } else if (a === 'nextPlayer') {
+      actions.appendChild(button('Next player', 'primary big', () => act('nextPlayer')));
+    } else if (a === 'next') {
+      actions.appendChild(button('Next card', 'primary', () => act('next')));
+    } else if (a === 'newCard') {
+      actions.appendChild(button('New card', 'second', () => act('newCard')));
+    }
+  }
+  show('play');
+}
+
+function render(v) {
+  view = v;
+  status('');
+  if (v.you === 0) renderJoin(v);
+  else renderPlay(v);
+}
+
+function listen() {
+  if (stream) stream.close();
+  stream = new EventSource(base + '/events?phone=' + me.phone + '&key=' + encodeURIComponent(me.key));
+  stream.addEventListener('view', (e) => render(JSON.parse(e.data)));
+  stream.addEventListener('notice', (e) => notice(JSON.parse(e.data).text));
+  stream.addEventListener('ended', () => {
+    stream.close();
+    localStorage.removeItem(remembered);
+    status('');
+    notice('');
+    show('ended');
+  });
+  stream.onerror = () => { if (stream.readyState !== EventSource.CLOSED) status('Reconnecting…'); };
+}
+
+async function hello() {
+  try { me = JSON.parse(localStorage.getItem(remembered) || 'null'); } catch { me = null; }
+  let r = await post('/hello', me || {});
+  if (r !== null && r.status === 403 && me) {
+    // The key is from an earlier visit the server no longer knows: start over as a new phone.
+    localStorage.removeItem(remembered);
+    me = null;
+    r = await post('/hello', {});
+  }
+  if (r === null) { status('Cannot reach the game. Are you on the same network?'); return; }
+  if (r.status === 409) { status('The game already has ten phones.'); return; }
+  if (!r.ok) { status('The game refused this phone. Scan the code again.'); return; }
+  me = await r.json();
+  localStorage.setItem(remembered, JSON.stringify(me));
+  listen();
+}
+
+$('add').addEventListener('submit', (e) => {
+  e.preventDefault();
+  const name = $('newName').value.trim();
+  if (name === '') return;
+  act('joinNew', { name });
+  $('newName').value = '';
+});
+
+hello();
