@@ -34,7 +34,7 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
         try
         {
             session = new PhoneSession(_options.Time, _nextPhone, _view);
-            server = PhoneServer.Start(session, addresses, _options.PreferredPort, _options.Limit);
+            server = StartServer(session, addresses);
             string address = JoinAddress(addresses[0], server.Port, session.Token);
             _start = new PhoneLinkStart { Address = address, LoopbackOnly = loopbackOnly, Code = PhoneQr.Encode(address) };
         }
@@ -76,6 +76,20 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     }
 
     public void Refuse(int phone, string reason) => _session?.Book.Find(phone)?.Notify(reason);
+
+    /// <summary>The server on every address, or, when one of them will not take it, on the join address alone.</summary>
+    private PhoneServer StartServer(PhoneSession session, IReadOnlyList<IPAddress> addresses)
+    {
+        try
+        {
+            return PhoneServer.Start(session, addresses, _options.PreferredPort, _options.Limit);
+        }
+        catch (IOException) when (addresses.Count > 1)
+        {
+            // A second interface may refuse to bind (an IPv6 address still being checked, say); the QR code names only the first.
+            return PhoneServer.Start(session, [addresses[0]], _options.PreferredPort, _options.Limit);
+        }
+    }
 
     /// <summary>The address phones open: IPv6 in brackets, without its zone, which browsers do not take.</summary>
     private static string JoinAddress(IPAddress address, int port, string token)

@@ -153,13 +153,14 @@ public sealed class PhoneApi
             await Write(response, "retry: 3000\n\n", aborted);
             while (!aborted.IsCancellationRequested && phone.IsCurrent(stream))
             {
+                // A refusal made just before the end still reaches its phone.
+                while (phone.TryTakeNotice(out string text))
+                    await Write(response, Event("notice", JsonSerializer.Serialize(new NoticeMessage(text), PhoneJson.Default.NoticeMessage)), aborted);
                 if (_session.Ending.IsCancellationRequested)
                 {
                     await Write(response, "event: ended\ndata: {}\n\n", aborted);
                     return;
                 }
-                while (phone.TryTakeNotice(out string text))
-                    await Write(response, Event("notice", JsonSerializer.Serialize(new NoticeMessage(text), PhoneJson.Default.NoticeMessage)), aborted);
                 // Worked out here, on the server's thread, so that the game's publish stays a swap and a signal.
                 string view = JsonSerializer.Serialize(PhoneScreen.For(_session.View, phone.Id), PhoneJson.Default.PhoneScreen);
                 if (!string.Equals(view, last, StringComparison.Ordinal))
