@@ -7,6 +7,7 @@ namespace PartyDeck.Phones;
 /// <summary>
 /// Turns a phone's request body into the request the game takes, or the status that refuses it. Game actions
 /// need a phone bound to a player in the current view and carry that player; the phone cannot name another.
+/// A new name needs a view that allows adding names.
 /// </summary>
 public static class PhoneRequests
 {
@@ -32,6 +33,7 @@ public static class PhoneRequests
                 if (body.Player < 1 || body.Player > view.Roster.Count) return (default, StatusCodes.Status400BadRequest);
                 return (new PhoneRequest(phone, PhoneRequestKind.Join, body.Player, "", 0, body.Deal), 0);
             case PhoneRequestKind.JoinNew:
+                if (!view.CanAddNames) return (default, StatusCodes.Status409Conflict);
                 string name = PlayerName.FromTyping(body.Name ?? "");
                 if (string.IsNullOrWhiteSpace(name)) return (default, StatusCodes.Status400BadRequest);
                 return (new PhoneRequest(phone, PhoneRequestKind.JoinNew, 0, name, 0, body.Deal), 0);

@@ -128,22 +128,28 @@ public sealed class PhoneServerTests
     [Theory]
     [InlineData("An\u0001n\u007f\t\u0085xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", "Annxxxxxxxxxxxxxxxxx")]
     [InlineData("aaaaaaaaaaaaaaaaaaa\U0001F600", "aaaaaaaaaaaaaaaaaaa")]
-    [InlineData("\n\r\u0000", null)]
-    public async Task A_new_name_from_a_phone_arrives_cleaned_and_cut_like_a_typed_one(string sent, string? arrives)
+    [InlineData("\n\r\u0000", null, HttpStatusCode.BadRequest)]
+    [InlineData("Dee", null, HttpStatusCode.Conflict, false)]
+    public async Task A_new_name_from_a_phone_arrives_cleaned_and_cut_like_a_typed_one(string sent, string? arrives,
+        HttpStatusCode refusal = HttpStatusCode.NoContent, bool roomForNames = true)
     {
         using var phones = new LoopbackPhones();
         var ann = await phones.Hello();
-        phones.Link.Publish(new PhoneView { Game = PhoneGame.Players, CanAddNames = true });
+        phones.Link.Publish(new PhoneView { Game = PhoneGame.Players, CanAddNames = roomForNames });
 
         using var response = await phones.Post("act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = sent });
 
         var taken = phones.Drain();
         if (arrives is null)
         {
-            Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+            Assert.Equal(refusal, response.StatusCode);
             Assert.Empty(taken);
         }
-        else Assert.Equal([new PhoneRequest(ann.Phone, PhoneRequestKind.JoinNew, 0, arrives, 0, 0)], taken);
+        else
+        {
+            Assert.Equal(HttpStatusCode.NoContent, response.StatusCode);
+            Assert.Equal([new PhoneRequest(ann.Phone, PhoneRequestKind.JoinNew, 0, arrives, 0, 0)], taken);
+        }
     }
 
     [Fact]
