@@ -11,7 +11,9 @@ namespace PartyDeck.Desktop.Window;
 /// input, the engine runs its frame (reading both through <see cref="RaylibInput"/>), then the scene is
 /// recorded. A frame is drawn and presented only when what it draws differs from the frame on screen (or a
 /// screenshot is asked for, see <see cref="PresentPolicy"/>); otherwise the input is still polled and the
-/// frame's time slept out, so a screen at rest costs almost nothing. A screenshot asked for this frame is
+/// frame's time slept out, so a screen at rest costs almost nothing. Where the driver can copy a part of the
+/// back buffer to the screen (<see cref="SubBufferCopy"/>), buffers are never swapped: only the part of a
+/// frame that changed is drawn and copied. A screenshot asked for this frame is
 /// taken after the drawing and before the buffers swap. The loop
 /// ends when the window is closed, --frames is reached or the script is over. Observers see each frame's
 /// moments (<see cref="IFrameObserver"/>) and nothing else.
@@ -31,6 +33,7 @@ public sealed class WindowLoop
     private readonly TextWriter _errors;
     private readonly IFrameObserver[] _observers;
     private readonly PresentPolicy _presenter = new();
+    private readonly SubBufferCopy? _partCopy;
     private readonly Action? _afterFirstFrame;
     private long _frame;
     private string? _pendingShot;
@@ -47,6 +50,7 @@ public sealed class WindowLoop
         _errors = options.Errors;
         _observers = [.. options.Observers];
         _afterFirstFrame = options.AfterFirstFrame;
+        _partCopy = options.PartCopy;
         if (options.Steps is { } steps)
             _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path, view: View);
     }
@@ -82,7 +86,7 @@ public sealed class WindowLoop
             if (present)
             {
                 Raylib.BeginDrawing();
-                _renderer.Present();
+                var drawn = _renderer.Present(backBufferKept: _partCopy is not null);
                 if (_pendingShot is { } path)
                 {
                     _pendingShot = null;
@@ -94,7 +98,18 @@ public sealed class WindowLoop
                     _screenshotSaved = true;
                 }
                 foreach (var observer in _observers) observer.DrawingDone();
-                Raylib.EndDrawing();
+                if (_partCopy is { } copy)
+                {
+                    // A present with nothing new (a refresh, a change of focus) puts the kept frame up again whole.
+                    int height = Raylib.GetRenderHeight();
+                    copy.Show(drawn.IsEmpty ? new PixelRect(0, 0, Raylib.GetRenderWidth(), height) : drawn, height);
+                    Raylib.PollInputEvents();
+                    FramePacing.SleepUntil(frameStart + FrameSeconds);
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                }
                 foreach (var observer in _observers) observer.EndDrawingDone();
             }
             else
