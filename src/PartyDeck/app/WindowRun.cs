@@ -34,7 +34,10 @@ public static class WindowRun
         var sounds = new LateSounds();
         var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
 
-        if (!DesktopWindow.Open(options.Window))
+        bool opened = DesktopWindow.Open(options.Window);
+        // The window holds its own connection to the X server now.
+        DisplayCheck.Release();
+        if (!opened)
         {
             Discard(startup);
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
