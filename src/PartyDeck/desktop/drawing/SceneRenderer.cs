@@ -94,6 +94,9 @@ public sealed unsafe class SceneRenderer
         return damage;
     }
 
+    /// <summary>The back buffer no longer holds the frame shown (it was swapped away): the next present draws the whole frame.</summary>
+    public void ForgetBackBuffer() => _backBufferHolds = false;
+
     /// <summary>How many pixels the last <see cref="Present"/> drew (the rest was kept from the frame before).</summary>
     public long LastDrawnArea { get; private set; }
 

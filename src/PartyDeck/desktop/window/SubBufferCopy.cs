@@ -46,13 +46,44 @@ public sealed unsafe partial class SubBufferCopy
 
     /// <summary>
     /// Puts <paramref name="area"/> of the back buffer (window pixels, top left origin) on screen; the copy
-    /// flushes the drawing first. <paramref name="windowHeight"/> turns the rectangle into GL's bottom-left origin.
+    /// flushes the drawing first. <paramref name="windowHeight"/> turns the rectangle into GL's bottom-left
+    /// origin. Answers false when the X server refused the copy (a window whose size changed under it): the
+    /// frame must then be shown by a swap. The server's answer is awaited, so that a refusal reaches our
+    /// handler and not Xlib's, which ends the process.
     /// </summary>
-    public void Show(PixelRect area, int windowHeight)
+    public bool Show(PixelRect area, int windowHeight)
     {
-        if (area.IsEmpty) return;
-        _copy(_display, _drawable, area.X, windowHeight - area.Bottom, area.Width, area.Height);
+        if (area.IsEmpty) return true;
+        s_refused = false;
+        var previous = XSetErrorHandler(&OnError);
+        try
+        {
+            _copy(_display, _drawable, area.X, windowHeight - area.Bottom, area.Width, area.Height);
+            XSync(_display, 0);
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+        return !s_refused;
     }
+
+    // Xlib's error callback carries no context of ours; it runs on this thread, inside Show.
+    [ThreadStatic]
+    private static bool s_refused;
+
+    [UnmanagedCallersOnly]
+    private static int OnError(nint display, nint error)
+    {
+        s_refused = true;
+        return 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
 
     private static int DefaultScreen(nint display) => XDefaultScreen(display);
 

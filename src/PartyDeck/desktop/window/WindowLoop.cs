@@ -34,6 +34,9 @@ public sealed class WindowLoop
     private readonly IFrameObserver[] _observers;
     private readonly PresentPolicy _presenter = new();
     private readonly SubBufferCopy? _partCopy;
+    private const int SettleFrames = 30;
+    private int _settledFrames;
+    private int _lastWidth, _lastHeight;
     private readonly Action? _afterFirstFrame;
     private long _frame;
     private string? _pendingShot;
@@ -86,7 +89,13 @@ public sealed class WindowLoop
             if (present)
             {
                 Raylib.BeginDrawing();
-                var drawn = _renderer.Present(backBufferKept: _partCopy is not null);
+                // Parts are copied only in a window whose size has settled: while it changes, the server's
+                // window and raylib's idea of it can differ for a frame or two.
+                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+                _settledFrames = width == _lastWidth && height == _lastHeight ? _settledFrames + 1 : 0;
+                (_lastWidth, _lastHeight) = (width, height);
+                var partCopy = _settledFrames >= SettleFrames ? _partCopy : null;
+                var drawn = _renderer.Present(backBufferKept: partCopy is not null);
                 if (_pendingShot is { } path)
                 {
                     _pendingShot = null;
@@ -98,16 +107,19 @@ public sealed class WindowLoop
                     _screenshotSaved = true;
                 }
                 foreach (var observer in _observers) observer.DrawingDone();
-                if (_partCopy is { } copy)
+                // A present with nothing new (a refresh, a change of focus) puts the kept frame up again whole.
+                if (partCopy is not null && partCopy.Show(drawn.IsEmpty ? new PixelRect(0, 0, width, height) : drawn, height))
                 {
-                    // A present with nothing new (a refresh, a change of focus) puts the kept frame up again whole.
-                    int height = Raylib.GetRenderHeight();
-                    copy.Show(drawn.IsEmpty ? new PixelRect(0, 0, Raylib.GetRenderWidth(), height) : drawn, height);
                     Raylib.PollInputEvents();
                     FramePacing.SleepUntil(frameStart + FrameSeconds);
                 }
                 else
                 {
+                    if (partCopy is not null)
+                    {
+                        _renderer.ForgetBackBuffer();
+                        _settledFrames = 0;
+                    }
                     Raylib.EndDrawing();
                 }
                 foreach (var observer in _observers) observer.EndDrawingDone();
