@@ -2,7 +2,8 @@
 # The bench suite in one command: builds Release, runs the BenchmarkDotNet suite (headless frames of
 # every screen in both layouts, the deals and the worst deals; a short in-process job, about five
 # minutes), the steady-frame allocation runner and the store runner; then, where Xvfb is at hand and the game opens a
-# window, the start-up and window CPU scripts. Ends with a table of every figure against its target.
+# window, the start-up and window CPU scripts (each under an Xvfb of its own). Ends with a table of every figure
+# against its target; a window figure that could not be measured still has its row, saying why.
 # Exit status: 0 when every part ran and no target was missed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -45,18 +46,42 @@ part "allocation runner" dotnet "$suite" alloc
 echo "== store writes"
 part "store runner" dotnet "$suite" store
 
-if command -v xvfb-run >/dev/null 2>&1 && game_has_window; then
+# The window's figures, each with its target; every one gets a row, measured or not.
+window_targets=(
+  "start-up: peak RSS, installed native vs NativeAOT bare window|<= 1.15x"
+  "start-up: first frame, installed native vs NativeAOT bare window|<= 1.15x"
+  "start-up: launch to first frame through the installed partydeck|< 0.3 s"
+  "window: process CPU, idle main menu|<= 5% of one core"
+  "window: process CPU, idle roster of 10|<= 5% of one core"
+  "window: process CPU, A to Z counting down|<= bare window redrawing every frame"
+  "window: CPU per frame, A to Z counting down|< 1 ms median"
+)
+
+window=""
+trap stop_xvfb EXIT
+if command -v Xvfb >/dev/null 2>&1; then
+  if start_xvfb; then
+    game_has_window && window=yes
+    stop_xvfb
+  fi
+  reason="this build of the game opens no window"
+else
+  reason="no Xvfb (Debian's xvfb)"
+fi
+if [ -n "$window" ]; then
   echo "== start-up"
   part "start-up" bash bench/startup.sh
-  echo "== window CPU per frame"
+  echo "== window CPU, whole process and per frame"
   part "window CPU" bash bench/window-cpu.sh
+  reason="its part failed before measuring it"
 else
-  reason="no xvfb-run (Debian's xvfb)"
-  command -v xvfb-run >/dev/null 2>&1 && reason="this build of the game opens no window"
   echo "== start-up and window CPU skipped: $reason"
-  summary "start-up: first frame, peak RSS" "not run: $reason" "<= 1.15x" "-"
-  summary "window: CPU per frame, A to Z counting down" "not run: $reason" "< 1 ms median" "-"
 fi
+for entry in "${window_targets[@]}"; do
+  figure=${entry%%|*}
+  awk -F'\t' -v f="$figure" '$1 == f { found = 1 } END { exit !found }' "$BENCH_SUMMARY" ||
+    summary "$figure" "not measured: $reason" "${entry#*|}" "-"
+done
 
 echo
 echo "== summary (medians; reports in $out)"

@@ -1,46 +1,91 @@
 #!/usr/bin/env bash
-# Start-up of the game in its window against a bare Raylib-cs window, under Xvfb: `partydeck --frames 3`
-# and bench/BareWindow run alternately (RUNS times each, 5 by default, after one uncounted warm-up run
-# of each), every run under `/usr/bin/time -v`. Prints the medians of the wall time, the peak resident
-# set and the time to the first presented frame (the `first-frame: N ms` line on standard error), and the
-# game's ratio to the bare window; the goal is within 1.15x for the first frame and the peak RSS.
-# Exit status: 0 all met, 1 a target missed, 2 a tool is missing, 3 the game has no window, 4 a run failed.
+# Start-up of the game in its window against a bare Raylib-cs window, under one Xvfb of this script's own
+# (started with -noreset, so no run pays for the server resetting after the one before). Four programs
+# run alternately, RUNS times each (5 by default) after one uncounted warm-up run of each, every run
+# under `/usr/bin/time -v`, all in a window of the same size:
+#
+#   partydeck (installed)  the native build as ./install.sh installs it, into a temporary PREFIX (or the
+#                          program PARTYDECK_NATIVE_BINARY names, already installed), `--frames 3`
+#   bare (NativeAOT)       bench/BareWindow published with NativeAOT, three frames
+#   bare (JIT)             bench/BareWindow as `dotnet build` makes it, for reference
+#   partydeck (JIT)        the game as `dotnet build` makes it, for reference
+#
+# Prints the medians of the wall time, the peak resident set and the time to the first presented frame
+# (the `first-frame: N ms` line on standard error, counted from the process start). Goals: the installed
+# game's first frame and peak RSS within 1.15x of the NativeAOT bare window's, and its first frame under
+# 0.3 s from launch.
+# Exit status: 0 all met, 1 a target missed, 2 a tool is missing, 3 the game has no window, 4 a run or a build failed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 . bench/lib.sh
 
 runs=${RUNS:-5}
 target=1.15
+launch_target_ms=300
 
 if [ ! -x /usr/bin/time ]; then
   echo "startup: /usr/bin/time is missing; install Debian's package 'time'" >&2
   exit 2
 fi
-if ! command -v xvfb-run >/dev/null 2>&1; then
-  echo "startup: xvfb-run is missing; install Debian's package 'xvfb'" >&2
+if ! command -v Xvfb >/dev/null 2>&1; then
+  echo "startup: Xvfb is missing; install Debian's package 'xvfb'" >&2
   exit 2
 fi
 ensure_builds
-if ! game_has_window; then
-  echo "startup: this build of the game opens no window under Xvfb; nothing to measure" >&2
+
+work=$(mktemp -d)
+prefix=""
+cleanup() {
+  stop_xvfb
+  if [ -n "$prefix" ]; then PREFIX="$prefix" ./install.sh --uninstall >/dev/null 2>&1 || true; rm -rf "$prefix"; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+native=${PARTYDECK_NATIVE_BINARY:-}
+if [ -z "$native" ]; then
+  prefix=$(mktemp -d)
+  echo "installing the native build with ./install.sh into a temporary PREFIX"
+  if ! PREFIX="$prefix" ./install.sh >"$work/install.log" 2>&1; then
+    echo "startup: ./install.sh failed:" >&2
+    tail -5 "$work/install.log" >&2
+    exit 4
+  fi
+  native="$prefix/bin/partydeck"
+fi
+bare_aot=bench/BareWindow/bin/Release/net10.0/linux-x64/publish/barewindow
+if ! dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -nologo -v q >"$work/publish.log" 2>&1; then
+  echo "startup: the NativeAOT bare window did not publish:" >&2
+  tail -5 "$work/publish.log" >&2
+  exit 4
+fi
+
+if ! start_xvfb; then
+  echo "startup: Xvfb reported no display" >&2
+  exit 4
+fi
+if ! game_has_window "$native"; then
+  echo "startup: the installed game opens no window under Xvfb; nothing to measure" >&2
   exit 3
 fi
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+programs=(native bare_aot bare_jit game_jit)
 
-# One measured run: "which" is game or bare. Appends its figures to $work/<which>.{wall,rss,first}.
+# One measured run of a program of $programs. Appends its figures to $work/<which>.{wall,rss,first}.
 measure() {
   local which=$1 err="$work/stderr" status data=""
   local -a cmd
-  if [ "$which" = game ]; then
-    data=$(mktemp -d)
-    cmd=(env PARTYDECK_FIRST_FRAME=1 "$game" --frames 3 --data-dir "$data")
-  else
-    cmd=("$bare")
-  fi
+  case "$which" in
+    native | game_jit)
+      data=$(mktemp -d)
+      local program=$native
+      [ "$which" = game_jit ] && program=$game
+      cmd=(env PARTYDECK_FIRST_FRAME=1 "$program" --window "$window_size" --frames 3 --data-dir "$data") ;;
+    bare_aot) cmd=("$bare_aot" --window "$window_size") ;;
+    bare_jit) cmd=("$bare" --window "$window_size") ;;
+  esac
   set +e
-  xvfb-run -a /usr/bin/time -v "${cmd[@]}" >/dev/null 2>"$err"
+  /usr/bin/time -v "${cmd[@]}" >/dev/null 2>"$err"
   status=$?
   set -e
   [ -n "$data" ] && rm -rf "$data"
@@ -56,44 +101,50 @@ measure() {
   sed -n 's/.*first-frame: *\([0-9.]*\) *ms.*/\1/p' "$err" | head -1 >>"$work/$which.first"
 }
 
-measure game warmup
-measure bare warmup
-for ((i = 1; i <= runs; i++)); do
-  # Alternate which goes first, so that a drift of the machine weighs on both alike.
-  if ((i % 2)); then measure game; measure bare; else measure bare; measure game; fi
+for which in "${programs[@]}"; do measure "$which" warmup; done
+for ((i = 0; i < runs; i++)); do
+  # Each round starts with the next program, so that a drift of the machine weighs on all alike.
+  for ((j = 0; j < ${#programs[@]}; j++)); do measure "${programs[(i + j) % ${#programs[@]}]}"; done
 done
 
 med() { [ -s "$work/$1" ] && median <"$work/$1" || true; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "" || b == "" || b == 0) print ""; else printf "%.3f", a / b }'; }
 within() { awk -v r="$1" -v t="$target" 'BEGIN { exit !(r != "" && r <= t) }'; }
+rss_mib() { [ -n "$1" ] && awk -v k="$1" 'BEGIN { printf "%.1f", k / 1024 }' || true; }
 
-game_wall=$(med game.wall); bare_wall=$(med bare.wall)
-game_rss=$(med game.rss); bare_rss=$(med bare.rss)
-game_first=$(med game.first); bare_first=$(med bare.first)
-rss_mib() { awk -v k="$1" 'BEGIN { printf "%.1f", k / 1024 }'; }
+declare -A wall rss first
+for which in "${programs[@]}"; do
+  wall[$which]=$(med "$which.wall"); rss[$which]=$(med "$which.rss"); first[$which]=$(med "$which.first")
+done
 
-echo "start-up under Xvfb, $runs runs of each, alternated; medians"
-printf '  %-22s %12s %12s %8s\n' "" "partydeck" "bare window" "ratio"
-printf '  %-22s %12s %12s %8s\n' "wall time (s)" "$game_wall" "$bare_wall" "$(ratio "$game_wall" "$bare_wall")"
-printf '  %-22s %12s %12s %8s\n' "peak RSS (MiB)" "$(rss_mib "$game_rss")" "$(rss_mib "$bare_rss")" "$(ratio "$game_rss" "$bare_rss")"
-if [ -n "$game_first" ]; then
-  printf '  %-22s %12s %12s %8s\n' "first frame (ms)" "$game_first" "$bare_first" "$(ratio "$game_first" "$bare_first")"
-else
-  printf '  %-22s %12s %12s\n' "first frame (ms)" "not printed" "$bare_first"
-  echo "  the game printed no 'first-frame: N ms' line on standard error"
-fi
-echo "  target: first frame and peak RSS within ${target}x of the bare window"
+echo "start-up under one Xvfb (-noreset), ${window_size} window, $runs runs of each, alternated; medians"
+row() { printf '  %-18s %12s %12s %8s %12s %12s\n' "$@"; }
+row "" "partydeck" "bare" "ratio" "bare" "partydeck"
+row "" "(installed)" "(NativeAOT)" "" "(JIT)" "(JIT)"
+row "wall time (s)" "${wall[native]}" "${wall[bare_aot]}" "$(ratio "${wall[native]}" "${wall[bare_aot]}")" "${wall[bare_jit]}" "${wall[game_jit]}"
+row "peak RSS (MiB)" "$(rss_mib "${rss[native]}")" "$(rss_mib "${rss[bare_aot]}")" "$(ratio "${rss[native]}" "${rss[bare_aot]}")" \
+  "$(rss_mib "${rss[bare_jit]}")" "$(rss_mib "${rss[game_jit]}")"
+row "first frame (ms)" "${first[native]:-not printed}" "${first[bare_aot]}" "$(ratio "${first[native]}" "${first[bare_aot]}")" \
+  "${first[bare_jit]}" "${first[game_jit]:-not printed}"
+echo "  targets: the installed game's first frame and peak RSS within ${target}x of the NativeAOT bare window's;"
+echo "  its first frame under ${launch_target_ms} ms from launch"
 
 status=0
-r=$(ratio "$game_rss" "$bare_rss")
+r=$(ratio "${rss[native]}" "${rss[bare_aot]}")
 if within "$r"; then v=met; else v=MISSED; status=1; fi
-summary "start-up: peak RSS" "$(rss_mib "$game_rss") MiB vs $(rss_mib "$bare_rss") MiB bare = ${r}x" "<= ${target}x" "$v"
-if [ -n "$game_first" ]; then
-  r=$(ratio "$game_first" "$bare_first")
+summary "start-up: peak RSS, installed native vs NativeAOT bare window" \
+  "$(rss_mib "${rss[native]}") MiB vs $(rss_mib "${rss[bare_aot]}") MiB bare = ${r}x" "<= ${target}x" "$v"
+if [ -n "${first[native]}" ]; then
+  r=$(ratio "${first[native]}" "${first[bare_aot]}")
   if within "$r"; then v=met; else v=MISSED; status=1; fi
-  summary "start-up: first frame" "$game_first ms vs $bare_first ms bare = ${r}x" "<= ${target}x" "$v"
+  summary "start-up: first frame, installed native vs NativeAOT bare window" "${first[native]} ms vs ${first[bare_aot]} ms bare = ${r}x" "<= ${target}x" "$v"
+  if awk -v f="${first[native]}" -v t="$launch_target_ms" 'BEGIN { exit !(f < t) }'; then v=met; else v=MISSED; status=1; fi
+  summary "start-up: launch to first frame through the installed partydeck" "$(awk -v f="${first[native]}" 'BEGIN { printf "%.3f", f / 1000 }') s" "< 0.3 s" "$v"
 else
-  summary "start-up: first frame" "not printed by the game" "<= ${target}x" "-"
+  summary "start-up: first frame, installed native vs NativeAOT bare window" "not printed by the game" "<= ${target}x" "-"
+  summary "start-up: launch to first frame through the installed partydeck" "not printed by the game" "< 0.3 s" "-"
 fi
-summary "start-up: wall time of --frames 3" "$game_wall s vs $bare_wall s bare = $(ratio "$game_wall" "$bare_wall")x" "-" "-"
+summary "start-up: JIT builds (reference), game vs bare window" \
+  "first frame ${first[game_jit]:-?} ms vs ${first[bare_jit]} ms, peak RSS $(rss_mib "${rss[game_jit]}") MiB vs $(rss_mib "${rss[bare_jit]}") MiB" "-" "-"
+summary "start-up: wall time of --frames 3, installed native" "${wall[native]} s vs ${wall[bare_aot]} s NativeAOT bare = $(ratio "${wall[native]}" "${wall[bare_aot]}")x" "-" "-"
 exit "$status"

@@ -19,6 +19,9 @@ namespace PartyDeck.App;
 /// </summary>
 public static class WindowRun
 {
+    /// <summary>With the value 1, every frame that changes is drawn whole and swapped, as on drivers that cannot copy a part of a frame.</summary>
+    public const string WholeFramesVariable = "PARTYDECK_WHOLE_FRAMES";
+
     /// <param name="delivered">Where the reminder delivery puts the reminders the window's banner shows.</param>
     /// <param name="afterFirstFrame">Work that waits until the first frame is shown (the reminder delivery's start).</param>
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
@@ -31,7 +34,10 @@ public static class WindowRun
         var sounds = new LateSounds();
         var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
 
-        if (!DesktopWindow.Open(options.Window))
+        bool opened = DesktopWindow.Open(options.Window);
+        // The window holds its own connection to the X server now.
+        DisplayCheck.Release();
+        if (!opened)
         {
             Discard(startup);
             Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -62,6 +68,7 @@ public static class WindowRun
                 Errors = Console.Error,
                 Observers = meters.Observers(ready.Scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
+                PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" ? null : SubBufferCopy.ForCurrentWindow(),
             });
             loop.Run();
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;

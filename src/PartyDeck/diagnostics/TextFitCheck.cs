@@ -30,7 +30,9 @@ public static class TextFitCheck
         }
         var scene = GameApp.BuildScene(Services(), SceneAssets.Silent(), new ReminderQueue());
         var glyphs = FontGlyphs.ForScene(scene);
-        if (!DesktopWindow.Open())
+        bool opened = DesktopWindow.Open();
+        DisplayCheck.Release();
+        if (!opened)
         {
             errors.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
             return CommandLine.RunError;

@@ -16,6 +16,9 @@ public sealed class WindowMeters
     /// <summary>The CPU time per frame at exit (<see cref="FrameCpuMeter"/>).</summary>
     public const string FrameCpuVariable = "PARTYDECK_FRAME_CPU";
 
+    /// <summary>The whole process's share of one core, steady and over the run, at exit (<see cref="ProcessCpuMeter"/>).</summary>
+    public const string ProcessCpuVariable = "PARTYDECK_PROCESS_CPU";
+
     /// <summary>The bytes allocated over 600 steady frames at exit (<see cref="AllocationProbe"/>).</summary>
     public const string AllocationProbeVariable = "PARTYDECK_ALLOC_PROBE";
 
@@ -24,12 +27,14 @@ public sealed class WindowMeters
 
     private readonly bool _firstFrame;
     private readonly bool _frameCpu;
+    private readonly bool _processCpu;
     private readonly bool _allocations;
 
     private WindowMeters(Func<string, string?> env)
     {
         _firstFrame = env(FirstFrameVariable) == "1";
         _frameCpu = env(FrameCpuVariable) == "1";
+        _processCpu = env(ProcessCpuVariable) == "1";
         _allocations = env(AllocationProbeVariable) == "1";
         ReportsSounds = env(SoundReportVariable) == "1";
     }
@@ -52,6 +57,7 @@ public sealed class WindowMeters
             observers.Add(new ProbePanels(scene));
         }
         if (_frameCpu) observers.Add(new FrameCpuMeter(report));
+        if (_processCpu) observers.Add(new ProcessCpuMeter(report));
         if (_firstFrame) observers.Add(new FirstFrameReport(report));
         return observers;
     }

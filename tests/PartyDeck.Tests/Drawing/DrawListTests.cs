@@ -15,7 +15,7 @@ public class DrawListTests
         list.Clear(Page);
         list.Scissor(0, 0, 100, 50);
         list.Shape(x, 5, 80, 40, 12, 1, 0, new Color((byte)200, (byte)40, (byte)40, alpha));
-        list.Text(Encoding.UTF8.GetBytes(text), x + 4, 12, 32, 1.5f, Color.White);
+        list.Text(Encoding.UTF8.GetBytes(text), x + 4, 12, 60, 38, 32, 1.5f, Color.White);
         list.EndScissor();
         return list;
     }
@@ -44,7 +44,7 @@ public class DrawListTests
         for (int round = 0; round < 2; round++)
         {
             list.Clear(Page);
-            for (int i = 0; i < 1000; i++) list.Text(Encoding.UTF8.GetBytes(wide), i, 0, 20, 1, Color.White);
+            for (int i = 0; i < 1000; i++) list.Text(Encoding.UTF8.GetBytes(wide), i, 0, 9000, 24, 20, 1, Color.White);
         }
         Assert.Equal(1001, list.Commands.Length);
         var last = list.Commands[^1];

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace PartyDeck.Desktop.Drawing;
 
-/// <summary>Sends a recorded frame (<see cref="DrawList"/>) to raylib; call between BeginDrawing and EndDrawing.</summary>
+/// <summary>
+/// Sends a recorded frame (<see cref="DrawList"/>) to raylib, whole or only inside a rectangle (every
+/// scissor of the frame is then cut to it); call between BeginDrawing and EndDrawing.
+/// </summary>
 public sealed unsafe class DrawListPlayer
 {
     private readonly GameFont _font;
@@ -16,8 +19,10 @@ public sealed unsafe class DrawListPlayer
         _shapes = shapes;
     }
 
-    public void Play(DrawList list)
+    /// <summary>Draws the frame; with <paramref name="only"/>, nothing outside that rectangle of the render target changes.</summary>
+    public void Play(DrawList list, PixelRect? only = null)
     {
+        if (only is { } area) Scissor(area);
         fixed (byte* text = list.TextStore)
         {
             foreach (ref readonly var c in list.Commands)
@@ -29,10 +34,12 @@ public sealed unsafe class DrawListPlayer
                         Raylib.ClearBackground(color);
                         break;
                     case DrawKind.Scissor:
-                        Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.W, (int)c.H);
+                        var rect = new PixelRect((int)c.X, (int)c.Y, (int)c.W, (int)c.H);
+                        Scissor(only is { } inside ? rect.Intersect(inside) : rect);
                         break;
                     case DrawKind.EndScissor:
-                        Raylib.EndScissorMode();
+                        if (only is { } whole) Scissor(whole);
+                        else Raylib.EndScissorMode();
                         break;
                     case DrawKind.Shape:
                         _shapes?.Draw(c.X, c.Y, c.W, c.H, c.P0, c.P1, c.P2, color);
@@ -55,5 +62,8 @@ public sealed unsafe class DrawListPlayer
                 }
             }
         }
+        if (only is not null) Raylib.EndScissorMode();
     }
+
+    private static void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
 }

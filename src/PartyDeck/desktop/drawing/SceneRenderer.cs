@@ -17,7 +17,8 @@ namespace PartyDeck.Desktop.Drawing;
 /// <see cref="TextLayout"/>, inputs show their text, placeholder and a blinking caret, buttons lighten on
 /// hover, darken while pressed and flash when clicked. A frame that changes nothing allocates nothing.
 /// The drawing is recorded first (<see cref="Record"/>) and sent to the GPU only when it differs from the
-/// frame last shown (<see cref="Changed"/>, <see cref="Present"/>), so a screen at rest costs no drawing.
+/// frame last shown (<see cref="Changed"/>, <see cref="Present"/>), so a screen at rest costs no drawing,
+/// and where the window keeps its back buffer only the part that changed is drawn again.
 /// </summary>
 public sealed unsafe class SceneRenderer
 {
@@ -36,6 +37,8 @@ public sealed unsafe class SceneRenderer
     private readonly DrawListPlayer _player;
     private DrawList _recording = new();
     private DrawList _shown = new();
+    private bool _backBufferHolds;
+    private PixelRect _backBufferSize;
     private readonly ConditionalWeakTable<Label, TextLayout> _labels = new();
     private readonly ConditionalWeakTable<TextInput, InputVisual> _inputs = new();
     private readonly ClipStack _clip = new();
@@ -62,19 +65,40 @@ public sealed unsafe class SceneRenderer
     /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
     public bool Changed => !_recording.SameAs(_shown);
 
-    /// <summary>Records and presents the whole scene at once; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Records and draws the whole scene at once; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, ScreenLayout layout, double time)
     {
         Record(scene, layout, time);
-        Present();
+        Present(backBufferKept: false);
     }
 
-    /// <summary>Sends the frame last recorded to raylib (call between BeginDrawing and EndDrawing); it becomes the frame shown.</summary>
-    public void Present()
+    /// <summary>
+    /// Sends the frame last recorded to raylib (call between BeginDrawing and the end of the frame); it
+    /// becomes the frame shown. When the back buffer still holds the frame shown
+    /// (<paramref name="backBufferKept"/>: the window copies parts of it to the screen instead of swapping)
+    /// only the part that differs is drawn again; otherwise the whole frame is. Answers the part drawn,
+    /// empty when nothing differs.
+    /// </summary>
+    public PixelRect Present(bool backBufferKept)
     {
-        _player.Play(_recording);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var screen = new PixelRect(0, 0, width, height);
+        bool partial = backBufferKept && _backBufferHolds && _backBufferSize == screen;
+        var damage = partial ? DamageRegion.Between(_recording, _shown, screen) : screen;
+        if (damage == screen) _player.Play(_recording);
+        else if (!damage.IsEmpty) _player.Play(_recording, damage);
+        _backBufferHolds = backBufferKept;
+        _backBufferSize = screen;
         (_shown, _recording) = (_recording, _shown);
+        LastDrawnArea = damage.Area;
+        return damage;
     }
+
+    /// <summary>The back buffer no longer holds the frame shown (it was swapped away): the next present draws the whole frame.</summary>
+    public void ForgetBackBuffer() => _backBufferHolds = false;
+
+    /// <summary>How many pixels the last <see cref="Present"/> drew (the rest was kept from the frame before).</summary>
+    public long LastDrawnArea { get; private set; }
 
     /// <summary>
     /// Records the whole scene as it is now, without drawing it; <paramref name="time"/> drives the caret's
@@ -276,7 +300,7 @@ public sealed unsafe class SceneRenderer
                 byte* line = layout.Line(lines, i);
                 // Whole pixels keep the glyphs sharp.
                 _recording.Text(new ReadOnlySpan<byte>(line + from, to - from), MathF.Round(_layout.ToWindowX(lx + fromX)),
-                    MathF.Round(_layout.ToWindowY(ly)), sizePx, spacing, color);
+                    MathF.Round(_layout.ToWindowY(ly)), Math.Max(0, lw - fromX) * s, layout.LineHeight * s, sizePx, spacing, color);
             }
         }
     }

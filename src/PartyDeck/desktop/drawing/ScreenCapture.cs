@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Drawing;
@@ -9,13 +8,8 @@ namespace PartyDeck.Desktop.Drawing;
 /// a plain texture (a framebuffer blit): read directly, Mesa answers the unresolved samples, and the picture
 /// would lose the smooth edges the player sees.
 /// </summary>
-public static unsafe partial class ScreenCapture
+public static unsafe class ScreenCapture
 {
-    private const uint GL_READ_FRAMEBUFFER = 0x8CA8;
-    private const uint GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    private const uint GL_FRAMEBUFFER = 0x8D40;
-    private const int GL_COLOR_BUFFER_BIT = 0x4000;
-
     /// <summary>
     /// Answers whether the file was written; a failure is one line on <paramref name="errors"/>. The PNG is
     /// made in memory and written by us, so a file that cannot be written gives our line and its reason, not
@@ -94,10 +88,10 @@ public static unsafe partial class ScreenCapture
             Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             if (!Rlgl.FramebufferComplete(framebuffer)) return null;
 
-            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
-            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, framebuffer);
-            rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, GL_COLOR_BUFFER_BIT);
-            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            Rlgl.BindFramebuffer(FramebufferBlit.GL_READ_FRAMEBUFFER, 0);
+            Rlgl.BindFramebuffer(FramebufferBlit.GL_DRAW_FRAMEBUFFER, framebuffer);
+            FramebufferBlit.Blit(0, 0, width, height, 0, 0, width, height, FramebufferBlit.GL_COLOR_BUFFER_BIT);
+            Rlgl.BindFramebuffer(FramebufferBlit.GL_FRAMEBUFFER, 0);
 
             void* pixels = Rlgl.ReadTexturePixels(texture, width, height, PixelFormat.UncompressedR8G8B8A8);
             if (pixels is null) return null;
@@ -115,13 +109,9 @@ public static unsafe partial class ScreenCapture
         }
         finally
         {
-            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            Rlgl.BindFramebuffer(FramebufferBlit.GL_FRAMEBUFFER, 0);
             if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
             Rlgl.UnloadTexture(texture);
         }
     }
-
-    // Raylib-cs 7.0.2 binds rlBlitFramebuffer without its parameters; this is raylib 5.5's own signature.
-    [LibraryImport("raylib")]
-    private static partial void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -4,7 +4,8 @@ namespace PartyDeck.Desktop.Window;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before anything else happens: raylib's window layer (GLFW,
-/// built for X11) crashes the process when the display cannot be reached, so the display is tried first.
+/// built for X11) crashes the process when the display cannot be reached, so the display is tried first. The
+/// connection that tried it stays open until the window has opened (<see cref="Release"/>).
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -24,14 +25,26 @@ public static partial class DisplayCheck
         return (connect ?? CanConnect)(display) ? null : $"cannot open a window: the display '{display}' cannot be reached";
     }
 
-    /// <summary>Opens and closes a connection to the X display.</summary>
+    // The connection the check opened, held until the window has its own: were the check the X server's only
+    // client, closing it would make a server started for this run (xvfb-run's) reset itself before the window
+    // connects, which costs the first frame tens of milliseconds.
+    private static nint _held;
+
+    /// <summary>Whether a connection opened by <see cref="CanConnect"/> is still held.</summary>
+    public static bool Holding => _held != 0;
+
+    /// <summary>
+    /// Opens a connection to the X display and holds it until <see cref="Release"/>, once the window is open; a
+    /// connection held already is closed first.
+    /// </summary>
     public static bool CanConnect(string display)
     {
         try
         {
             nint connection = XOpenDisplay(display);
             if (connection == 0) return false;
-            XCloseDisplay(connection);
+            Release();
+            _held = connection;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -39,6 +52,15 @@ public static partial class DisplayCheck
             // Without libX11 the window layer cannot work either.
             return false;
         }
+    }
+
+    /// <summary>Closes the connection the check holds, if any; called once the window is open (or could not open).</summary>
+    public static void Release()
+    {
+        nint connection = _held;
+        if (connection == 0) return;
+        _held = 0;
+        XCloseDisplay(connection);
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

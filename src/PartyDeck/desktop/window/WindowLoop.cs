@@ -11,7 +11,9 @@ namespace PartyDeck.Desktop.Window;
 /// input, the engine runs its frame (reading both through <see cref="RaylibInput"/>), then the scene is
 /// recorded. A frame is drawn and presented only when what it draws differs from the frame on screen (or a
 /// screenshot is asked for, see <see cref="PresentPolicy"/>); otherwise the input is still polled and the
-/// frame's time slept out, so a screen at rest costs almost nothing. A screenshot asked for this frame is
+/// frame's time slept out, so a screen at rest costs almost nothing. Where the driver can copy a part of the
+/// back buffer to the screen (<see cref="SubBufferCopy"/>), buffers are never swapped: only the part of a
+/// frame that changed is drawn and copied. A screenshot asked for this frame is
 /// taken after the drawing and before the buffers swap. The loop
 /// ends when the window is closed, --frames is reached or the script is over. Observers see each frame's
 /// moments (<see cref="IFrameObserver"/>) and nothing else.
@@ -31,6 +33,10 @@ public sealed class WindowLoop
     private readonly TextWriter _errors;
     private readonly IFrameObserver[] _observers;
     private readonly PresentPolicy _presenter = new();
+    private readonly SubBufferCopy? _partCopy;
+    private const int SettleFrames = 30;
+    private int _settledFrames;
+    private int _lastWidth, _lastHeight;
     private readonly Action? _afterFirstFrame;
     private long _frame;
     private string? _pendingShot;
@@ -47,6 +53,7 @@ public sealed class WindowLoop
         _errors = options.Errors;
         _observers = [.. options.Observers];
         _afterFirstFrame = options.AfterFirstFrame;
+        _partCopy = options.PartCopy;
         if (options.Steps is { } steps)
             _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path, view: View);
     }
@@ -82,7 +89,13 @@ public sealed class WindowLoop
             if (present)
             {
                 Raylib.BeginDrawing();
-                _renderer.Present();
+                // Parts are copied only in a window whose size has settled: while it changes, the server's
+                // window and raylib's idea of it can differ for a frame or two.
+                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+                _settledFrames = width == _lastWidth && height == _lastHeight ? _settledFrames + 1 : 0;
+                (_lastWidth, _lastHeight) = (width, height);
+                var partCopy = _settledFrames >= SettleFrames ? _partCopy : null;
+                var drawn = _renderer.Present(backBufferKept: partCopy is not null);
                 if (_pendingShot is { } path)
                 {
                     _pendingShot = null;
@@ -94,7 +107,21 @@ public sealed class WindowLoop
                     _screenshotSaved = true;
                 }
                 foreach (var observer in _observers) observer.DrawingDone();
-                Raylib.EndDrawing();
+                // A present with nothing new (a refresh, a change of focus) puts the kept frame up again whole.
+                if (partCopy is not null && partCopy.Show(drawn.IsEmpty ? new PixelRect(0, 0, width, height) : drawn, height))
+                {
+                    Raylib.PollInputEvents();
+                    FramePacing.SleepUntil(frameStart + FrameSeconds);
+                }
+                else
+                {
+                    if (partCopy is not null)
+                    {
+                        _renderer.ForgetBackBuffer();
+                        _settledFrames = 0;
+                    }
+                    Raylib.EndDrawing();
+                }
                 foreach (var observer in _observers) observer.EndDrawingDone();
             }
             else

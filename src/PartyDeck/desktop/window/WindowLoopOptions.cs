@@ -23,6 +23,12 @@ public sealed record WindowLoopOptions
     /// <summary>Watchers of the frames, called in this order at each moment.</summary>
     public IReadOnlyList<IFrameObserver> Observers { get; init; } = [];
 
+    /// <summary>
+    /// How frames reach the screen when only a part of them changes: copied from the back buffer, which then
+    /// keeps the whole frame; null to swap whole frames.
+    /// </summary>
+    public SubBufferCopy? PartCopy { get; init; }
+
     /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
     public Action? AfterFirstFrame { get; init; }
 }
