@@ -5,7 +5,7 @@ namespace PartyDeck.Automation;
 
 /// <summary>
 /// Reads a script, one step per line: click NAME, type TEXT, key NAME, scroll NAME DY, wait SECONDS,
-/// frames N, shot FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
+/// frames N, until NAME TEXT, shot FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class ScriptParser
 {
@@ -41,12 +41,13 @@ public static class ScriptParser
                 "scroll" => ParseScroll(rest, n),
                 "wait" => new ScriptStep(n, ScriptStepKind.Wait, Number: ParseNumber(rest, n, "wait SECONDS", allowFraction: true)),
                 "frames" => new ScriptStep(n, ScriptStepKind.Frames, Number: ParseNumber(rest, n, "frames N", allowFraction: false)),
+                "until" => ParseUntil(line, n),
                 "shot" => new ScriptStep(n, ScriptStepKind.Shot, Need(rest, n, "shot FILE")),
                 "dump" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Dump),
                 "dump" => throw new ScriptException($"script line {n}: dump takes no argument"),
                 "layout" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Layout),
                 "layout" => throw new ScriptException($"script line {n}: layout takes no argument"),
-                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, shot, dump or layout)"),
+                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, until, shot, dump or layout)"),
             });
         }
         return steps;
@@ -59,6 +60,18 @@ public static class ScriptParser
         if (start >= line.Length || line[start] != ' ' || start + 1 >= line.Length)
             throw new ScriptException($"script line {n}: expected 'type TEXT'");
         return line[(start + 1)..];
+    }
+
+    private static ScriptStep ParseUntil(string line, int n)
+    {
+        // "until NAME TEXT": the name has no spaces; the text starts after the spaces that follow it and is the
+        // rest of the line as it stands, inner and trailing spaces included, compared with the label as `dump`
+        // writes it (newlines as \n).
+        string rest = line.TrimStart()[5..].TrimStart(' ');
+        int cut = rest.IndexOf(' ');
+        string text = cut < 0 ? "" : rest[cut..].TrimStart(' ');
+        if (cut <= 0 || text.Length == 0) throw new ScriptException($"script line {n}: expected 'until NAME TEXT'");
+        return new ScriptStep(n, ScriptStepKind.Until, rest[..cut], Text: text);
     }
 
     private static string Need(string rest, int n, string form) =>

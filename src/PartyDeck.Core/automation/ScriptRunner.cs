@@ -5,7 +5,8 @@ namespace PartyDeck.Automation;
 /// <summary>
 /// Plays a script into a scene, one frame at a time, through the virtual input that the backend reads at
 /// the same point as its mouse and keyboard. A click moves the pointer to the control's centre, holds the
-/// button down for one frame and releases it in the next.
+/// button down for one frame and releases it in the next. Time (`wait`, and the limit of `until`) is game
+/// time: the frames' lengths added up, real time in a window and 1/60 s a frame with no window.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -15,6 +16,9 @@ public sealed class ScriptRunner
     private readonly TextWriter _output;
     private readonly Action<string>? _shot;
     private readonly Func<LayoutView>? _view;
+    /// <summary>How much game time an `until` step waits before the script fails.</summary>
+    public const float UntilLimit = 30f;
+
     private int _index;
     private int _phase;
     private float _secondsLeft;
@@ -99,6 +103,24 @@ public sealed class ScriptRunner
                     }
                     _framesLeft--;
                     return true;
+                case ScriptStepKind.Until:
+                    if (_phase == 0)
+                    {
+                        _secondsLeft = UntilLimit;
+                        _phase = 1;
+                    }
+                    string? read = Reading(step);
+                    if (string.Equals(read, step.Text, StringComparison.Ordinal))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (_secondsLeft <= 1e-6f)
+                        throw new ScriptException(read is null
+                            ? $"script line {step.Line}: '{step.Argument}' was not shown within {UntilLimit:0} s, waiting for '{step.Text}'"
+                            : $"script line {step.Line}: '{step.Argument}' still read '{read}' after {UntilLimit:0} s, not '{step.Text}'");
+                    _secondsLeft -= dt;
+                    return true;
                 case ScriptStepKind.Shot:
                     Next();
                     if (_shot is null)
@@ -119,6 +141,22 @@ public sealed class ScriptRunner
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// What the shown label or input <paramref name="step"/> names reads, as `dump` writes it; null while there
+    /// is no such object or it is not shown, which an `until` step waits out. Anything else by that name ends the script.
+    /// </summary>
+    private string? Reading(ScriptStep step)
+    {
+        var target = _scene.Find(step.Argument);
+        if (target is null || !target.IsShown) return null;
+        return target.Widget switch
+        {
+            Label label => SceneDumper.Escape(label.Text),
+            TextInput input => SceneDumper.Escape(input.Text),
+            _ => throw new ScriptException($"script line {step.Line}: '{step.Argument}' is not a label or an input"),
+        };
     }
 
     private void Next()

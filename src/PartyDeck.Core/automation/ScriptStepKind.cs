@@ -9,6 +9,7 @@ public enum ScriptStepKind
     Scroll,
     Wait,
     Frames,
+    Until,
     Shot,
     Dump,
     Layout,
