@@ -142,6 +142,17 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for the first line of standard output that <paramref name="match"/> accepts, as the game writes it,
+    /// and answers it; fails (and kills the game) on timeout or an early exit, like <see cref="WaitUntil"/>.
+    /// </summary>
+    public string WaitForLine(Func<string, bool> match, string what, TimeSpan? timeout = null)
+    {
+        string? found = null;
+        WaitUntil(() => (found = Lines(StandardOutput).FirstOrDefault(match)) is not null, what, timeout);
+        return found!;
+    }
+
     /// <summary>Kills the game at once (SIGKILL), by its process id; answers whether it was still running.</summary>
     public bool Kill()
     {

@@ -17,6 +17,12 @@ public sealed class Tool
     /// <summary>The private session bus of the reminder delivery tests.</summary>
     public static readonly Tool DbusDaemon = new("dbus-daemon", "dbus");
 
+    /// <summary>The browser the phone tests drive headless, as the phones' page.</summary>
+    public static readonly Tool Chromium = new("chromium", "chromium");
+
+    /// <summary>The WebDriver server of the same build as <see cref="Chromium"/>, which the phone tests start by its path.</summary>
+    public static readonly Tool Chromedriver = new("chromedriver", "chromium-driver");
+
     private Tool(string command, string package)
     {
         Command = command;
@@ -30,7 +36,10 @@ public sealed class Tool
     public string Package { get; }
 
     /// <summary>Whether <see cref="Command"/> is an executable file in a folder of the PATH (it is not run to find out).</summary>
-    public bool OnPath => Find(Command, Environment.GetEnvironmentVariable("PATH")) is not null;
+    public bool OnPath => FullPath is not null;
+
+    /// <summary>Where <see cref="Command"/> is found on the PATH, or null.</summary>
+    public string? FullPath => Find(Command, Environment.GetEnvironmentVariable("PATH"));
 
     /// <summary>The reason a test gives when the program is missing.</summary>
     public string Need => $"needs {Command} (Debian package {Package})";

@@ -23,9 +23,11 @@ function notice(text) {
   n.hidden = text === '';
 }
 
-function button(label, className, onTap) {
+// Every button has an id of its own (seat1, seat2, ..., voteTop, truth, next, ...), the same on every phone.
+function button(id, label, className, onTap) {
   const b = document.createElement('button');
   b.type = 'button';
+  b.id = id;
   b.textContent = label;
   if (className) b.className = className;
   b.addEventListener('click', onTap);
@@ -54,7 +56,7 @@ function renderJoin(v) {
   const list = $('roster');
   list.replaceChildren();
   v.roster.forEach((seat, i) => {
-    const b = button(seat.taken ? seat.name + ' (has a phone)' : seat.name, '', () => act('join', { player: i + 1 }));
+    const b = button('seat' + (i + 1), seat.taken ? seat.name + ' (has a phone)' : seat.name, '', () => act('join', { player: i + 1 }));
     b.disabled = seat.taken;
     list.appendChild(b);
   });
@@ -79,17 +81,17 @@ function renderPlay(v) {
   actions.replaceChildren();
   for (const a of v.actions) {
     if (a === 'vote') {
-      actions.appendChild(button('Vote: ' + v.card, 'primary', () => act('vote', { choice: 0 })));
-      actions.appendChild(button('Vote: ' + v.cardBottom, 'second', () => act('vote', { choice: 1 })));
+      actions.appendChild(button('voteTop', 'Vote: ' + v.card, 'primary', () => act('vote', { choice: 0 })));
+      actions.appendChild(button('voteBottom', 'Vote: ' + v.cardBottom, 'second', () => act('vote', { choice: 1 })));
     } else if (a === 'choose') {
-      actions.appendChild(button('Truth', 'truth big', () => act('choose', { choice: 0 })));
-      actions.appendChild(button('Dare', 'dare big', () => act('choose', { choice: 1 })));
+      actions.appendChild(button('truth', 'Truth', 'truth big', () => act('choose', { choice: 0 })));
+      actions.appendChild(button('dare', 'Dare', 'dare big', () => act('choose', { choice: 1 })));
     } else if (a === 'nextPlayer') {
-      actions.appendChild(button('Next player', 'primary big', () => act('nextPlayer')));
+      actions.appendChild(button('nextPlayer', 'Next player', 'primary big', () => act('nextPlayer')));
     } else if (a === 'next') {
-      actions.appendChild(button('Next card', 'primary', () => act('next')));
+      actions.appendChild(button('next', 'Next card', 'primary', () => act('next')));
     } else if (a === 'newCard') {
-      actions.appendChild(button('New card', 'second', () => act('newCard')));
+      actions.appendChild(button('newCard', 'New card', 'second', () => act('newCard')));
     }
   }
   show('play');
@@ -105,16 +107,23 @@ function render(v) {
 function listen() {
   if (stream) stream.close();
   stream = new EventSource(base + '/events?phone=' + me.phone + '&key=' + encodeURIComponent(me.key));
+  // The stream's state on the page itself: connecting, open, closed.
+  document.body.dataset.stream = 'connecting';
+  stream.onopen = () => { document.body.dataset.stream = 'open'; };
   stream.addEventListener('view', (e) => render(JSON.parse(e.data)));
   stream.addEventListener('notice', (e) => notice(JSON.parse(e.data).text));
   stream.addEventListener('ended', () => {
     stream.close();
+    document.body.dataset.stream = 'closed';
     localStorage.removeItem(remembered);
     status('');
     notice('');
     show('ended');
   });
-  stream.onerror = () => { if (stream.readyState !== EventSource.CLOSED) status('Reconnecting…'); };
+  stream.onerror = () => {
+    if (stream.readyState === EventSource.CLOSED) document.body.dataset.stream = 'closed';
+    else { document.body.dataset.stream = 'connecting'; status('Reconnecting…'); }
+  };
 }
 
 async function hello() {

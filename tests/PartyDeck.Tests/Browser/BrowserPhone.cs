@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using OpenQA.Selenium;
+using OpenQA.Selenium.Chrome;
+using OpenQA.Selenium.Support.UI;
+using PartyDeck.Tests.Support;
+
+namespace PartyDeck.Tests.Browser;
+
+/// <summary>
+/// One phone for the tests: a headless Chromium of its own, phone-sized, with its own profile (and so its own
+/// storage, where the page keeps its key), driven through the chromedriver of the same Debian build. Both
+/// programs are given by their paths on the PATH, so Selenium never looks for a driver or fetches one. The
+/// browser is kept off every host but loopback. Disposing quits the browser and ends its driver by its id.
+/// </summary>
+public sealed class BrowserPhone : IDisposable
+{
+    /// <summary>A guard against a page that never gets there: far longer than any step takes, so it never decides a test.</summary>
+    public static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
+
+    private readonly ChromeDriverService _service;
+    private readonly ChromeDriver _driver;
+    private readonly Process? _driverProcess;
+
+    /// <summary>Called first by a test that uses phones: skips it (fails it under CI=true) without the browser or its driver.</summary>
+    public static void Require()
+    {
+        Tool.Chromium.Require();
+        Tool.Chromedriver.Require();
+    }
+
+    public BrowserPhone(string name)
+    {
+        Name = name;
+        string driver = Tool.Chromedriver.FullPath ?? throw new InvalidOperationException(Tool.Chromedriver.Need);
+        string browser = Tool.Chromium.FullPath ?? throw new InvalidOperationException(Tool.Chromium.Need);
+        _service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(driver)!, Path.GetFileName(driver));
+        _service.SuppressInitialDiagnosticInformation = true;
+        _service.HideCommandPromptWindow = true;
+        var options = new ChromeOptions { BinaryLocation = browser };
+        options.AddArguments(
+            "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
+            // Nothing but the game on loopback: no name lookups, no background traffic of the browser's own.
+            "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1",
+            "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-domain-reliability",
+            "--no-first-run", "--no-default-browser-check", "--no-pings", "--disable-features=Translate,MediaRouter,OptimizationHints");
+        try
+        {
+            _driver = new ChromeDriver(_service, options, Guard);
+            _driverProcess = Process.GetProcessById(_service.ProcessId);
+        }
+        catch
+        {
+            _service.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Who holds this phone in the test, for its messages.</summary>
+    public string Name { get; }
+
+    public void Open(string address) => _driver.Navigate().GoToUrl(address);
+
+    /// <summary>The text element <paramref name="id"/> shows as the page draws it; empty when it is hidden or missing.</summary>
+    public string Text(string id) => Find(id) is { Displayed: true } e ? e.Text : "";
+
+    /// <summary>Whether element <paramref name="id"/> is there and shown.</summary>
+    public bool Shows(string id) => Find(id) is { Displayed: true };
+
+    /// <summary>Everything the page shows, as a person reads it.</summary>
+    public string PageText => _driver.FindElement(By.TagName("body")).Text;
+
+    /// <summary>Elements matching <paramref name="css"/>, for checks of what the page is made of.</summary>
+    public int Count(string css) => _driver.FindElements(By.CssSelector(css)).Count;
+
+    /// <summary>The page's event stream as the page last saw it: connecting, open or closed.</summary>
+    public string Stream => (string?)_driver.ExecuteScript("return document.body.dataset.stream || '';") ?? "";
+
+    /// <summary>Taps button <paramref name="id"/> once it is shown and enabled.</summary>
+    public void Tap(string id)
+    {
+        WaitUntil(p => p.Find(id) is { Displayed: true, Enabled: true }, $"button #{id}");
+        _driver.FindElement(By.Id(id)).Click();
+    }
+
+    /// <summary>Types <paramref name="name"/> into "Not on the list?" as it stands (control characters, any length) and sends it.</summary>
+    public void AddName(string name)
+    {
+        WaitUntil(p => p.Shows("newName"), "the field for a new name");
+        // Set as a script would, past the field's own length limit: the server must not trust the page.
+        _driver.ExecuteScript("document.getElementById('newName').value = arguments[0];", name);
+        _driver.FindElement(By.CssSelector("#add button[type=submit]")).Click();
+    }
+
+    /// <summary>The phone's number and key as the page keeps them for the session <paramref name="token"/>.</summary>
+    public (int Phone, string Key) Identity(string token)
+    {
+        string? kept = (string?)_driver.ExecuteScript("return localStorage.getItem(arguments[0]);", "partydeck-phone-" + token);
+        Assert.False(kept is null, $"{Name}'s page keeps no key");
+        using var json = System.Text.Json.JsonDocument.Parse(kept!);
+        return (json.RootElement.GetProperty("phone").GetInt32(), json.RootElement.GetProperty("key").GetString()!);
+    }
+
+    /// <summary>Waits for the element <paramref name="id"/> to show exactly <paramref name="text"/>.</summary>
+    public void WaitForText(string id, string text) => WaitUntil(p => p.Text(id) == text, $"#{id} to read '{text}'");
+
+    /// <summary>Waits (at most <see cref="Guard"/>) for <paramref name="condition"/>; fails with what the page shows.</summary>
+    public void WaitUntil(Func<BrowserPhone, bool> condition, string what)
+    {
+        var wait = new WebDriverWait(_driver, Guard) { PollingInterval = TimeSpan.FromMilliseconds(50) };
+        wait.IgnoreExceptionTypes(typeof(StaleElementReferenceException));
+        try
+        {
+            wait.Until(_ => condition(this));
+        }
+        catch (WebDriverTimeoutException)
+        {
+            Assert.Fail($"{Name}'s phone never showed {what}; it shows:\n{PageText}");
+        }
+    }
+
+    public void SaveScreenshot(string path) => _driver.GetScreenshot().SaveAsFile(path);
+
+    private IWebElement? Find(string id) => _driver.FindElements(By.Id(id)).FirstOrDefault();
+
+    public void Dispose()
+    {
+        try
+        {
+            _driver.Quit();
+        }
+        catch (WebDriverException)
+        {
+            // A browser that will not quit is ended with its driver below.
+        }
+        EndDriverProcess();
+        _driver.Dispose();
+        _service.Dispose();
+    }
+
+    /// <summary>Ends the driver and what it started (the browser), by the driver's process id, if they still run.</summary>
+    private void EndDriverProcess()
+    {
+        if (_driverProcess is null) return;
+        try
+        {
+            if (!_driverProcess.HasExited)
+            {
+                _driverProcess.Kill(entireProcessTree: true);
+                _driverProcess.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        _driverProcess.Dispose();
+    }
+}
