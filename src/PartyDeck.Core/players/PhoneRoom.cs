@@ -77,14 +77,6 @@ public sealed class PhoneRoom : Component
         return 0;
     }
 
-    /// <summary>Creation step: the card is hidden and the control offers to start.</summary>
-    public override void OnCreate()
-    {
-        card.SetBool(FadeManager.On, false);
-        wyrVoted.Text = "";
-        buttonLabel.Text = JoinCaption;
-    }
-
     /// <summary>
     /// Bound to the player menu's phones control (and the key P there): turns the phone link on and shows
     /// the join code, or turns it off, which ends every phone's session and unbinds every player.
