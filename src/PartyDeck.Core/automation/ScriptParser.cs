@@ -16,6 +16,7 @@ public static class ScriptParser
         ["Left"] = Key.Left, ["Right"] = Key.Right, ["Up"] = Key.Up, ["Down"] = Key.Down,
         ["Home"] = Key.Home, ["End"] = Key.End, ["PageUp"] = Key.PageUp, ["PageDown"] = Key.PageDown,
         ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three, ["T"] = Key.T, ["D"] = Key.D, ["F11"] = Key.F11,
+        ["P"] = Key.P,
     };
 
     public static IReadOnlyList<string> KeyNames => [.. Keys.Keys];

@@ -35,6 +35,9 @@ public sealed class ImageWidget : Widget, IImage
     /// </summary>
     public Label[]? DealLabels { get; set; }
 
+    /// <summary>A QR code drawn over the image in dark modules, inside a light margin of four modules; null for none.</summary>
+    public QrMatrix? Code { get; set; }
+
     internal override Widget CloneWidget() => new ImageWidget
     {
         Color = Color,
@@ -43,5 +46,6 @@ public sealed class ImageWidget : Widget, IImage
         Shadow = Shadow,
         Ellipse = Ellipse,
         Outline = Outline,
+        Code = Code,
     };
 }

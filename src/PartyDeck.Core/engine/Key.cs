@@ -24,5 +24,6 @@ public enum Key
     T,
     D,
     V,
+    P,
     F11,
 }

@@ -80,6 +80,9 @@ public sealed class Gameplay : Component
     internal static readonly Color32 DareColor = new(226, 65, 79, 255);
     internal static readonly Color32 AzRunningColor = new(255, 123, 54, 255);
 
+    /// <summary>Counts the cards dealt in any game, so that an action meant for an earlier card can be told apart.</summary>
+    internal int deal;
+
     private const string TurnSuffix = "'s turn";
     private const string DrinksSuffix = " drinks!";
     private string? _drinksName;
@@ -168,6 +171,7 @@ public sealed class Gameplay : Component
         nhieRand = Services.Random.Range(0, deck.Length);
         DrawWithoutRepeat(ref nhieRand, deck.Length, checker);
         nhieText.Text = deck[nhieRand];
+        deal++;
         nhieCol = Services.Random.Range(0, 4);
     }
 
@@ -178,6 +182,7 @@ public sealed class Gameplay : Component
         mlRand = Services.Random.Range(0, deck.Length);
         DrawWithoutRepeat(ref mlRand, deck.Length, checker);
         mlText.Text = deck[mlRand];
+        deal++;
         mlCol = Services.Random.Range(0, 4);
     }
 
@@ -193,6 +198,7 @@ public sealed class Gameplay : Component
         wyrPlayer = 0;
         wyrTurn.Text = TurnText(1);
         wyrBlock = 0;
+        deal++;
         if (category == 0) DealWyr(wyr.o1, wyr.o2);
         if (category == 1) DealWyr(wyr.d1, wyr.d2);
     }
@@ -249,6 +255,7 @@ public sealed class Gameplay : Component
         if (category == 0) DealTod(tod.ot, tod.od);
         if (category == 1) DealTod(tod.dt, tod.dd);
         todBlocker = 1;
+        deal++;
     }
 
     private void DealTod(string[] truths, string[] dares)
@@ -296,6 +303,7 @@ public sealed class Gameplay : Component
         DrawWithoutRepeat(ref azRand2, az.o.Length, checker2);
         azLetter.Text = azLet[azRand1];
         azCateg.Text = az.o[azRand2];
+        deal++;
     }
 
     /// <summary>Bound to the next-player control: the next player in roster order gets the full time.</summary>

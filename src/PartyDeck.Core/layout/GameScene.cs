@@ -1,6 +1,7 @@
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Players;
 using PartyDeck.Reminders;
 using PartyDeck.Screens;
 
@@ -42,13 +43,25 @@ public static class GameScene
 
         fm.mainMenu = MainMenuPanel.Build(root, mm, fm).Panel!;
         fm.pregMenu = RulesPanel.Build(root, mm, fm).Panel!;
-        fm.playerMenu = PlayerMenuPanel.Build(root, fm).Panel!;
+        var players = PlayerMenuPanel.Build(root, fm);
+        fm.playerMenu = players.Panel!;
         fm.categMenu = CategoriesPanel.Build(root, mm, gp, fm).Panel!;
-        fm.nhie = scene.Add(NhieCardPanel.Build(gp, fm)).Panel!;
-        fm.wyr = scene.Add(WyrCardPanel.Build(gp, fm)).Panel!;
-        fm.ml = scene.Add(MlCardPanel.Build(gp, fm)).Panel!;
-        fm.tod = scene.Add(TodCardPanel.Build(gp, fm)).Panel!;
-        fm.az = scene.Add(AzCardPanel.Build(gp, fm)).Panel!;
+        var nhie = scene.Add(NhieCardPanel.Build(gp, fm));
+        var wyr = scene.Add(WyrCardPanel.Build(gp, fm));
+        var ml = scene.Add(MlCardPanel.Build(gp, fm));
+        var tod = scene.Add(TodCardPanel.Build(gp, fm));
+        var az = scene.Add(AzCardPanel.Build(gp, fm));
+        (fm.nhie, fm.wyr, fm.ml, fm.tod, fm.az) = (nhie.Panel!, wyr.Panel!, ml.Panel!, tod.Panel!, az.Panel!);
+
+        // A phone's request presses the very controls of the shared screen.
+        var room = players.GetComponent<PhoneRoom>()!;
+        room.gp = gp;
+        room.fm = fm;
+        room.wyrVoted = wyr.Find("voted")!.Label!;
+        (room.wyrTop, room.wyrBottom, room.wyrNext) = (wyr.Find("topButton")!, wyr.Find("bottomButton")!, wyr.Find("nextButton")!);
+        (room.todTruth, room.todDare, room.todNext) = (tod.Find("truthButton")!, tod.Find("dareButton")!, tod.Find("nextButton")!);
+        (room.nhieNext, room.mlNext) = (nhie.Find("nextButton")!, ml.Find("nextButton")!);
+        (room.azNextPlayer, room.azNewCard) = (az.Find("nextPlayerButton")!, az.Find("nextButton")!);
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp);

@@ -29,7 +29,10 @@ public static class PlayerMenuPanel
     public static SceneObject Build(SceneObject parent, FadeManager fm)
     {
         var panel = Ui.Panel("players");
-        Ui.Label(panel, "heading", "Who's playing?", 40, 30, 1000, 130, 84, Color32.White).InLandscape(60, 20, 1800, 120);
+        // The heading leaves the top right corner to the phones control.
+        var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left)
+            .InLandscape(60, 20, 1300, 120);
+        heading.Label!.SingleLine = true;
         Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content)
             .InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
         content.InLandscape(0, 0, LandscapeListWidth, LandscapeListHeight);
@@ -67,14 +70,66 @@ public static class PlayerMenuPanel
         }, Palette.Accent);
         Ui.InLandscape(next, 980, 930, 880, 130);
 
+        var room = new PhoneRoom { list = list, rows = content };
+        var phones = Ui.Button(panel, "phonesButton", PhoneRoom.JoinCaption, 660, 45, 380, 100, _ =>
+        {
+            room.Toggle();
+            fm.playPop();
+        }, Palette.Raised, 40);
+        Ui.InLandscape(phones, 1400, 30, 460, 100);
+        phones.Find("label")!.Label!.SingleLine = true;
+        room.buttonLabel = phones.Find("label")!.Label!;
+
         panel.AddComponent(list);
+        panel.AddComponent(room);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
         // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
         panel.Panel.KeyBindings.Add((Key.Enter, next));
+        panel.Panel.KeyBindings.Add((Key.P, phones));
         KeyCap.On(back, "Esc");
         KeyCap.On(next, "Enter");
+        KeyCap.On(phones, "P");
 
         parent.Add(panel);
+        // Above the player menu, drawn after it and in front of it while on.
+        parent.Add(BuildCodePanel(phones, room, fm));
+        return panel;
+    }
+
+    /// <summary>
+    /// The panel `phones`, over the player menu while phones join: a card over the roster with the join code,
+    /// its address, a note on who can reach it, how many phones have joined, and a done control (Escape or
+    /// Enter) that hides it while the phones stay on. Its page is clear, so the menu shows around the card.
+    /// </summary>
+    private static SceneObject BuildCodePanel(SceneObject phonesButton, PhoneRoom room, FadeManager fm)
+    {
+        var panel = Ui.Panel("phones", new Color32(0, 0, 0, 0));
+        var frame = Ui.Image(panel, "frame", 60, 170, ListWidth, ListHeight, Palette.Surface, 36, shadow: true)
+            .InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
+        frame.Image!.Outline = Palette.Line;
+        Ui.Label(panel, "title", "Scan to join", 100, 210, 880, 100, 64).InLandscape(800, 200, 1000, 100);
+        var code = Ui.Image(panel, "code", 220, 340, 640, 640, Color32.White, 24).InLandscape(120, 210, 640, 640);
+        var address = Ui.Label(panel, "address", "", 100, 1020, 880, 120, 34).InLandscape(800, 330, 1000, 130);
+        address.Label!.ShrinkToFit = true;
+        var note = Ui.Label(panel, "note", "", 100, 1160, 880, 150, 38, Palette.Muted).InLandscape(800, 480, 1000, 150);
+        note.Label!.ShrinkToFit = true;
+        var joined = Ui.Label(panel, "joined", "", 100, 1330, 880, 80, 44).InLandscape(800, 650, 1000, 80);
+        var done = Ui.Button(panel, "doneButton", "Done", 315, 1500, 450, 130, _ =>
+        {
+            room.HideCode();
+            fm.playPop();
+        }, Palette.Accent);
+        Ui.InLandscape(done, 800, 760, 450, 110);
+        KeyCap.On(done, "Esc");
+        panel.Panel!.KeyBindings.Add((Key.Escape, done));
+        panel.Panel.KeyBindings.Add((Key.Enter, done));
+        panel.Panel.KeyBindings.Add((Key.P, phonesButton));
+
+        room.card = panel.Panel;
+        room.code = code.Image!;
+        room.address = address.Label!;
+        room.note = note.Label!;
+        room.joined = joined.Label!;
         return panel;
     }
 
@@ -86,6 +141,10 @@ public static class PlayerMenuPanel
             .InLandscape(0, 0, LandscapeRowWidth, RowHeight);
         row.Image!.Outline = Palette.Line;
         var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", PlayerName.MaxLength).InLandscape(28, 15, 520, 100);
+        // Beside the name, while a phone plays for this row's player; the name makes room for it then.
+        var phone = Ui.Image(row, "phone", 498, 25, 130, 80, Palette.Go, 40).InLandscape(418, 25, 130, 80);
+        Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go)).InLandscape(0, 0, 130, 80);
+        phone.SetActive(false);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
             o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 50);

@@ -26,6 +26,8 @@ public static class WyrCardPanel
 
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
         Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64).InLandscape(920, 485, 80, 110);
+        // While phones play: how many have voted on this card, never who voted what.
+        Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1000, 765, 860, 55);
         var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(1000, 320, 860, 440);
         top.Find("choice")!.InLandscape(50, 40, 760, 360);
         bottom.Find("choice")!.InLandscape(50, 40, 760, 360);

@@ -10,7 +10,7 @@ namespace PartyDeck.Screens;
 /// </summary>
 public sealed class FadeManager : Component
 {
-    private const string On = "on";
+    internal const string On = "on";
 
     public Gameplay gp = null!;
     public MainMenu mm = null!;

@@ -172,6 +172,36 @@ public sealed unsafe class SceneRenderer
         }
         if (partial) _clip.Pop();
         if (image.Outline.a > 0) DrawOutline(x, y, w, h, image.Ellipse ? Math.Min(w, h) / 2 : radius, ToColor(image.Outline, alpha));
+        if (image.Code is { } code) DrawCode(code, x, y, w, h, alpha);
+    }
+
+    /// <summary>
+    /// A QR code centred in the image, in whole-pixel modules (so its edges stay sharp for a phone's camera)
+    /// inside a light margin of four modules; each row's run of dark modules is one rectangle.
+    /// </summary>
+    private void DrawCode(QrMatrix code, float x, float y, float w, float h, float alpha)
+    {
+        int n = code.Size, span = n + 8;
+        float side = Math.Min(w, h) * _layout.Scale;
+        float module = Math.Max(1f, MathF.Floor(side / span));
+        float left = MathF.Round(_layout.ToWindowX(x) + (w * _layout.Scale - module * span) / 2) + 4 * module;
+        float top = MathF.Round(_layout.ToWindowY(y) + (h * _layout.Scale - module * span) / 2) + 4 * module;
+        var dark = new Color((byte)0, (byte)0, (byte)0, ToByte(alpha));
+        for (int row = 0; row < n; row++)
+        {
+            int column = 0;
+            while (column < n)
+            {
+                if (!code.IsDark(row, column))
+                {
+                    column++;
+                    continue;
+                }
+                int start = column;
+                while (column < n && code.IsDark(row, column)) column++;
+                _recording.Rectangle(left + start * module, top + row * module, (column - start) * module, module, dark);
+            }
+        }
     }
 
     /// <summary>A line along the edge of a rounded rectangle, about 4 reference units wide.</summary>

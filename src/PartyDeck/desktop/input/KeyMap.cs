@@ -32,6 +32,7 @@ public static class KeyMap
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Two,
         KeyboardKey.Three or KeyboardKey.Kp3 => Key.Three,
         KeyboardKey.T => Key.T,
+        KeyboardKey.P => Key.P,
         KeyboardKey.D => Key.D,
         KeyboardKey.V => Key.V,
         KeyboardKey.F11 => Key.F11,

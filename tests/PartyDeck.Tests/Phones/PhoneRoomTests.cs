@@ -1,0 +1,118 @@
+using PartyDeck.Doubles;
+using PartyDeck.Platform;
+using PartyDeck.Tests.Road;
+
+namespace PartyDeck.Tests.Phones;
+
+/// <summary>
+/// Phones in the game on a memory link: they join the roster, and their votes, choices and deals press the
+/// shared screen's own controls, in turn order, so the screen ends exactly where the same taps on it would.
+/// </summary>
+public sealed class PhoneRoomTests
+{
+    private static (RoadTable Table, MemoryPhoneLink Link) AtThePlayerMenu()
+    {
+        var t = new RoadTable("Ann", "Ben", "Cat");
+        t.Click("mainMenu/wyrButton", "rules/playButton");
+        t.Host.Step(20);
+        t.Click("players/phonesButton");
+        t.Host.Step();
+        var link = (MemoryPhoneLink)t.Scene.Services.Phones;
+        Assert.True(link.IsOn);
+        return (t, link);
+    }
+
+    private static void Send(RoadTable t, MemoryPhoneLink link, params PhoneRequest[] requests)
+    {
+        foreach (var r in requests) link.Enqueue(r);
+        t.Host.Step();
+    }
+
+    private static PhoneRequest Vote(int player, int choice, int deal) => new(10 + player, PhoneRequestKind.Vote, player, "", choice, deal);
+
+    private static (RoadTable, MemoryPhoneLink) AtACard()
+    {
+        var (t, link) = AtThePlayerMenu();
+        Send(t, link, [.. Enumerable.Range(1, 3).Select(p => new PhoneRequest(10 + p, PhoneRequestKind.Join, p, "", 0, 0))]);
+        t.Click("phones/doneButton", "players/nextButton");
+        t.Host.Step(20);
+        t.Click("categories/ordinaryButton");
+        t.Host.Step(20);
+        return (t, link);
+    }
+
+    private static string[] Verdict(RoadTable t) =>
+        [t.Text("wyr/turn"), t.Text("wyr/topButton/choice"), t.Text("wyr/bottomButton/choice")];
+
+    [Fact]
+    public void Phones_join_as_players_and_a_new_name_adds_a_row_like_the_add_control()
+    {
+        var (t, link) = AtThePlayerMenu();
+        Send(t, link, new PhoneRequest(11, PhoneRequestKind.Join, 2, "", 0, 0),
+            new PhoneRequest(12, PhoneRequestKind.JoinNew, 0, "Dee\u0007", 0, 0),
+            new PhoneRequest(13, PhoneRequestKind.Join, 2, "", 0, 0));
+        t.Host.Step(2);
+
+        Assert.Equal("4", t.Store.GetInt("NrPlayers").ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("Dee", t.Text("players/player4/name"));
+        Assert.Equal([0, 11, 0, 12], link.Published.Roster.Select(s => s.Phone));
+        Assert.Equal([(13, "That player already has a phone.")], link.Refusals);
+        Assert.True(t.Scene.Find("players/player2/phone")!.ActiveSelf);
+        Assert.False(t.Scene.Find("players/player1/phone")!.ActiveSelf);
+
+        // Deleting the last row frees its phone.
+        t.Click("phones/doneButton");
+        t.Host.Step(20);
+        t.Click("players/player4/delete");
+        t.Host.Step(2);
+        Assert.Equal([0, 11, 0], link.Published.Roster.Select(s => s.Phone));
+    }
+
+    [Fact]
+    public void Votes_sent_out_of_turn_order_end_on_the_verdict_of_the_same_votes_cast_on_the_screen()
+    {
+        var (screen, _) = AtACard();
+        screen.Click("wyr/bottomButton", "wyr/bottomButton", "wyr/topButton");
+        screen.Host.Step();
+
+        var (t, link) = AtACard();
+        int deal = link.Published.Deal;
+        Send(t, link, Vote(3, 0, deal), Vote(1, 1, deal));
+        // Cat's vote waits for Ben's turn; nobody learns a choice before the verdict.
+        Assert.Equal("Ben's turn", t.Text("wyr/turn"));
+        Assert.Equal("2 of 3 voted", t.Text("wyr/voted"));
+        Assert.Equal([1, 3], link.Published.Voted.Order());
+
+        Send(t, link, Vote(2, 1, deal));
+        Assert.Equal(Verdict(screen), Verdict(t));
+    }
+
+    [Fact]
+    public void A_vote_on_the_screen_counts_for_the_player_whose_turn_it_is_and_late_or_stale_phone_votes_are_dropped()
+    {
+        var (t, link) = AtACard();
+        int deal = link.Published.Deal;
+        t.Click("wyr/topButton", "wyr/topButton");
+        t.Host.Step();
+        Send(t, link, Vote(2, 1, deal), Vote(3, 1, deal - 1));
+        Assert.Equal("Cat's turn", t.Text("wyr/turn"));
+
+        Send(t, link, Vote(3, 1, deal));
+        Assert.Equal(["Bottom, drink!", "2", "1"], Verdict(t));
+    }
+
+    [Fact]
+    public void Turning_phones_off_unbinds_everyone_and_the_phones_control_offers_to_start_again()
+    {
+        var (t, link) = AtThePlayerMenu();
+        Send(t, link, new PhoneRequest(11, PhoneRequestKind.Join, 1, "", 0, 0));
+        t.Click("phones/doneButton");
+        t.Host.Step(20);
+        t.Click("players/phonesButton");
+        t.Host.Step();
+
+        Assert.False(link.IsOn);
+        Assert.Equal("Join with phones", t.Text("players/phonesButton/label"));
+        Assert.False(t.Scene.Find("players/player1/phone")!.ActiveSelf);
+    }
+}
