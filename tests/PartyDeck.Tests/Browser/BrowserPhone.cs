@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using OpenQA.Selenium;
 using OpenQA.Selenium.Chrome;
+using OpenQA.Selenium.Remote;
 using OpenQA.Selenium.Support.UI;
 using PartyDeck.Tests.Support;
 
@@ -10,15 +11,18 @@ namespace PartyDeck.Tests.Browser;
 /// One phone for the tests: a headless Chromium of its own, phone-sized, with its own profile (and so its own
 /// storage, where the page keeps its key), driven through the chromedriver of the same Debian build. Both
 /// programs are given by their paths on the PATH, so Selenium never looks for a driver or fetches one. The
-/// browser is kept off every host but loopback. Disposing quits the browser and ends its driver by its id.
+/// browser is kept off every host but loopback, and runs where the game is (<see cref="LoopbackNetwork"/>).
+/// Disposing quits the browser and ends its driver, and what the driver started, by the driver's id.
 /// </summary>
 public sealed class BrowserPhone : IDisposable
 {
     /// <summary>A guard against a page that never gets there: far longer than any step takes, so it never decides a test.</summary>
     public static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
-    private readonly ChromeDriverService _service;
-    private readonly ChromeDriver _driver;
+    private static int _lastPort = 9515;
+
+    private readonly ChromeDriverService? _service;
+    private readonly WebDriver _driver;
     private readonly Process? _driverProcess;
 
     /// <summary>Called first by a test that uses phones: skips it (fails it under CI=true) without the browser or its driver.</summary>
@@ -28,14 +32,16 @@ public sealed class BrowserPhone : IDisposable
         Tool.Chromedriver.Require();
     }
 
-    public BrowserPhone(string name)
+    /// <param name="name">Who holds the phone, for messages.</param>
+    /// <param name="network">
+    /// The namespace to run the driver and the browser in, where the game is; without one they run beside the
+    /// test, for a server the test itself serves on loopback.
+    /// </param>
+    public BrowserPhone(string name, LoopbackNetwork? network = null)
     {
         Name = name;
         string driver = Tool.Chromedriver.FullPath ?? throw new InvalidOperationException(Tool.Chromedriver.Need);
         string browser = Tool.Chromium.FullPath ?? throw new InvalidOperationException(Tool.Chromium.Need);
-        _service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(driver)!, Path.GetFileName(driver));
-        _service.SuppressInitialDiagnosticInformation = true;
-        _service.HideCommandPromptWindow = true;
         var options = new ChromeOptions { BinaryLocation = browser };
         options.AddArguments(
             "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
@@ -43,16 +49,64 @@ public sealed class BrowserPhone : IDisposable
             "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1",
             "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-domain-reliability",
             "--no-first-run", "--no-default-browser-check", "--no-pings", "--disable-features=Translate,MediaRouter,OptimizationHints");
+        if (network is null)
+        {
+            _service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(driver)!, Path.GetFileName(driver));
+            _service.SuppressInitialDiagnosticInformation = true;
+            _service.HideCommandPromptWindow = true;
+            try
+            {
+                _driver = new ChromeDriver(_service, options, Guard);
+                _driverProcess = Process.GetProcessById(_service.ProcessId);
+            }
+            catch
+            {
+                _service.Dispose();
+                throw;
+            }
+            return;
+        }
+        // In the namespace the driver is started here, on a port of its own there, and reached through a relay.
+        int port = Interlocked.Increment(ref _lastPort);
+        _driverProcess = StartDriver(network, driver, port);
         try
         {
-            _driver = new ChromeDriver(_service, options, Guard);
-            _driverProcess = Process.GetProcessById(_service.ProcessId);
+            _driver = new RemoteWebDriver(new Uri($"http://127.0.0.1:{network.Relay(port)}/"), options.ToCapabilities(), Guard);
         }
         catch
         {
-            _service.Dispose();
+            EndDriverProcess();
             throw;
         }
+    }
+
+    private static Process StartDriver(LoopbackNetwork network, string driver, int port)
+    {
+        var start = new ProcessStartInfo(network.Launcher[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in network.Launcher.Skip(1)) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(driver);
+        start.ArgumentList.Add($"--port={port}");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("chromedriver did not start");
+        var ready = new TaskCompletionSource();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("started successfully", StringComparison.Ordinal) == true) ready.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!ready.Task.Wait(Guard))
+        {
+            process.Kill(entireProcessTree: true);
+            process.Dispose();
+            throw new InvalidOperationException($"chromedriver did not start on port {port} in the test's namespace");
+        }
+        return process;
     }
 
     /// <summary>Who holds this phone in the test, for its messages.</summary>
@@ -134,7 +188,7 @@ public sealed class BrowserPhone : IDisposable
         }
         EndDriverProcess();
         _driver.Dispose();
-        _service.Dispose();
+        _service?.Dispose();
     }
 
     /// <summary>Ends the driver and what it started (the browser), by the driver's process id, if they still run.</summary>

@@ -7,10 +7,10 @@ public sealed class BrowserPhones : IDisposable
 
     private BrowserPhones(BrowserPhone[] phones) => _phones = phones;
 
-    /// <summary>Starts one phone per name, in parallel; if one cannot start, those that did are ended.</summary>
-    public static BrowserPhones Start(params string[] names)
+    /// <summary>Starts one phone per name, in parallel, in <paramref name="network"/> if given; if one cannot start, those that did are ended.</summary>
+    public static BrowserPhones Start(LoopbackNetwork? network, params string[] names)
     {
-        var starting = names.Select(n => Task.Run(() => new BrowserPhone(n))).ToArray();
+        var starting = names.Select(n => Task.Run(() => new BrowserPhone(n, network))).ToArray();
         try
         {
             Task.WaitAll(starting);

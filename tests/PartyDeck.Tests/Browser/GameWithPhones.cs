@@ -16,13 +16,13 @@ public sealed partial class GameWithPhones : IDisposable
 
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
 
-    private GameWithPhones(GameProcess game, string address)
+    private GameWithPhones(GameProcess game, string address, LoopbackNetwork network)
     {
         Game = game;
         Address = address;
         var uri = new Uri(address);
         Token = uri.AbsolutePath.Split('/')[2];
-        Http = new HttpClient { BaseAddress = new Uri(uri.GetLeftPart(UriPartial.Authority)), Timeout = BrowserPhone.Guard };
+        Http = network.Client(new Uri(uri.GetLeftPart(UriPartial.Authority)));
     }
 
     public GameProcess Game { get; }
@@ -35,16 +35,20 @@ public sealed partial class GameWithPhones : IDisposable
     /// <summary>A client of the game's phone server, for requests no phone page would send.</summary>
     public HttpClient Http { get; }
 
-    /// <summary>Starts the game with <paramref name="script"/> and waits for the join address its first dump shows.</summary>
-    public static GameWithPhones Start(DisplayFixture display, TempDir temp, string script, int seed)
+    /// <summary>
+    /// Starts the game in <paramref name="network"/> with <paramref name="script"/> and waits for the join address its
+    /// first dump shows: there, with loopback alone, it is 127.0.0.1's.
+    /// </summary>
+    public static GameWithPhones Start(DisplayFixture display, LoopbackNetwork network, TempDir temp, string script, int seed)
     {
         string file = temp.Write("phones.script", script);
         var game = GameProcess.Start(display.Display, temp.Home,
-            ["--script", file, "--data-dir", temp.Data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", Window]);
+            ["--script", file, "--data-dir", temp.Data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", Window],
+            launcher: network.Launcher);
         try
         {
             string line = game.WaitForLine(l => AddressLine().IsMatch(l), "the join address (phones/address)", RunLimit);
-            return new GameWithPhones(game, AddressLine().Match(line).Groups[1].Value);
+            return new GameWithPhones(game, AddressLine().Match(line).Groups[1].Value, network);
         }
         catch
         {
@@ -72,6 +76,22 @@ public sealed partial class GameWithPhones : IDisposable
     public void WaitForDumpTexts(int count) =>
         Game.WaitUntil(() => new DumpReader(Game.StandardOutput).Dumps is var d && d.Count >= count
             && d[count - 1].Keys.Any(k => k.EndsWith(".color", StringComparison.Ordinal)), $"dump {count}", RunLimit);
+
+    /// <summary>
+    /// Runs the phones' part of a test; a failure there is given again with what the game wrote so far, since
+    /// what a page never showed is often explained by the script's line on standard error.
+    /// </summary>
+    public async Task Play(Func<Task> phones)
+    {
+        try
+        {
+            await phones();
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            throw new Xunit.Sdk.XunitException($"{e.Message}\ngame's stdout:\n{Game.StandardOutput}\ngame's stderr:\n{Game.StandardError}", e);
+        }
+    }
 
     /// <summary>Waits for the script to end and the game to exit cleanly; answers its dumps.</summary>
     public DumpReader Finish()

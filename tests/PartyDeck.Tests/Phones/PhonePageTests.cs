@@ -14,7 +14,7 @@ public sealed class PhonePageTests
     {
         BrowserPhone.Require();
         using var link = new LoopbackPhones();
-        using var phones = BrowserPhones.Start("Ann", "Bob");
+        using var phones = BrowserPhones.Start(null, "Ann", "Bob");
         PhoneSeat[] seats = [new("Ann", 0), new("<b>Bob</b>", 0)];
         link.Link.Publish(new PhoneView { Game = PhoneGame.Players, Roster = seats, CanAddNames = true });
         phones.OpenAll(link.Start.Address);

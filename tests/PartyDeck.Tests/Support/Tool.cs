@@ -23,6 +23,15 @@ public sealed class Tool
     /// <summary>The WebDriver server of the same build as <see cref="Chromium"/>, which the phone tests start by its path.</summary>
     public static readonly Tool Chromedriver = new("chromedriver", "chromium-driver");
 
+    /// <summary>Makes the phone tests' network namespace, with nothing but loopback in it.</summary>
+    public static readonly Tool Unshare = new("unshare", "util-linux");
+
+    /// <summary>Starts the game and the browsers inside that namespace.</summary>
+    public static readonly Tool Nsenter = new("nsenter", "util-linux");
+
+    /// <summary>Brings the namespace's loopback up.</summary>
+    public static readonly Tool Ip = new("ip", "iproute2");
+
     private Tool(string command, string package)
     {
         Command = command;

@@ -1,0 +1,145 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using PartyDeck.Phones;
+using PartyDeck.Tests.Browser;
+using PartyDeck.Tests.Support;
+using PartyDeck.Tests.Window;
+
+namespace PartyDeck.Tests.Phones;
+
+/// <summary>
+/// Phones against the real game in the real window: each test starts the executable with a script that types
+/// a roster, turns phones on and dumps the player menu; the join address is read off the game's standard output
+/// as it comes, browsers (headless Chromium, one per phone) open it and play, and the script waits for what
+/// they do with `until` before it dumps again. The screen is judged by the dumps, the phones by their pages.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PhonesInTheWindowTests(DisplayFixture display)
+{
+    /// <summary>With this set to a file name, the vote test saves a phone's page during Would You Rather there (see README).</summary>
+    public const string ShotVariable = "PARTYDECK_PHONE_SHOT";
+
+    private const string Rows = "players/list/content/";
+
+    /// <summary>A name a phone could send: markup, control characters and twice the length a name may have.</summary>
+    private const string HostileName = "<b>x</b>\u0007\u001b[2J\u0000Zed" + "zzzzzzzzzzzzzzzzzzzzzzz";
+
+    /// <summary>The same name as a typed one would be: control characters dropped, cut at 20.</summary>
+    private const string CleanedName = "<b>x</b>[2JZedzzzzzz";
+
+    private static string Roster(string game, params string[] names)
+    {
+        var script = new StringBuilder($"click mainMenu/{game}\nclick rules/playButton\n");
+        for (int i = 0; i < names.Length; i++)
+            script.Append($"click players/addButton\nclick players/player{i + 1}/name\ntype {names[i]}\n");
+        return script.ToString();
+    }
+
+    private static string UntilPhones(params int[] players) =>
+        string.Concat(players.Select(n => $"until players/player{n}/phone/label Phone\n"));
+
+    [SkippableFact]
+    public async Task Phones_join_by_name_or_with_a_new_one_forged_requests_change_nothing_and_turning_phones_off_ends_them_all()
+    {
+        display.Require();
+        BrowserPhone.Require();
+        LoopbackNetwork.Require();
+        using var temp = new TempDir();
+        using var network = new LoopbackNetwork();
+        string script = Roster("nhieButton", "Ann", "Bob") + "click players/phonesButton\ndump\n"
+            + UntilPhones(1, 2, 3) + "dump\n"
+            + UntilPhones(4) + "dump\n"
+            // The code card in front takes the clicks around it: done puts it away, and the phones stay on until the control turns them off.
+            + "click phones/doneButton\nclick players/phonesButton\nuntil players/phonesButton/label Join with phones\ndump\n";
+        using var phones = BrowserPhones.Start(network, "Ann", "Bob", "Zed");
+        using var game = GameWithPhones.Start(display, network, temp, script, seed: 3);
+        Assert.StartsWith("http://127.0.0.1:", game.Address);
+
+        await game.Play(async () =>
+        {
+            phones.OpenAll(game.Address);
+            phones[0].Tap("seat1");
+            phones[1].Tap("seat2");
+            phones[2].AddName(HostileName);
+            phones[0].WaitForText("you", "You are Ann");
+            phones[1].WaitForText("you", "You are Bob");
+            phones[2].WaitForText("you", "You are " + CleanedName);
+            // The name is text on the page, never markup.
+            Assert.Equal(0, phones[2].Count("#you b, #roster b"));
+            game.WaitForDumpTexts(2);
+
+            var ann = phones[0].Identity(game.Token);
+            var bob = phones[1].Identity(game.Token);
+            string other = SessionToken.New();
+            var forged = new (string What, Func<Task<HttpResponseMessage>> Send)[]
+            {
+                ("no token", () => Post(game, "/act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = "Mallory" })),
+                ("another session's token", () => Post(game, $"/j/{other}/act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = "Mallory" })),
+                ("Bob's key for Ann's phone", () => Post(game, $"/j/{game.Token}/act", new { phone = ann.Phone, key = bob.Key, kind = "join", player = 3 })),
+                ("no key", () => Post(game, $"/j/{game.Token}/act", new { phone = bob.Phone, kind = "joinNew", name = "Mallory" })),
+                ("a hello with Bob's key for Ann's phone", () => Post(game, $"/j/{game.Token}/hello", new { phone = ann.Phone, key = bob.Key })),
+                ("Ann's stream with Bob's key", () => game.Http.GetAsync($"/j/{game.Token}/events?phone={ann.Phone}&key={Uri.EscapeDataString(bob.Key)}")),
+            };
+            foreach (var (what, send) in forged)
+            {
+                using var response = await send();
+                Assert.True(response.StatusCode == HttpStatusCode.Forbidden, $"{what}: {response.StatusCode}");
+            }
+
+            // A fourth phone, a plain client, joins with a new name after the forgeries: once its row shows, they had their turn.
+            using var hello = await Post(game, $"/j/{game.Token}/hello", new { });
+            var dee = (await hello.Content.ReadFromJsonAsync<HelloReply>(new JsonSerializerOptions(JsonSerializerDefaults.Web)))!;
+            using var deeStream = await OpenStream(game, dee);
+            using (var join = await Post(game, $"/j/{game.Token}/act", new { phone = dee.Phone, key = dee.Key, kind = "joinNew", name = "Dee" }))
+                Assert.Equal(HttpStatusCode.NoContent, join.StatusCode);
+
+            // The script turns phones off once Dee's row has its phone: every phone hears "ended" and its stream closes.
+            foreach (var phone in phones.All)
+            {
+                phone.WaitForText("endedTitle", "ended");
+                phone.WaitUntil(p => p.Stream == "closed", "its stream closed");
+            }
+            while (await deeStream.Next() is { } e && e.Name != "ended")
+            {
+            }
+            Assert.Null(await deeStream.Next());
+        });
+        var dumps = game.Finish();
+
+        Assert.Equal(4, dumps.Dumps.Count);
+        var joined = dumps.Dumps[1];
+        Assert.Equal(["Ann", "Bob", CleanedName], [.. Enumerable.Range(1, 3).Select(n => joined[$"{Rows}player{n}/name"])]);
+        Assert.All(Enumerable.Range(1, 3), n => Assert.Equal("Phone", joined[$"{Rows}player{n}/phone/label"]));
+        Assert.Equal("3 phones have joined.", joined["phones/joined"]);
+        // The forgeries changed nothing: the next dump is this one with Dee's row (which takes the last row's delete
+        // control) and the count of phones.
+        var after = dumps.Dumps[2];
+        Assert.Equal(("Dee", "Phone", "X", "4 phones have joined."),
+            (after[$"{Rows}player4/name"], after[$"{Rows}player4/phone/label"], after[$"{Rows}player4/delete/label"], after["phones/joined"]));
+        static bool Same(string key) => key != "phones/joined" && !key.EndsWith("/delete/label", StringComparison.Ordinal)
+            && !key.StartsWith($"{Rows}player4/", StringComparison.Ordinal);
+        Assert.Equal(Texts(joined).Where(t => Same(t.Key)), Texts(after).Where(t => Same(t.Key)));
+        // Off: no address, no phone marks, and the control offers to join again.
+        var off = dumps.Dumps[3];
+        Assert.DoesNotContain(off.Keys, k => k.StartsWith("phones/", StringComparison.Ordinal) || k.EndsWith("/phone/label", StringComparison.Ordinal));
+        Assert.Equal("Join with phones", off["players/phonesButton/label"]);
+    }
+
+    /// <summary>
+    /// The dumps' texts (no colours or fills) in the order the game wrote them.
+    /// </summary>
+    private static List<KeyValuePair<string, string>> Texts(Dictionary<string, string> dump) =>
+        [.. dump.Where(p => !p.Key.EndsWith(".color", StringComparison.Ordinal) && !p.Key.EndsWith(".fill", StringComparison.Ordinal))];
+
+    private static Task<HttpResponseMessage> Post(GameWithPhones game, string path, object body) =>
+        game.Http.PostAsync(path, new StringContent(JsonSerializer.Serialize(body, new JsonSerializerOptions(JsonSerializerDefaults.Web)), Encoding.UTF8, "application/json"));
+
+    private static async Task<EventReader> OpenStream(GameWithPhones game, HelloReply phone)
+    {
+        var response = await game.Http.GetAsync($"/j/{game.Token}/events?phone={phone.Phone}&key={Uri.EscapeDataString(phone.Key)}", HttpCompletionOption.ResponseHeadersRead);
+        response.EnsureSuccessStatusCode();
+        return new EventReader(response, await response.Content.ReadAsStreamAsync());
+    }
+}
