@@ -115,13 +115,13 @@ public sealed class BrowserPhone : IDisposable
     public void Open(string address) => _driver.Navigate().GoToUrl(address);
 
     /// <summary>The text element <paramref name="id"/> shows as the page draws it; empty when it is hidden or missing.</summary>
-    public string Text(string id) => Find(id) is { Displayed: true } e ? e.Text : "";
+    public string Text(string id) => Fresh(() => Find(id) is { Displayed: true } e ? e.Text : "");
 
     /// <summary>Whether element <paramref name="id"/> is there and shown.</summary>
-    public bool Shows(string id) => Find(id) is { Displayed: true };
+    public bool Shows(string id) => Fresh(() => Find(id) is { Displayed: true });
 
     /// <summary>Everything the page shows, as a person reads it.</summary>
-    public string PageText => _driver.FindElement(By.TagName("body")).Text;
+    public string PageText => Fresh(() => _driver.FindElement(By.TagName("body")).Text);
 
     /// <summary>Elements matching <paramref name="css"/>, for checks of what the page is made of.</summary>
     public int Count(string css) => _driver.FindElements(By.CssSelector(css)).Count;
@@ -130,11 +130,12 @@ public sealed class BrowserPhone : IDisposable
     public string Stream => (string?)_driver.ExecuteScript("return document.body.dataset.stream || '';") ?? "";
 
     /// <summary>Taps button <paramref name="id"/> once it is shown and enabled.</summary>
-    public void Tap(string id)
+    public void Tap(string id) => WaitUntil(p =>
     {
-        WaitUntil(p => p.Find(id) is { Displayed: true, Enabled: true }, $"button #{id}");
-        _driver.FindElement(By.Id(id)).Click();
-    }
+        if (p.Find(id) is not { Displayed: true, Enabled: true } button) return false;
+        button.Click();
+        return true;
+    }, $"button #{id}");
 
     /// <summary>Types <paramref name="name"/> into "Not on the list?" as it stands (control characters, any length) and sends it.</summary>
     public void AddName(string name)
@@ -175,6 +176,24 @@ public sealed class BrowserPhone : IDisposable
     public void SaveScreenshot(string path) => _driver.GetScreenshot().SaveAsFile(path);
 
     private IWebElement? Find(string id) => _driver.FindElements(By.Id(id)).FirstOrDefault();
+
+    /// <summary>
+    /// Reads the page again when it was drawn anew under the reading (the page redraws its buttons for every
+    /// view it is sent), a few times at most.
+    /// </summary>
+    private static T Fresh<T>(Func<T> read)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return read();
+            }
+            catch (StaleElementReferenceException) when (attempt < 5)
+            {
+            }
+        }
+    }
 
     public void Dispose()
     {

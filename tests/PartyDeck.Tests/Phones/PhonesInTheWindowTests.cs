@@ -127,6 +127,88 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
         Assert.Equal("Join with phones", off["players/phonesButton/label"]);
     }
 
+    [SkippableFact]
+    public async Task Votes_from_phones_out_of_turn_order_end_as_the_same_votes_on_the_screen_do_and_truth_comes_from_the_turn_players_phone()
+    {
+        display.Require();
+        BrowserPhone.Require();
+        LoopbackNetwork.Require();
+        using var temp = new TempDir();
+        const int seed = 5;
+        string roster = Roster("wyrButton", "Ann", "Bob", "Cy");
+        const string ToTheCard = "click players/nextButton\nclick categories/ordinaryButton\n";
+        const string ToTruthOrDare = "click wyr/backButton\nclick mainMenu/todButton\nclick rules/playButton\n" + ToTheCard;
+
+        // The same seed played on the screen alone, in turn order: Ann top, Bob bottom, Cy top; then Ann's truth.
+        var screen = GameWithPhones.RunWithoutPhones(display, temp, roster + ToTheCard + "dump\n"
+            + "click wyr/topButton\ndump\nclick wyr/bottomButton\nclick wyr/topButton\ndump\n"
+            + ToTruthOrDare + "click tod/truthButton\ndump\nclick tod/nextButton\ndump\n", seed);
+        Assert.Equal(5, screen.Dumps.Count);
+        string bobsTurn = screen.Dumps[1]["wyr/turn"], verdict = screen.Dumps[2]["wyr/turn"], truth = screen.Dumps[3]["tod/card/text"];
+        string bobsTruthOrDare = screen.Dumps[4]["tod/turn"];
+
+        // The phones cast the same votes in the order Cy, Ann, Bob; the script waits for the screen to get there.
+        // The script does not wait for the phones' pages, so each check of a page comes before the tap the script waits for next.
+        using var network = new LoopbackNetwork();
+        using var phones = BrowserPhones.Start(network, "Ann", "Bob", "Cy");
+        string script = roster + "click players/phonesButton\ndump\n" + UntilPhones(1, 2, 3) + "click phones/doneButton\n" + ToTheCard + "dump\n"
+            + $"until wyr/turn {bobsTurn}\ndump\nuntil wyr/turn {verdict}\ndump\n"
+            + ToTruthOrDare + $"until tod/card/text {truth}\ndump\nuntil tod/turn {bobsTruthOrDare}\n";
+        using var game = GameWithPhones.Start(display, network, temp, script, seed);
+        var (ann, bob, cy) = (phones[0], phones[1], phones[2]);
+        await game.Play(() =>
+        {
+            phones.OpenAll(game.Address);
+            for (int i = 0; i < 3; i++) phones[i].Tap($"seat{i + 1}");
+            foreach (var phone in phones.All) phone.WaitUntil(p => p.Shows("voteTop") && p.Shows("voteBottom"), "the card's two votes");
+            string bobSees = WithoutTurnAndCount(bob);
+            if (Environment.GetEnvironmentVariable(ShotVariable) is { Length: > 0 } shot) bob.SaveScreenshot(shot);
+
+            cy.Tap("voteTop");
+            cy.WaitForText("voted", "voted");
+            Assert.False(ann.Shows("voted") || bob.Shows("voted"), "a phone shows a vote that is not its own");
+            ann.Tap("voteTop");
+            ann.WaitForText("voted", "voted");
+            bob.WaitForText("turn", bobsTurn);
+            bob.WaitForText("votes", "2 votes so far");
+            // Before the verdict Bob's phone tells nothing of the others' votes: only the turn and the count moved.
+            Assert.False(bob.Shows("voted"));
+            Assert.Equal(bobSees, WithoutTurnAndCount(bob));
+            Assert.False(cy.Shows("voteTop") || ann.Shows("voteTop"), "a phone that voted offers a vote again");
+            // The last vote gives the verdict, and the script goes on to Truth or Dare by itself.
+            bob.Tap("voteBottom");
+
+            // Truth or Dare: only the turn player's phone chooses, and it shows what the screen deals.
+            foreach (var phone in phones.All) phone.WaitForText("title", "Truth or Dare");
+            Assert.False(bob.Shows("truth") || cy.Shows("truth"), "a phone off its turn offers truth or dare");
+            ann.Tap("truth");
+            ann.WaitForText("cardTop", truth);
+            // Passing the turn on from the phone is what the script waits for last, so the game is still there for this.
+            ann.Tap("next");
+            return Task.CompletedTask;
+        });
+        var played = game.Finish();
+
+        Assert.Equal(5, played.Dumps.Count);
+        Assert.Equal(("Ann's turn", "2", "1"), (screen.Dumps[0]["wyr/turn"], screen.Dumps[2]["wyr/topButton/choice"], screen.Dumps[2]["wyr/bottomButton/choice"]));
+        // The card, Bob's turn after Ann's vote, and the verdict with its counts: line for line the screen's.
+        foreach (var (onScreen, byPhones) in new[] { (0, 1), (1, 2), (2, 3) })
+            Assert.Equal(Texts(screen.Dumps[onScreen], "wyr/"), Texts(played.Dumps[byPhones], "wyr/"));
+        Assert.Equal(["0 of 3 voted", "2 of 3 voted", ""], [.. new[] { 1, 2, 3 }.Select(d => played.Dumps[d].GetValueOrDefault("wyr/voted", ""))]);
+        Assert.Equal(Texts(screen.Dumps[3], "tod/"), Texts(played.Dumps[4], "tod/"));
+    }
+
+    /// <summary>What a phone shows, less its turn line and its count of votes.</summary>
+    private static string WithoutTurnAndCount(BrowserPhone phone)
+    {
+        string turn = phone.Text("turn"), votes = phone.Text("votes");
+        return string.Join('\n', phone.PageText.Split('\n').Where(l => l != turn && l != votes));
+    }
+
+    /// <summary>The texts of a dump's labels under <paramref name="under"/>, the screen's vote count aside (shown only while phones play).</summary>
+    private static List<KeyValuePair<string, string>> Texts(Dictionary<string, string> dump, string under) =>
+        [.. Texts(dump).Where(t => t.Key.StartsWith(under, StringComparison.Ordinal) && t.Key != "wyr/voted")];
+
     /// <summary>
     /// The dumps' texts (no colours or fills) in the order the game wrote them.
     /// </summary>
