@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using OpenQA.Selenium;
 using OpenQA.Selenium.Chrome;
+using OpenQA.Selenium.Chromium;
 using OpenQA.Selenium.Remote;
 using OpenQA.Selenium.Support.UI;
 using PartyDeck.Tests.Support;
@@ -43,6 +44,9 @@ public sealed class BrowserPhone : IDisposable
         string driver = Tool.Chromedriver.FullPath ?? throw new InvalidOperationException(Tool.Chromedriver.Need);
         string browser = Tool.Chromium.FullPath ?? throw new InvalidOperationException(Tool.Chromium.Need);
         var options = new ChromeOptions { BinaryLocation = browser };
+        // A phone's screen: 390 by 844 CSS pixels at twice the density (a headless window alone is never narrower than 500).
+        options.EnableMobileEmulation(new ChromiumMobileEmulationDeviceSettings { Width = 390, Height = 844, PixelRatio = 2, EnableTouchEvents = true,
+            UserAgent = "Mozilla/5.0 (Linux; Android 14; Phone) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/156.0 Mobile Safari/537.36" });
         options.AddArguments(
             "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
             // Nothing but the game on loopback: no name lookups, no background traffic of the browser's own.
