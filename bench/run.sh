@@ -55,6 +55,7 @@ window_targets=(
   "window: process CPU, idle roster of 10|<= 5% of one core"
   "window: process CPU, A to Z counting down|<= bare window redrawing every frame"
   "window: CPU per frame, A to Z counting down|< 1 ms median"
+  "phones: tap to presented frame|< 50 ms median"
 )
 
 window=""
@@ -73,6 +74,8 @@ if [ -n "$window" ]; then
   part "start-up" bash bench/startup.sh
   echo "== window CPU, whole process and per frame"
   part "window CPU" bash bench/window-cpu.sh
+  echo "== phones: tap to presented frame"
+  part "phone latency" bash bench/phone-latency.sh
   reason="its part failed before measuring it"
 else
   echo "== start-up and window CPU skipped: $reason"

@@ -119,7 +119,7 @@ public static class PlayerMenuPanel
             room.HideCode();
             fm.playPop();
         }, Palette.Accent);
-        Ui.InLandscape(done, 800, 760, 450, 110);
+        Ui.InLandscape(done, 1075, 760, 450, 110);
         KeyCap.On(done, "Esc");
         panel.Panel!.KeyBindings.Add((Key.Escape, done));
         panel.Panel.KeyBindings.Add((Key.Enter, done));

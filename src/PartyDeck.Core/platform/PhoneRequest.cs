@@ -10,4 +10,5 @@ namespace PartyDeck.Platform;
 /// <param name="Name">For <see cref="PhoneRequestKind.JoinNew"/>: the new name, cleaned like typed text (never empty); else empty.</param>
 /// <param name="Choice">For <see cref="PhoneRequestKind.Vote"/> and <see cref="PhoneRequestKind.Choose"/>: 0 or 1; else 0.</param>
 /// <param name="Deal">The deal number of the view the phone acted on, so the game can drop an action meant for an earlier card.</param>
-public readonly record struct PhoneRequest(int Phone, PhoneRequestKind Kind, int Player, string Name, int Choice, int Deal);
+/// <param name="Arrived">When the request reached the link, in the link's own clock ticks, for measuring how soon it shows; 0 when not known.</param>
+public readonly record struct PhoneRequest(int Phone, PhoneRequestKind Kind, int Player, string Name, int Choice, int Deal, long Arrived = 0);

@@ -246,7 +246,7 @@ public sealed class PhoneRoom : Component
         for (int n = 1; n <= players; n++)
         {
             if (_phoneOf[n] != 0) bound++;
-            if (rows.Find(_rowNames[n])?.Find("phone") is { } mark) mark.SetActive(_phoneOf[n] != 0);
+            if (Child(Child(rows, _rowNames[n]), "phone") is { } mark) mark.SetActive(_phoneOf[n] != 0);
         }
         if (bound != _shownJoined)
         {
@@ -272,6 +272,18 @@ public sealed class PhoneRoom : Component
                 ? votes.ToString(CultureInfo.InvariantCulture) + " of " + players.ToString(CultureInfo.InvariantCulture) + " voted"
                 : "";
         }
+    }
+
+    /// <summary>The live child of <paramref name="parent"/> named <paramref name="name"/>; looked up every frame, so without splitting a path.</summary>
+    private static SceneObject? Child(SceneObject? parent, string name)
+    {
+        if (parent is null) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.IsDestroyed && child.Name == name) return child;
+        }
+        return null;
     }
 
     /// <summary>Hands the phones a new view when anything they show has changed; an unchanged frame allocates nothing.</summary>

@@ -29,12 +29,12 @@ public sealed class FrameCpuMeter : IFrameObserver
     }
 
     /// <summary>The loop calls it first in a frame, before input is read.</summary>
-    public void FrameStarts(long frame) => _frameStart = ThreadCpuClock.Nanoseconds();
+    public void FrameStarts(long frame) => _frameStart = CpuClock.Thread();
 
     /// <summary>The loop calls it when the scene's drawing calls have returned, just before EndDrawing.</summary>
     public void DrawingDone()
     {
-        long now = ThreadCpuClock.Nanoseconds();
+        long now = CpuClock.Thread();
         if (_count < _frames.Length) _frames[_count++] = now - _frameStart;
         _endStart = now;
     }
@@ -42,7 +42,7 @@ public sealed class FrameCpuMeter : IFrameObserver
     /// <summary>The loop calls it when EndDrawing has returned.</summary>
     public void EndDrawingDone()
     {
-        long now = ThreadCpuClock.Nanoseconds();
+        long now = CpuClock.Thread();
         if (_endCount < _endDrawing.Length) _endDrawing[_endCount++] = now - _endStart;
     }
 

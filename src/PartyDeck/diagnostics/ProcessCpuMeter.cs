@@ -33,7 +33,7 @@ public sealed class ProcessCpuMeter : IFrameObserver
     /// <param name="report">Where <see cref="Report"/> is written when the run is over.</param>
     /// <param name="steadySeconds">The length of the steady part at the end of the run.</param>
     /// <param name="capacity">The most frame ends kept; the steady part must fit in them (the default holds four and a half minutes at 60 frames a second).</param>
-    /// <param name="cpuNanoseconds">The process's CPU clock (<see cref="ProcessCpuClock"/> unless a test gives another).</param>
+    /// <param name="cpuNanoseconds">The process's CPU clock (<see cref="CpuClock.Process"/> unless a test gives another).</param>
     /// <param name="wallNanoseconds">A monotonic wall clock (the stopwatch unless a test gives another).</param>
     public ProcessCpuMeter(TextWriter report, double steadySeconds = DefaultSteadySeconds, int capacity = 16_384,
         Func<long>? cpuNanoseconds = null, Func<long>? wallNanoseconds = null)
@@ -42,7 +42,7 @@ public sealed class ProcessCpuMeter : IFrameObserver
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(steadySeconds);
         _report = report;
         _steady = (long)(steadySeconds * 1e9);
-        _cpuNanoseconds = cpuNanoseconds ?? ProcessCpuClock.Nanoseconds;
+        _cpuNanoseconds = cpuNanoseconds ?? CpuClock.Process;
         _wallNanoseconds = wallNanoseconds ?? StopwatchNanoseconds;
         _cpuAt = new long[capacity];
         _wallAt = new long[capacity];

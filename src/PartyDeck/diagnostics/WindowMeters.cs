@@ -1,5 +1,6 @@
 using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
+using PartyDeck.Phones;
 
 namespace PartyDeck.Diagnostics;
 
@@ -19,6 +20,9 @@ public sealed class WindowMeters
     /// <summary>The whole process's share of one core, steady and over the run, at exit (<see cref="ProcessCpuMeter"/>).</summary>
     public const string ProcessCpuVariable = "PARTYDECK_PROCESS_CPU";
 
+    /// <summary>How soon phones' taps show, at exit (<see cref="PhoneLatencyMeter"/>).</summary>
+    public const string PhoneLatencyVariable = "PARTYDECK_PHONE_LATENCY";
+
     /// <summary>The bytes allocated over 600 steady frames at exit (<see cref="AllocationProbe"/>).</summary>
     public const string AllocationProbeVariable = "PARTYDECK_ALLOC_PROBE";
 
@@ -29,6 +33,7 @@ public sealed class WindowMeters
     private readonly bool _frameCpu;
     private readonly bool _processCpu;
     private readonly bool _allocations;
+    private readonly bool _phoneLatency;
 
     private WindowMeters(Func<string, string?> env)
     {
@@ -36,6 +41,7 @@ public sealed class WindowMeters
         _frameCpu = env(FrameCpuVariable) == "1";
         _processCpu = env(ProcessCpuVariable) == "1";
         _allocations = env(AllocationProbeVariable) == "1";
+        _phoneLatency = env(PhoneLatencyVariable) == "1";
         ReportsSounds = env(SoundReportVariable) == "1";
     }
 
@@ -59,6 +65,7 @@ public sealed class WindowMeters
         if (_frameCpu) observers.Add(new FrameCpuMeter(report));
         if (_processCpu) observers.Add(new ProcessCpuMeter(report));
         if (_firstFrame) observers.Add(new FirstFrameReport(report));
+        if (_phoneLatency && scene.Services.Phones is LanPhoneLink link) observers.Add(new PhoneLatencyMeter(link, report));
         return observers;
     }
 }

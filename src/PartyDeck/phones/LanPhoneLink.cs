@@ -19,6 +19,8 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     private PhoneLinkStart? _start;
     private int _nextPhone = 1;
 
+    private readonly ArrivalRing _arrivals = new();
+
     public LanPhoneLink(PhoneLinkOptions? options = null) => _options = options ?? new PhoneLinkOptions();
 
     public bool IsOn => _server is not null;
@@ -63,10 +65,17 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
 
     public bool TryTake(out PhoneRequest request)
     {
-        if (_session is { } session) return session.TryTake(out request);
+        if (_session is { } session && session.TryTake(out request))
+        {
+            if (request.Arrived != 0) _arrivals.Add(request.Arrived);
+            return true;
+        }
         request = default;
         return false;
     }
+
+    /// <summary>When the requests taken since the last call arrived (Stopwatch ticks), oldest first; main thread, for the latency meter.</summary>
+    public bool TryTakeArrival(out long arrived) => _arrivals.TryTake(out arrived);
 
     public void Publish(PhoneView view)
     {

@@ -101,6 +101,7 @@ public sealed class PhoneApi
 
     private async Task Act(HttpContext context)
     {
+        long arrived = System.Diagnostics.Stopwatch.GetTimestamp();
         var (body, problem) = await Read(context, PhoneJson.Default.ActBody);
         if (body is null)
         {
@@ -124,6 +125,7 @@ public sealed class PhoneApi
             await Status(context, refusal);
             return;
         }
+        request = request with { Arrived = arrived };
         await Status(context, _session.TryEnqueue(request) ? StatusCodes.Status204NoContent : StatusCodes.Status503ServiceUnavailable);
     }
 

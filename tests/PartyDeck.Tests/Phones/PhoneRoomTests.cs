@@ -102,6 +102,17 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void Steady_frames_with_phones_on_allocate_nothing()
+    {
+        var (t, link) = AtACard();
+        Send(t, link, Vote(1, 0, link.Published.Deal));
+        t.Host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Turning_phones_off_unbinds_everyone_and_the_phones_control_offers_to_start_again()
     {
         var (t, link) = AtThePlayerMenu();

@@ -64,18 +64,18 @@ public sealed class ProcessCpuMeterTests
     public void The_process_clock_counts_the_cpu_time_of_other_threads()
     {
         const long Burn = 50_000_000;
-        long processBefore = ProcessCpuClock.Nanoseconds(), threadBefore = ThreadCpuClock.Nanoseconds();
+        long processBefore = CpuClock.Process(), threadBefore = CpuClock.Thread();
 
         // Another thread spins until it has used 50 ms of CPU of its own, while this one waits for it asleep.
         var worker = new Thread(() =>
         {
-            long start = ThreadCpuClock.Nanoseconds();
-            while (ThreadCpuClock.Nanoseconds() - start < Burn) { }
+            long start = CpuClock.Thread();
+            while (CpuClock.Thread() - start < Burn) { }
         });
         worker.Start();
         worker.Join();
 
-        long process = ProcessCpuClock.Nanoseconds() - processBefore, thread = ThreadCpuClock.Nanoseconds() - threadBefore;
+        long process = CpuClock.Process() - processBefore, thread = CpuClock.Thread() - threadBefore;
         Assert.True(processBefore > 0, "the process clock could not be read");
         Assert.True(process >= Burn, $"the process clock moved {process} ns over a thread that used {Burn} ns");
         Assert.True(thread < process - Burn / 2, $"this thread's own clock moved {thread} ns while it waited");
