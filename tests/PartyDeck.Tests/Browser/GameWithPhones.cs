@@ -87,7 +87,7 @@ public sealed partial class GameWithPhones : IDisposable
         {
             await phones();
         }
-        catch (Xunit.Sdk.XunitException e)
+        catch (Exception e) when (e is not Xunit.SkipException)
         {
             throw new Xunit.Sdk.XunitException($"{e.Message}\ngame's stdout:\n{Game.StandardOutput}\ngame's stderr:\n{Game.StandardError}", e);
         }
