@@ -25,14 +25,27 @@ public sealed class LoopbackNetwork : IDisposable
     private readonly List<TcpListener> _relays = [];
     private readonly CancellationTokenSource _closing = new();
 
-    /// <summary>Called first by a test that needs one: skips it (fails it under CI=true) without root or the tools.</summary>
+    /// <summary>Why no namespace can be made here (asked of unshare once), or null when one can.</summary>
+    private static readonly Lazy<string?> Refusal = new(() =>
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return "needs root, for a network namespace of its own";
+        using var probe = Process.Start(new ProcessStartInfo(Tool.Unshare.FullPath!, ["--net", "true"])
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        string error = probe.StandardError.ReadToEnd().Trim();
+        probe.WaitForExit();
+        return probe.ExitCode == 0 ? null : $"cannot make a network namespace here ({error})";
+    });
+
+    /// <summary>Called first by a test that needs one: skips it (fails it under CI=true) without the tools or the right to make one.</summary>
     public static void Require()
     {
         Tool.Unshare.Require();
         Tool.Nsenter.Require();
         Tool.Ip.Require();
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
-            Tool.SkipOrFail("needs root, for a network namespace of its own");
+        if (Refusal.Value is { } reason) Tool.SkipOrFail(reason);
     }
 
     public LoopbackNetwork()
