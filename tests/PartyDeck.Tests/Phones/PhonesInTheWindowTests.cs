@@ -73,11 +73,12 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
             var ann = phones[0].Identity(game.Token);
             var bob = phones[1].Identity(game.Token);
             string other = SessionToken.New();
+            // Each asks for what would show on the screen if it got through: a new row, Mallory's.
             var forged = new (string What, Func<Task<HttpResponseMessage>> Send)[]
             {
                 ("no token", () => Post(game, "/act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = "Mallory" })),
                 ("another session's token", () => Post(game, $"/j/{other}/act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = "Mallory" })),
-                ("Bob's key for Ann's phone", () => Post(game, $"/j/{game.Token}/act", new { phone = ann.Phone, key = bob.Key, kind = "join", player = 3 })),
+                ("Bob's key for Ann's phone", () => Post(game, $"/j/{game.Token}/act", new { phone = ann.Phone, key = bob.Key, kind = "joinNew", name = "Mallory" })),
                 ("no key", () => Post(game, $"/j/{game.Token}/act", new { phone = bob.Phone, kind = "joinNew", name = "Mallory" })),
                 ("a hello with Bob's key for Ann's phone", () => Post(game, $"/j/{game.Token}/hello", new { phone = ann.Phone, key = bob.Key })),
                 ("Ann's stream with Bob's key", () => game.Http.GetAsync($"/j/{game.Token}/events?phone={ann.Phone}&key={Uri.EscapeDataString(bob.Key)}")),
