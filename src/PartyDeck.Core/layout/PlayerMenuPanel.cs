@@ -99,27 +99,30 @@ public static class PlayerMenuPanel
     /// <summary>
     /// The panel `phones`, over the player menu while phones join: a card over the roster with the join code,
     /// its address, a note on who can reach it, how many phones have joined, and a done control (Escape or
-    /// Enter) that hides it while the phones stay on. Its page is clear, so the menu shows around the card.
+    /// Enter) that hides it while the phones stay on.
     /// </summary>
     private static SceneObject BuildCodePanel(SceneObject phonesButton, PhoneRoom room, FadeManager fm)
     {
-        var panel = Ui.Panel("phones", new Color32(0, 0, 0, 0));
-        var frame = Ui.Image(panel, "frame", 60, 170, ListWidth, ListHeight, Palette.Surface, 36, shadow: true)
-            .InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
-        frame.Image!.Outline = Palette.Line;
-        Ui.Label(panel, "title", "Scan to join", 100, 210, 880, 100, 64).InLandscape(800, 200, 1000, 100);
-        var code = Ui.Image(panel, "code", 220, 340, 640, 640, Color32.White, 24).InLandscape(120, 210, 640, 640);
-        var address = Ui.Label(panel, "address", "", 100, 1020, 880, 120, 34).InLandscape(800, 330, 1000, 130);
+        // The panel is the card itself, so the player menu's heading row stays clickable around it (the phones
+        // control among them) while it is on.
+        var panel = new SceneObject("phones", 60, 170, ListWidth, ListHeight)
+        {
+            Widget = new ImageWidget { Color = Palette.Surface, CornerRadius = 36, Shadow = true, Outline = Palette.Line },
+            Panel = new Panel(),
+        }.InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
+        Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64).InLandscape(740, 40, 1000, 100);
+        var code = Ui.Image(panel, "code", 160, 170, 640, 640, Color32.White, 24).InLandscape(60, 50, 640, 640);
+        var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 34).InLandscape(740, 170, 1000, 130);
         address.Label!.ShrinkToFit = true;
-        var note = Ui.Label(panel, "note", "", 100, 1160, 880, 150, 38, Palette.Muted).InLandscape(800, 480, 1000, 150);
+        var note = Ui.Label(panel, "note", "", 40, 990, 880, 150, 38, Palette.Muted).InLandscape(740, 320, 1000, 150);
         note.Label!.ShrinkToFit = true;
-        var joined = Ui.Label(panel, "joined", "", 100, 1330, 880, 80, 44).InLandscape(800, 650, 1000, 80);
-        var done = Ui.Button(panel, "doneButton", "Done", 315, 1500, 450, 130, _ =>
+        var joined = Ui.Label(panel, "joined", "", 40, 1160, 880, 80, 44).InLandscape(740, 490, 1000, 80);
+        var done = Ui.Button(panel, "doneButton", "Done", 255, 1330, 450, 130, _ =>
         {
             room.HideCode();
             fm.playPop();
         }, Palette.Accent);
-        Ui.InLandscape(done, 1075, 760, 450, 110);
+        Ui.InLandscape(done, 1015, 600, 450, 110);
         KeyCap.On(done, "Esc");
         panel.Panel!.KeyBindings.Add((Key.Escape, done));
         panel.Panel.KeyBindings.Add((Key.Enter, done));

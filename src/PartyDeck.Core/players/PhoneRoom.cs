@@ -119,6 +119,8 @@ public sealed class PhoneRoom : Component
     {
         var link = Services.Phones;
         if (!link.IsOn) return;
+        // The code belongs to the player menu: leaving it (Back or Next) takes the code away too.
+        if (card.GetBool(FadeManager.On) && !fm.playerMenu.GetBool(FadeManager.On)) HideCode();
         int players = Math.Clamp(Services.Store.GetInt(PlayerKeys.Count), 0, PlayerList.MaxPlayers);
         // A deleted player's phone is free again.
         for (int n = players + 1; n < Seats; n++) _phoneOf[n] = 0;

@@ -67,10 +67,15 @@ public sealed class LoopbackPhones : IDisposable
     }
 
     /// <summary>Every request waiting for the game, as its main thread would take them.</summary>
+    /// <summary>The requests the game would take now; each must carry its arrival time, left out of what is answered so tests compare the rest.</summary>
     public List<PhoneRequest> Drain()
     {
         var taken = new List<PhoneRequest>();
-        while (Link.TryTake(out var request)) taken.Add(request);
+        while (Link.TryTake(out var request))
+        {
+            Assert.True(request.Arrived > 0, "a request the server took carries no arrival time");
+            taken.Add(request with { Arrived = 0 });
+        }
         return taken;
     }
 

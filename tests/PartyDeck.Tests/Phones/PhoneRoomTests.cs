@@ -113,6 +113,30 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void The_phones_control_stops_phones_while_the_code_is_shown_and_leaving_the_menu_takes_the_code_away()
+    {
+        var (t, link) = AtThePlayerMenu();
+        Assert.True(t.On("phones"));
+        t.Click("players/phonesButton");
+        t.Host.Step();
+        Assert.False(link.IsOn);
+        Assert.False(t.On("phones"));
+
+        t.Click("players/phonesButton");
+        t.Host.Step();
+        t.Host.Press(PartyDeck.Engine.Key.P);
+        t.Host.Step();
+        Assert.False(link.IsOn);
+
+        t.Click("players/phonesButton");
+        t.Host.Step(20);
+        t.Click("players/backButton");
+        t.Host.Step();
+        Assert.True(link.IsOn);
+        Assert.False(t.On("phones"));
+    }
+
+    [Fact]
     public void Turning_phones_off_unbinds_everyone_and_the_phones_control_offers_to_start_again()
     {
         var (t, link) = AtThePlayerMenu();
