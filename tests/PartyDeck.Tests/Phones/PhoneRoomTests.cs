@@ -102,6 +102,39 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void In_a_to_z_only_the_turn_players_phone_passes_the_turn_and_any_phone_deals_after_the_time_out()
+    {
+        var t = new RoadTable("Ann", "Ben", "Cat");
+        t.Click("mainMenu/azButton", "rules/playButton");
+        t.Host.Step(20);
+        t.Click("players/phonesButton");
+        t.Host.Step();
+        var link = (MemoryPhoneLink)t.Scene.Services.Phones;
+        Send(t, link, [.. Enumerable.Range(1, 3).Select(p => new PhoneRequest(10 + p, PhoneRequestKind.Join, p, "", 0, 0))]);
+        t.Click("phones/doneButton", "players/nextButton");
+        t.Host.Step(20);
+        int deal = link.Published.Deal;
+        Assert.Equal(PhoneActions.NextPlayer, link.Published.TurnActions);
+
+        Send(t, link, new PhoneRequest(12, PhoneRequestKind.NextPlayer, 2, "", 0, deal));
+        Assert.Equal("Ann's turn", t.Text("az/turn"));
+        Send(t, link, new PhoneRequest(11, PhoneRequestKind.NextPlayer, 1, "", 0, deal));
+        Assert.Equal("Ben's turn", t.Text("az/turn"));
+
+        // A new card only once the time is out, and then from any phone.
+        string letter = t.Text("az/card/letter"), category = t.Text("az/card/category");
+        Send(t, link, new PhoneRequest(13, PhoneRequestKind.NewCard, 3, "", 0, deal));
+        Assert.Equal(deal, link.Published.Deal);
+        t.Host.StepUntil(() => t.Text("az/turn") == "Ben drinks!", 800);
+        t.Host.Step();
+        Assert.Equal(PhoneActions.NewCard, link.Published.Actions);
+        Send(t, link, new PhoneRequest(13, PhoneRequestKind.NewCard, 3, "", 0, deal));
+        Assert.Equal(deal + 1, link.Published.Deal);
+        Assert.Equal("Ann's turn", t.Text("az/turn"));
+        Assert.NotEqual((letter, category), (t.Text("az/card/letter"), t.Text("az/card/category")));
+    }
+
+    [Fact]
     public void Steady_frames_with_phones_on_allocate_nothing()
     {
         var (t, link) = AtACard();
