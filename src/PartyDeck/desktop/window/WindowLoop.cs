@@ -86,14 +86,14 @@ public sealed class WindowLoop
             bool shot = _pendingShot is not null || (last && _screenshot is not null);
             bool present = _presenter.ShouldPresent(_renderer.Changed || shot, now,
                 Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+            // Parts are copied only in a window whose size has settled: while it changes, the server's window
+            // and raylib's idea of it can differ for a frame or two.
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            _settledFrames = width == _lastWidth && height == _lastHeight ? _settledFrames + 1 : 0;
+            (_lastWidth, _lastHeight) = (width, height);
             if (present)
             {
                 Raylib.BeginDrawing();
-                // Parts are copied only in a window whose size has settled: while it changes, the server's
-                // window and raylib's idea of it can differ for a frame or two.
-                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-                _settledFrames = width == _lastWidth && height == _lastHeight ? _settledFrames + 1 : 0;
-                (_lastWidth, _lastHeight) = (width, height);
                 var partCopy = _settledFrames >= SettleFrames ? _partCopy : null;
                 var drawn = _renderer.Present(backBufferKept: partCopy is not null);
                 if (_pendingShot is { } path)
