@@ -69,14 +69,6 @@ public sealed class PhoneRoom : Component
         Array.Fill(_waiting, -1);
     }
 
-    /// <summary>The player (from 1) a phone is bound to, or 0.</summary>
-    public int PlayerOf(int phone)
-    {
-        for (int n = 1; n < Seats; n++)
-            if (phone != 0 && _phoneOf[n] == phone) return n;
-        return 0;
-    }
-
     /// <summary>
     /// Bound to the player menu's phones control (and the key P there): turns the phone link on and shows
     /// the join code, or turns it off, which ends every phone's session and unbinds every player.
@@ -261,9 +253,7 @@ public sealed class PhoneRoom : Component
             };
         }
 
-        int votes = 0;
-        for (int n = 1; n <= players; n++)
-            if (_voted[n] || _waiting[n] >= 0) votes++;
+        int votes = VotesCast(players);
         bool counting = Front() == PhoneGame.Wyr && gp.wyrBlock == 0;
         if (!counting) votes = -2;
         if (votes != _shownVotes || players != _shownOf)
@@ -274,6 +264,17 @@ public sealed class PhoneRoom : Component
                 ? votes.ToString(CultureInfo.InvariantCulture) + " of " + players.ToString(CultureInfo.InvariantCulture) + " voted"
                 : "";
         }
+    }
+
+    /// <summary>Whether player <paramref name="n"/> has voted on this card: cast, or waiting for their turn.</summary>
+    private bool HasVoted(int n) => _voted[n] || _waiting[n] >= 0;
+
+    private int VotesCast(int players)
+    {
+        int votes = 0;
+        for (int n = 1; n <= players; n++)
+            if (HasVoted(n)) votes++;
+        return votes;
     }
 
     /// <summary>The live child of <paramref name="parent"/> named <paramref name="name"/>; looked up every frame, so without splitting a path.</summary>
@@ -341,10 +342,7 @@ public sealed class PhoneRoom : Component
                 break;
         }
         bool canAdd = game == PhoneGame.Players && players < PlayerList.MaxPlayers;
-        int votedCount = 0;
-        for (int n = 1; n <= players; n++)
-            if (_voted[n] || _waiting[n] >= 0) votedCount++;
-        if (game != PhoneGame.Wyr) votedCount = 0;
+        int votedCount = game == PhoneGame.Wyr ? VotesCast(players) : 0;
 
         if (Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players)) return;
 
@@ -353,7 +351,7 @@ public sealed class PhoneRoom : Component
         for (int n = 1; n <= players; n++)
         {
             roster[n - 1] = new PhoneSeat(RosterName(n), _phoneOf[n]);
-            if (game == PhoneGame.Wyr && (_voted[n] || _waiting[n] >= 0)) voted.Add(n);
+            if (game == PhoneGame.Wyr && HasVoted(n)) voted.Add(n);
         }
         _view = new PhoneView
         {
@@ -387,7 +385,7 @@ public sealed class PhoneRoom : Component
         {
             var seat = v.Roster[n - 1];
             if (seat.Phone != _phoneOf[n] || !string.Equals(seat.Name, RosterName(n), StringComparison.Ordinal)) return false;
-            if (game == PhoneGame.Wyr && v.Voted.Contains(n) != (_voted[n] || _waiting[n] >= 0)) return false;
+            if (game == PhoneGame.Wyr && v.Voted.Contains(n) != HasVoted(n)) return false;
         }
         return true;
     }

@@ -45,15 +45,11 @@ public sealed unsafe class SceneRenderer
     private ScreenLayout _layout;
     private double _time;
     private long _frame;
-    private bool _dealMoving;
     private readonly ConditionalWeakTable<ImageWidget, DealMotion> _deals = new();
 
     /// <summary>How long a dealt card slides in, and from how far to the right (reference units).</summary>
     public const float DealSeconds = 0.22f;
     private const float DealDistance = 110f;
-
-    /// <summary>Whether a card was still moving in the last frame drawn; such a frame must be followed by another.</summary>
-    public bool IsAnimating => _dealMoving;
 
     public SceneRenderer(GameFont font, ShapeShader? shapes = null)
     {
@@ -90,15 +86,12 @@ public sealed unsafe class SceneRenderer
         _backBufferHolds = backBufferKept;
         _backBufferSize = screen;
         (_shown, _recording) = (_recording, _shown);
-        LastDrawnArea = damage.Area;
         return damage;
     }
 
     /// <summary>The back buffer no longer holds the frame shown (it was swapped away): the next present draws the whole frame.</summary>
     public void ForgetBackBuffer() => _backBufferHolds = false;
 
-    /// <summary>How many pixels the last <see cref="Present"/> drew (the rest was kept from the frame before).</summary>
-    public long LastDrawnArea { get; private set; }
 
     /// <summary>
     /// Records the whole scene as it is now, without drawing it; <paramref name="time"/> drives the caret's
@@ -112,7 +105,6 @@ public sealed unsafe class SceneRenderer
         _clip.Target = _recording;
         _clip.Push(layout.OffsetX, layout.OffsetY, layout.CanvasWidth * layout.Scale, layout.CanvasHeight * layout.Scale);
         _frame++;
-        _dealMoving = false;
         DrawObject(scene.Root, 1f, 0f, 0f);
         _clip.Pop();
     }
@@ -474,7 +466,6 @@ public sealed unsafe class SceneRenderer
         motion.LastFrame = _frame;
         float t = (float)((_time - motion.Start) / DealSeconds);
         if (t >= 1f) return 0f;
-        _dealMoving = true;
         t = Math.Max(0f, t);
         float eased = 1f - (1f - t) * (1f - t) * (1f - t);
         alpha *= 0.2f + 0.8f * eased;
