@@ -163,6 +163,10 @@ files=(
   "$publish/libraylib.so|$libdir/libraylib.so|644"
   "$stage/partydeck.desktop|$prefix/share/applications/partydeck.desktop|644"
 )
+# The typeface and its licence, where the build found them (Debian's fonts-inter); without them the game draws DejaVu Sans.
+for font in "$publish"/fonts/*; do
+  [ -f "$font" ] && files+=("$font|$prefix/share/partydeck/fonts/$(basename "$font")|644")
+done
 for png in "$stage"/icons/*/apps/partydeck.png; do
   size=$(basename "$(dirname "$(dirname "$png")")")
   files+=("$png|$prefix/share/icons/hicolor/$size/apps/partydeck.png|644")

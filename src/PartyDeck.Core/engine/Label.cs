@@ -25,6 +25,9 @@ public sealed class Label : Widget, ITextLabel
     public Color32 Color { get; set; } = Color32.White;
     public float FontSize { get; set; } = 48;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Drawn in the typeface's bold weight (titles, buttons) rather than its regular one (card texts, body).</summary>
+    public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
 
     /// <summary>Draw the text smaller than <see cref="FontSize"/> where that is needed for its lines to fit the rectangle.</summary>
@@ -49,6 +52,7 @@ public sealed class Label : Widget, ITextLabel
         Color = Color,
         FontSize = FontSize,
         Align = Align,
+        Bold = Bold,
         Wrap = Wrap,
         ShrinkToFit = ShrinkToFit,
         SingleLine = SingleLine,

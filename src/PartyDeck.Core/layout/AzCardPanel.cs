@@ -23,12 +23,12 @@ public static class AzCardPanel
 
         // Landscape: the card on the left at its portrait size, the turn, clock and controls beside it.
         var card = Ui.Image(panel, "card", 90, 90, 900, 880, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 100, 900, 880);
-        var letter = Ui.Label(card, "letter", "", 0, 40, 900, 540, 400);
+        var letter = Ui.Label(card, "letter", "", 0, 40, 900, 540, 400, bold: true);
         var categ = Ui.Label(card, "category", "", 40, 600, 820, 220, 84);
 
-        var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72).InLandscape(1040, 110, 840, 120);
+        var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72, bold: true).InLandscape(1040, 110, 840, 120);
         turn.Label!.SingleLine = true;
-        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted).InLandscape(1040, 250, 840, 110);
+        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted, bold: true).InLandscape(1040, 250, 840, 110);
         var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1060, 390, 800, 48);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
 

@@ -24,7 +24,7 @@ public static class CategoriesPanel
     public static SceneObject Build(SceneObject parent, MainMenu mm, Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("categories");
-        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White).InLandscape(60, 200, 1800, 170);
+        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White, bold: true).InLandscape(60, 200, 1800, 170);
 
         var buttons = new ISceneElement[Categories.Length];
         for (int c = 0; c < Categories.Length; c++)

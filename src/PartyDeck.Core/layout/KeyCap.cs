@@ -25,7 +25,7 @@ public static class KeyCap
         float width = Math.Max(height, 26 + key.Length * 18);
         if (key.Length == 1) width = height * 0.86f;
         var cap = Ui.Image(host, "keyCap", 0, 0, width, height, Palette.KeyCap, 14);
-        Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White);
+        Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true);
         cap.AddComponent(new KeyCapAnchor { margin = margin });
         return cap;
     }

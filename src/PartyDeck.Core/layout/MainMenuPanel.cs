@@ -70,8 +70,8 @@ public static class MainMenuPanel
         // Landscape: the mark on the left of the two title words, stacked, the band centred.
         var titleImage = BuildMark(content, out var markParts);
         titleImage.InLandscape(540, 20, 200, 280);
-        var party = Ui.Label(content, "titleParty", "PARTY", 0, 450, Width, 150, 150, Color32.White).InLandscape(850, 10, 600, 150);
-        var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent).InLandscape(850, 150, 600, 150);
+        var party = Ui.Label(content, "titleParty", "PARTY", 0, 450, Width, 150, 150, Color32.White, bold: true).InLandscape(850, 10, 600, 150);
+        var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent, bold: true).InLandscape(850, 150, 600, 150);
         Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 315, Canvas.LandscapeWidth, 70);
 
         for (int i = 0; i < Games.Length; i++)
@@ -87,7 +87,7 @@ public static class MainMenuPanel
             card.InLandscape(GridX + i % 3 * GridPitchX, GridY + i / 3 * GridPitchY, GridWidth, GridHeight);
         }
 
-        Ui.Label(content, "aboutHeading", "About the games", 0, AboutY, Width, 110, 64, Color32.White)
+        Ui.Label(content, "aboutHeading", "About the games", 0, AboutY, Width, 110, 64, Color32.White, bold: true)
             .InLandscape(0, LandscapeAboutY - 130, Canvas.LandscapeWidth, 110);
         for (int i = 0; i < About.Length; i++)
         {
@@ -142,7 +142,7 @@ public static class MainMenuPanel
         var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56))
             .InLandscape((GridWidth - 160) / 2, 16, 160, 160);
         circle.Image!.Ellipse = true;
-        Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)));
+        Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)), bold: true);
         var sub = Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color))
             .InLandscape(24, 258, GridWidth - 48, 56);
         sub.Label!.ShrinkToFit = true;

@@ -30,7 +30,7 @@ public static class PlayerMenuPanel
     {
         var panel = Ui.Panel("players");
         // The heading leaves the top right corner to the phones control.
-        var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left)
+        var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(60, 20, 1300, 120);
         heading.Label!.SingleLine = true;
         Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content)
@@ -110,7 +110,7 @@ public static class PlayerMenuPanel
             Widget = new ImageWidget { Color = Palette.Surface, CornerRadius = 36, Shadow = true, Outline = Palette.Line },
             Panel = new Panel(),
         }.InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
-        Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64).InLandscape(740, 40, 1000, 100);
+        Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64, bold: true).InLandscape(740, 40, 1000, 100);
         var code = Ui.Image(panel, "code", 160, 170, 640, 640, Color32.White, 24).InLandscape(60, 50, 640, 640);
         var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 34).InLandscape(740, 170, 1000, 130);
         address.Label!.ShrinkToFit = true;
@@ -146,7 +146,7 @@ public static class PlayerMenuPanel
         var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", PlayerName.MaxLength).InLandscape(28, 15, 520, 100);
         // Beside the name, while a phone plays for this row's player; the name makes room for it then.
         var phone = Ui.Image(row, "phone", 498, 25, 130, 80, Palette.Go, 40).InLandscape(418, 25, 130, 80);
-        Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go)).InLandscape(0, 0, 130, 80);
+        Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
         phone.SetActive(false);
         name.Input!.FontSize = 50;
         var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,

@@ -19,7 +19,7 @@ public static class PromptCardPanel
     {
         var panel = Ui.Panel(name);
         // Landscape: the card on the left at its portrait size, the heading and the controls beside it.
-        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84).InLandscape(1080, 170, 760, 280);
+        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84, bold: true).InLandscape(1080, 170, 760, 280);
 
         var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true).InLandscape(120, 90, 900, 900);
         text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;

@@ -20,7 +20,7 @@ public static class ReminderBanner
         // of them at the bottom, over the lower controls for the few seconds it shows.
         var banner = Ui.Image(root, Name, 40, Canvas.Height - 290, Canvas.Width - 80, 250, Palette.Accent, radius: 44, shadow: true)
             .InLandscape(460, Canvas.LandscapeHeight - 280, 1000, 250);
-        var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54, Contrast.TextOn(Palette.Accent));
+        var text = Ui.Label(banner, "text", "", 40, 0, banner.Width - 80, banner.Height, 54, Contrast.TextOn(Palette.Accent), bold: true);
         banner.SetActive(false);
 
         var host = root.Add(new SceneObject(Name + "Presenter"));

@@ -19,8 +19,8 @@ public static class TodCardPanel
     {
         var panel = Ui.Panel("tod");
         // Landscape: the heading and turn line across the top, the choices and controls on the left, the card on the right.
-        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted).InLandscape(60, 40, 1800, 100);
-        var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84).InLandscape(60, 140, 1800, 120);
+        Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted, bold: true).InLandscape(60, 40, 1800, 100);
+        var turn = Ui.Label(panel, "turn", "", 60, 230, 960, 140, 84, bold: true).InLandscape(60, 140, 1800, 120);
         turn.Label!.SingleLine = true;
 
         var truth = Ui.Button(panel, "truthButton", "Truth", 90, 410, 430, 160, _ =>

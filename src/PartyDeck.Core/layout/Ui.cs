@@ -29,11 +29,11 @@ public static class Ui
     }
 
     public static SceneObject Label(SceneObject parent, string name, string text, float x, float y, float w, float h,
-        float size = 48, Color32? color = null, TextAlign align = TextAlign.Center)
+        float size = 48, Color32? color = null, TextAlign align = TextAlign.Center, bool bold = false)
     {
         return parent.Add(new SceneObject(name, x, y, w, h)
         {
-            Widget = new Label { Text = text, FontSize = size, Color = color ?? Color32.White, Align = align },
+            Widget = new Label { Text = text, FontSize = size, Color = color ?? Color32.White, Align = align, Bold = bold },
         });
     }
 
@@ -55,7 +55,7 @@ public static class Ui
             Widget = new ImageWidget { Color = color ?? Palette.Accent, CornerRadius = Math.Min(h / 2, 48), Shadow = true },
             Button = new Button { OnClick = onClick },
         });
-        Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Contrast.TextOn(color ?? Palette.Accent));
+        Label(button, "label", caption, 16, 0, w - 32, h, size, textColor ?? Contrast.TextOn(color ?? Palette.Accent), bold: true);
         return button;
     }
 

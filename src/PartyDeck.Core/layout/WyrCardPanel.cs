@@ -20,12 +20,12 @@ public static class WyrCardPanel
     {
         var panel = Ui.Panel("wyr");
         // Landscape: the heading and turn line across the top, the two choices side by side, the controls below.
-        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84).InLandscape(60, 50, 1800, 130);
-        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72).InLandscape(60, 180, 1800, 110);
+        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84, bold: true).InLandscape(60, 50, 1800, 130);
+        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72, bold: true).InLandscape(60, 180, 1800, 110);
         turn.Label!.SingleLine = true;
 
         var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
-        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64).InLandscape(920, 485, 80, 110);
+        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64, bold: true).InLandscape(920, 485, 80, 110);
         // While phones play: how many have voted on this card, never who voted what.
         Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1000, 765, 860, 55);
         var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(1000, 320, 860, 440);
@@ -83,12 +83,12 @@ public static class WyrCardPanel
         optionObject.SetActive(false);
         option = optionObject.Label!;
 
-        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, ink, TextAlign.Right);
+        var votesObject = Ui.Label(choice, "votes", "", 0, 0, 0, 0, 40, ink, TextAlign.Right, bold: true);
         votesObject.SetActive(false);
         votes = votesObject.Label!;
 
         mark = Ui.Image(choice, "drinkMark", 0, 0, 0, 0, Palette.DrinkMark);
-        Ui.Label(mark, "label", "DRINK!", 0, 0, 0, 0, 36, Palette.DrinkMarkText);
+        Ui.Label(mark, "label", "DRINK!", 0, 0, 0, 0, 36, Palette.DrinkMarkText, bold: true);
         mark.SetActive(false);
         WyrVerdictLook.Arrange(choice, optionObject, votesObject, mark);
     }

@@ -7,19 +7,33 @@ namespace PartyDeck.App;
 
 /// <summary>
 /// What the window run's start-up thread makes while the window opens: the scene (its sounds bound later),
-/// the characters its font needs, and the font's atlas rasterised for them (null when there is no font file
-/// or preparing it failed: the font then loads the ordinary way).
+/// the characters its font needs, and the atlases of both weights rasterised for them (none when there is no
+/// font file; one that failed is left out, and the font then loads it the ordinary way).
 /// </summary>
-internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, PreparedAtlas? Atlas)
+internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyList<PreparedAtlas> Atlases)
 {
     /// <summary>Runs on the start-up thread; nothing else touches what it makes until the window run awaits it.</summary>
-    public static StartupScene Make(GameServices services, SceneAssets assets, ReminderQueue delivered, Func<string?> fontFile)
+    public static StartupScene Make(GameServices services, SceneAssets assets, ReminderQueue delivered, Func<FontFiles?> fontFiles)
     {
+        var files = Task.Run(fontFiles);
         var scene = GameApp.BuildScene(services, assets, delivered);
         // Gathered before any creation step: those read the store and schedule the reminder, which is the
         // first frame's work on the main thread, not this thread's.
         var glyphs = FontGlyphs.ForScene(scene);
-        var atlas = fontFile() is { } path ? PreparedAtlas.TryPrepare(path, glyphs.CodePoints()) : null;
-        return new StartupScene(scene, glyphs, atlas);
+        int[] codePoints = glyphs.CodePoints();
+        var atlases = new List<PreparedAtlas>();
+        if (files.GetAwaiter().GetResult() is { } found)
+        {
+            var bold = found.Bold == found.Regular ? null : Task.Run(() => PreparedAtlas.TryPrepare(found.Bold, codePoints));
+            if (PreparedAtlas.TryPrepare(found.Regular, codePoints) is { } regular) atlases.Add(regular);
+            if (bold?.GetAwaiter().GetResult() is { } ready) atlases.Add(ready);
+        }
+        return new StartupScene(scene, glyphs, atlases);
+    }
+
+    /// <summary>Frees the atlases no font took.</summary>
+    public void DisposeAtlases()
+    {
+        foreach (var atlas in Atlases) atlas.Dispose();
     }
 }

@@ -45,21 +45,22 @@ public static class WindowRun
         }
 
         DesktopSounds? clips = null;
-        PreparedAtlas? atlas = null;
+        StartupScene? ready = null;
         GameFont? font = null;
         ShapeShader? shapes = null;
+        TextShader? text = null;
         try
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
             clips = DesktopSounds.Open();
             sounds.Bind(clips);
             // A scene that fails to build fails the run here, with the exception it threw.
-            var ready = startup.GetAwaiter().GetResult();
-            atlas = ready.Atlas;
-            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, atlas);
+            ready = startup.GetAwaiter().GetResult();
+            text = TextShader.TryLoad();
+            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
-            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes), new WindowLoopOptions
+            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text), new WindowLoopOptions
             {
                 Steps = steps,
                 Frames = options.Frames,
@@ -84,8 +85,9 @@ public static class WindowRun
             Console.Out.Flush();
             if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
-            // Nothing left to free once the font has taken the atlas.
-            atlas?.Dispose();
+            text?.Dispose();
+            // Nothing left to free of an atlas the font has taken.
+            ready?.DisposeAtlases();
             font?.Dispose();
             clips?.Dispose();
             DesktopWindow.Close();
@@ -97,7 +99,7 @@ public static class WindowRun
     {
         try
         {
-            startup.GetAwaiter().GetResult().Atlas?.Dispose();
+            startup.GetAwaiter().GetResult().DisposeAtlases();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

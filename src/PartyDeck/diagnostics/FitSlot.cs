@@ -8,12 +8,12 @@ namespace PartyDeck.Diagnostics;
 /// fit check.
 /// </summary>
 public sealed record FitSlot(string Label, Orientation Orientation, float Width, float Height, float FontSize, bool Wrap,
-    bool ShrinkToFit, IReadOnlyList<string> Texts)
+    bool ShrinkToFit, IReadOnlyList<string> Texts, bool Bold = false)
 {
     /// <summary>The slot for a label of the scene, with its current rectangle and drawing settings.</summary>
     public static FitSlot Of(SceneObject o, Orientation orientation, IReadOnlyList<string> texts)
     {
         var label = o.Label ?? throw new ArgumentException($"'{o.Path}' is not a label", nameof(o));
-        return new FitSlot(o.Path, orientation, o.Width, o.Height, label.FontSize, label.Wrap, label.ShrinkToFit, texts);
+        return new FitSlot(o.Path, orientation, o.Width, o.Height, label.FontSize, label.Wrap, label.ShrinkToFit, texts, label.Bold);
     }
 }

@@ -28,8 +28,8 @@ public sealed record TextFit(FitSlot Slot, string Text, float Size, float BlockH
     /// </summary>
     public static TextFit Of(ITextMeasure font, FitSlot slot, string text, TextLayout scratch)
     {
-        if (slot.ShrinkToFit) scratch.BuildToFit(font, text, 0, slot.FontSize, slot.Width, slot.Wrap, slot.Height);
-        else scratch.Build(font, text, 0, slot.FontSize, slot.Width, slot.Wrap);
+        if (slot.ShrinkToFit) scratch.BuildToFit(font, text, 0, slot.FontSize, slot.Width, slot.Wrap, slot.Height, slot.Bold);
+        else scratch.Build(font, text, 0, slot.FontSize, slot.Width, slot.Wrap, slot.Bold);
         float size = scratch.Size, block = scratch.BlockHeight, widest = 0;
         for (int i = 0; i < scratch.LineCount; i++) widest = Math.Max(widest, scratch.LineWidth(i));
 
@@ -38,7 +38,7 @@ public sealed record TextFit(FitSlot Slot, string Text, float Size, float BlockH
         {
             foreach (string w in text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
             {
-                scratch.Build(font, w, 0, size, 0, false);
+                scratch.Build(font, w, 0, size, 0, false, slot.Bold);
                 word = Math.Max(word, scratch.LineWidth(0));
             }
         }

@@ -1,5 +1,6 @@
 using PartyDeck.App;
 using PartyDeck.Decks;
+using PartyDeck.Desktop.Drawing;
 using PartyDeck.Desktop.Text;
 using PartyDeck.Desktop.Window;
 using PartyDeck.Doubles;
@@ -40,7 +41,8 @@ public static class TextFitCheck
         GameFont? font = null;
         try
         {
-            font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors);
+            using var shader = TextShader.TryLoad();
+            font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors, shader is not null);
             errors.WriteLine("text fit measured with " + (font.FilePath ?? "the built-in font"));
             return Check(font, scene, output) == 0 ? 0 : CommandLine.RunError;
         }

@@ -205,7 +205,7 @@ public sealed class DesktopPartsTests
         File.WriteAllText(Path.Combine(b, "DejaVuSans.ttf"), "");
         string list = a + ":" + b;
 
-        Assert.Equal(Path.Combine(b, "DejaVuSans.ttf"), FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? list : null).Locate(null));
+        Assert.Equal(Path.Combine(b, "DejaVuSans.ttf"), FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? list : null).Locate(null)?.Bold);
         Assert.Null(FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? a : null).Locate(null));
         Assert.Null(FontLocator.FromEnvironment(n => n == FontLocator.FoldersVariable ? "" : null).Locate(null));
     }
@@ -223,13 +223,14 @@ public sealed class DesktopPartsTests
         Assert.True(layout.Matches(label.Version, label.Text, label.FontSize, 300, label.Wrap));
         Assert.False(layout.Matches(label.Version, label.Text, label.FontSize, 301, label.Wrap));
         Assert.False(layout.Matches(label.Version, label.Text, label.FontSize + 1, 300, label.Wrap));
+        Assert.False(layout.Matches(label.Version, label.Text, label.FontSize, 300, label.Wrap, bold: true));
         label.Text = "changed";
         Assert.False(layout.Matches(label.Version, label.Text, label.FontSize, 300, label.Wrap));
         Assert.Equal(1, layout.Builds);
     }
 
     [Fact]
-    public void The_font_is_found_bold_first_then_regular_then_through_fontconfig()
+    public void The_typeface_is_found_in_both_weights_before_its_stand_in_and_fontconfig_last()
     {
         using var temp = new TempDir();
         string a = Directory.CreateDirectory(temp.PathOf("a/nested/deeper")).FullName;
@@ -241,17 +242,55 @@ public sealed class DesktopPartsTests
             asked++;
             return null;
         }
+        FontFiles? Locate(params string[] folders) => new FontLocator([.. folders.Select(temp.PathOf)], Fontconfig).Locate(null);
 
-        Assert.Equal(Path.Combine(b, "DejaVuSans.ttf"), new FontLocator([temp.PathOf("a"), b], Fontconfig).Locate(null));
+        // One weight of the stand-in serves for both.
+        Assert.Equal(new FontFiles(Path.Combine(b, "DejaVuSans.ttf"), Path.Combine(b, "DejaVuSans.ttf"), false), Locate("a", "b"));
         File.WriteAllText(Path.Combine(a, "DejaVuSans-Bold.ttf"), "");
-        Assert.Equal(Path.Combine(a, "DejaVuSans-Bold.ttf"), new FontLocator([b, temp.PathOf("a")], Fontconfig).Locate(null));
+        Assert.Equal(new FontFiles(Path.Combine(b, "DejaVuSans.ttf"), Path.Combine(a, "DejaVuSans-Bold.ttf"), false), Locate("b", "a"));
+        // The game's typeface needs both of its weights, and then wins wherever it lies.
+        File.WriteAllText(Path.Combine(a, "Inter-Regular.otf"), "");
+        Assert.False(Locate("b", "a")!.IsGameTypeface);
+        File.WriteAllText(Path.Combine(b, "Inter-Bold.ttf"), "");
+        Assert.Equal(new FontFiles(Path.Combine(a, "Inter-Regular.otf"), Path.Combine(b, "Inter-Bold.ttf"), true), Locate("b", "a"));
         Assert.Equal(0, asked);
 
         string other = temp.Write("Other.ttf", "");
-        Assert.Equal(other, new FontLocator([temp.PathOf("none")], () => other).Locate(null));
-        Assert.Null(new FontLocator([temp.PathOf("none")], Fontconfig).Locate(null));
+        Assert.Equal(FontFiles.Single(other, false), new FontLocator([temp.PathOf("none")], () => other).Locate(null));
+        Assert.Null(Locate("none"));
         Assert.Equal(1, asked);
-        Assert.Equal(other, new FontLocator([b], Fontconfig).Locate(other));
+        Assert.Equal(FontFiles.Single(other, true), new FontLocator([b], Fontconfig).Locate(other));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, -5)]
+    public void A_glyphs_distance_field_has_its_outline_where_the_ink_ends_and_lines_up_with_the_atlas(int left, int top)
+    {
+        // A square of ink 20 large pixels wide, from x 10 to 30 of a 40 by 40 coverage.
+        var coverage = new byte[40 * 40];
+        for (int y = 10; y < 30; y++)
+            for (int x = 10; x < 30; x++)
+                coverage[y * 40 + x] = 255;
+
+        byte[] field = DistanceField.Make(coverage, 40, 40, left, top, out int w, out int h, out int fieldLeft, out int fieldTop);
+
+        Assert.Equal(w * h, field.Length);
+        // The field's corner is a whole atlas pixel that lies a margin of Range before the glyph's own.
+        Assert.True(fieldLeft * DistanceField.Factor <= left - DistanceField.Range * DistanceField.Factor);
+        Assert.True(fieldTop * DistanceField.Factor <= top - DistanceField.Range * DistanceField.Factor);
+        // Along the middle row the field rises to the left edge of the ink, crosses 128 there and falls after the right one.
+        int row = ((top + 20) / DistanceField.Factor - fieldTop) * w;
+        float Large(int atlasX) => (fieldLeft + atlasX + 0.5f) * DistanceField.Factor - left;
+        for (int x = 0; x < w; x++)
+        {
+            float at = Large(x);
+            byte value = field[row + x];
+            if (at < 9 || at > 31) Assert.True(value < 128, $"{value} at {at}");
+            else if (at > 11 && at < 29) Assert.True(value > 128, $"{value} at {at}");
+        }
+        Assert.Equal(0, field[row]);
+        Assert.Equal(255, field[((top + 20) / DistanceField.Factor - fieldTop) * w + (left + 20) / DistanceField.Factor - fieldLeft]);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public struct DrawCommand
     public float P0;
     /// <summary>Feather (shape), text spacing (text).</summary>
     public float P1;
-    /// <summary>Ring thickness (shape).</summary>
+    /// <summary>Ring thickness (shape), 1 for the bold weight (text).</summary>
     public float P2;
     /// <summary>Where a text's bytes start in the text store, and how many there are.</summary>
     public int TextStart, TextLength;

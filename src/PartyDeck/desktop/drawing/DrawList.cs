@@ -73,14 +73,14 @@ public sealed class DrawList
     /// One line of UTF-8 text with its top left corner at (<paramref name="x"/>, <paramref name="y"/>);
     /// <paramref name="width"/> and <paramref name="height"/> bound its line box (the advance of its glyphs, one line high).
     /// </summary>
-    public void Text(ReadOnlySpan<byte> utf8, float x, float y, float width, float height, float size, float spacing, Color color)
+    public void Text(ReadOnlySpan<byte> utf8, float x, float y, float width, float height, float size, float spacing, Color color, bool bold = false)
     {
         int need = _textLength + utf8.Length + 1;
         if (need > _text.Length) Array.Resize(ref _text, Math.Max(need, _text.Length * 2));
         utf8.CopyTo(_text.AsSpan(_textLength));
         _text[_textLength + utf8.Length] = 0;
         ref var c = ref Add(DrawKind.Text, color);
-        (c.X, c.Y, c.W, c.H, c.P0, c.P1, c.TextStart, c.TextLength) = (x, y, width, height, size, spacing, _textLength, utf8.Length);
+        (c.X, c.Y, c.W, c.H, c.P0, c.P1, c.P2, c.TextStart, c.TextLength) = (x, y, width, height, size, spacing, bold ? 1f : 0f, _textLength, utf8.Length);
         _textLength = need;
     }
 

@@ -12,11 +12,13 @@ public sealed unsafe class DrawListPlayer
 {
     private readonly GameFont _font;
     private readonly ShapeShader? _shapes;
+    private readonly TextShader? _text;
 
-    public DrawListPlayer(GameFont font, ShapeShader? shapes)
+    public DrawListPlayer(GameFont font, ShapeShader? shapes, TextShader? text = null)
     {
         _font = font;
         _shapes = shapes;
+        _text = font.DistanceField ? text : null;
     }
 
     /// <summary>Draws the frame; with <paramref name="only"/>, nothing outside that rectangle of the render target changes.</summary>
@@ -28,6 +30,8 @@ public sealed unsafe class DrawListPlayer
             foreach (ref readonly var c in list.Commands)
             {
                 var color = new Color(c.R, c.G, c.B, c.A);
+                if (c.Kind == DrawKind.Text) _text?.Begin();
+                else _text?.End();
                 switch (c.Kind)
                 {
                     case DrawKind.Clear:
@@ -57,11 +61,12 @@ public sealed unsafe class DrawListPlayer
                         Raylib.DrawEllipse((int)c.X, (int)c.Y, c.W, c.H, color);
                         break;
                     case DrawKind.Text:
-                        Raylib.DrawTextEx(_font.Font, (sbyte*)(text + c.TextStart), new Vector2(c.X, c.Y), c.P0, c.P1, color);
+                        Raylib.DrawTextEx(_font.For(c.P2 > 0), (sbyte*)(text + c.TextStart), new Vector2(c.X, c.Y), c.P0, c.P1, color);
                         break;
                 }
             }
         }
+        _text?.End();
         if (only is not null) Raylib.EndScissorMode();
     }
 

@@ -51,11 +51,11 @@ public sealed unsafe class SceneRenderer
     public const float DealSeconds = 0.22f;
     private const float DealDistance = 110f;
 
-    public SceneRenderer(GameFont font, ShapeShader? shapes = null)
+    public SceneRenderer(GameFont font, ShapeShader? shapes = null, TextShader? text = null)
     {
         _font = font;
         _shapes = shapes;
-        _player = new DrawListPlayer(font, shapes);
+        _player = new DrawListPlayer(font, shapes, text);
     }
 
     /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
@@ -283,13 +283,13 @@ public sealed unsafe class SceneRenderer
         float fit = label.ShrinkToFit ? h : 0;
         if (label.SingleLine)
         {
-            if (!layout.Matches(label.Version, label.Text, label.FontSize, w, false, 0, oneLine: true))
-                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, w, Label.SingleLineFloor);
+            if (!layout.Matches(label.Version, label.Text, label.FontSize, w, false, 0, oneLine: true, label.Bold))
+                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, w, Label.SingleLineFloor, label.Bold);
         }
-        else if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit))
+        else if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit, bold: label.Bold))
         {
-            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h);
-            else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap);
+            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h, label.Bold);
+            else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, label.Bold);
         }
 
         float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
@@ -322,7 +322,7 @@ public sealed unsafe class SceneRenderer
                 byte* line = layout.Line(lines, i);
                 // Whole pixels keep the glyphs sharp.
                 _recording.Text(new ReadOnlySpan<byte>(line + from, to - from), MathF.Round(_layout.ToWindowX(lx + fromX)),
-                    MathF.Round(_layout.ToWindowY(ly)), Math.Max(0, lw - fromX) * s, layout.LineHeight * s, sizePx, spacing, color);
+                    MathF.Round(_layout.ToWindowY(ly)), Math.Max(0, lw - fromX) * s, layout.LineHeight * s, sizePx, spacing, color, layout.Bold);
             }
         }
     }

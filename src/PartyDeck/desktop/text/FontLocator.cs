@@ -3,15 +3,26 @@ using System.Diagnostics;
 namespace PartyDeck.Desktop.Text;
 
 /// <summary>
-/// Finds the TrueType font to draw with: the --font file when given, else DejaVu Sans Bold (or DejaVu Sans)
-/// in the usual font folders, else what fontconfig's fc-match answers (asked only when the folders fail,
-/// with a two-second limit). Null means raylib's built-in font. PARTYDECK_FONT_DIRS, a colon-separated list
-/// of folders, replaces the usual folders and fontconfig, so that a test can make a machine with fonts
-/// look like one without.
+/// Finds the font files to draw with: the --font file when given (for both weights); else the game's
+/// typeface, Inter Regular and Inter Bold, in the folder beside the program (where the build copies them),
+/// in the installed share/partydeck/fonts or in the usual font folders (Debian's fonts-inter); else
+/// DejaVu Sans and DejaVu Sans Bold there; else what fontconfig's fc-match answers for DejaVu Sans Bold
+/// (asked only when the folders fail, with a two-second limit). Null means raylib's built-in font.
+/// PARTYDECK_FONT_DIRS, a colon-separated list of folders, replaces every folder and fontconfig, so that a
+/// test can make a machine with fonts look like one without.
 /// </summary>
 public sealed class FontLocator
 {
-    public static readonly string[] FileNames = ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"];
+    /// <summary>The game's typeface, regular and bold; the first name of each pair that exists is taken.</summary>
+    public static readonly string[] RegularNames = ["Inter-Regular.otf", "Inter-Regular.ttf"];
+    public static readonly string[] BoldNames = ["Inter-Bold.otf", "Inter-Bold.ttf"];
+
+    /// <summary>What stands in for the game's typeface when it is missing.</summary>
+    public const string StandInRegular = "DejaVuSans.ttf";
+    public const string StandInBold = "DejaVuSans-Bold.ttf";
+
+    /// <summary>The one line the window writes when it draws with the stand-in.</summary>
+    public const string StandInMessage = "partydeck: the Inter typeface is not beside the program nor installed (Debian package fonts-inter); drawing DejaVu Sans";
 
     private readonly IReadOnlyList<string> _folders;
     private readonly Func<string?> _fontconfig;
@@ -32,11 +43,19 @@ public sealed class FontLocator
         return new FontLocator(folders, () => null);
     }
 
+    /// <summary>The folders the program ships its typeface in: beside it (a build or a Windows folder), and the installed share folder.</summary>
+    public static IReadOnlyList<string> ProgramFolders()
+    {
+        string here = AppContext.BaseDirectory;
+        return [Path.Combine(here, "fonts"), Path.GetFullPath(Path.Combine(here, "..", "share", "partydeck", "fonts"))];
+    }
+
     public static IReadOnlyList<string> DefaultFolders()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var folders = new List<string>
+        var folders = new List<string>(ProgramFolders())
         {
+            "/usr/share/fonts/opentype/inter",
             "/usr/share/fonts/truetype/dejavu",
             "/usr/share/fonts/TTF",
             "/usr/share/fonts",
@@ -50,19 +69,27 @@ public sealed class FontLocator
         return folders;
     }
 
-    /// <summary>The font file to load, or null for the built-in font.</summary>
-    public string? Locate(string? overrideFile)
+    /// <summary>The font files to load, or null for the built-in font.</summary>
+    public FontFiles? Locate(string? overrideFile)
     {
-        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return overrideFile;
-        foreach (string name in FileNames)
+        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return FontFiles.Single(overrideFile, true);
+        if (FindAny(RegularNames) is { } regular && FindAny(BoldNames) is { } bold) return new FontFiles(regular, bold, true);
+        string? standInBold = FindAny([StandInBold]), standIn = FindAny([StandInRegular]);
+        if (standIn is not null || standInBold is not null) return new FontFiles(standIn ?? standInBold!, standInBold ?? standIn!, false);
+        string? answer = _fontconfig();
+        return !string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) ? FontFiles.Single(answer, false) : null;
+    }
+
+    private string? FindAny(string[] names)
+    {
+        foreach (string name in names)
         {
             foreach (string folder in _folders)
             {
                 if (Find(folder, name) is { } found) return found;
             }
         }
-        string? answer = _fontconfig();
-        return !string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) ? answer : null;
+        return null;
     }
 
     private static bool IsTrueType(string path) =>

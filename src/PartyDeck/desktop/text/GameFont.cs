@@ -3,74 +3,109 @@ using Raylib_cs;
 namespace PartyDeck.Desktop.Text;
 
 /// <summary>
-/// The one font the window draws with, loaded once after the window opens: a TrueType file at
-/// <see cref="AtlasSize"/> pixels holding the run's <see cref="FontGlyphs.CodePoints"/>, with mipmaps and trilinear
-/// filtering so it stays clean from small to large sizes; raylib's built-in font only as the last resort.
+/// The typeface the window draws with, in its two weights, loaded once after the window opens: each a
+/// font file's glyphs for the run's <see cref="FontGlyphs.CodePoints"/> as distance fields at
+/// <see cref="AtlasSize"/> pixels (<see cref="PreparedAtlas"/>), drawn sharp at any size through the text
+/// shader; where the driver has no such shader, as plain atlases with mipmaps. Raylib's built-in font only
+/// as the last resort. Both weights share their metrics' file when only one was found.
 /// </summary>
 public sealed unsafe class GameFont : ITextMeasure, IDisposable
 {
-    public const int AtlasSize = 96;
+    public const int AtlasSize = 64;
     public const string BuiltInMessage = "no TrueType font found; using the built-in font";
 
     private readonly FontGlyphs _glyphs;
 
-    private GameFont(Font font, string? path, FontGlyphs glyphs)
+    private GameFont(Font regular, Font bold, FontFiles? files, bool distanceField, FontGlyphs glyphs)
     {
-        Font = font;
-        FilePath = path;
+        Regular = regular;
+        Bold = bold;
+        Files = files;
+        DistanceField = distanceField;
         _glyphs = glyphs;
     }
 
-    public Font Font { get; }
+    public Font Regular { get; }
+    public Font Bold { get; }
 
-    /// <summary>The TrueType file drawn with; null for the built-in font.</summary>
-    public string? FilePath { get; }
+    /// <summary>The files drawn with; null for the built-in font.</summary>
+    public FontFiles? Files { get; }
 
-    public bool IsBuiltIn => FilePath is null;
+    /// <summary>The regular weight's file, for messages; null for the built-in font.</summary>
+    public string? FilePath => Files?.Regular;
+
+    /// <summary>Whether the atlases hold distance fields, to be drawn through the text shader.</summary>
+    public bool DistanceField { get; }
+
+    public bool IsBuiltIn => Files is null;
+
+    public Font For(bool bold) => bold ? Bold : Regular;
 
     /// <summary>The gap raylib adds between characters at a size: none for a TrueType font, a tenth for the built-in one.</summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
 
     /// <summary>
-    /// Loads the font with the characters of <paramref name="glyphs"/> and marks there what it holds; reports on
-    /// <paramref name="errors"/> a font file that fails and the fall back to the built-in font. Main thread, window open.
+    /// Loads both weights with the characters of <paramref name="glyphs"/> and marks there what they hold;
+    /// reports on <paramref name="errors"/> a font file that fails, the stand-in for a missing typeface and
+    /// the fall back to the built-in font. Main thread, window open.
     /// </summary>
-    /// <param name="prepared">An atlas rasterised ahead, used when it was made for the file and characters this load picks.</param>
-    public static GameFont Load(string? overrideFile, FontLocator locator, FontGlyphs glyphs, TextWriter errors, PreparedAtlas? prepared = null)
+    /// <param name="distanceField">Whether the text shader is there to draw distance fields with.</param>
+    /// <param name="prepared">Atlases rasterised ahead, each used when it was made for the file and characters this load picks.</param>
+    public static GameFont Load(string? overrideFile, FontLocator locator, FontGlyphs glyphs, TextWriter errors, bool distanceField,
+        IReadOnlyList<PreparedAtlas>? prepared = null)
     {
         int[] codePoints = glyphs.CodePoints();
-        string? path = locator.Locate(overrideFile);
-        if (path is not null && prepared is not null && prepared.Fits(path, codePoints))
+        var files = locator.Locate(overrideFile);
+        if (files is not null && TryLoadBoth(files, codePoints, errors, distanceField, prepared, out var regular, out var bold))
+            return Loaded(regular, bold, files, distanceField, codePoints, glyphs, errors);
+        if (files is not null)
         {
-            var ready = prepared.TakeFont();
-            if (Raylib.IsFontValid(ready) && ready.Texture.Id != 0) return Loaded(ready, path, codePoints, glyphs);
-            Raylib.UnloadFont(ready);
-        }
-        if (path is not null && TryLoad(path, codePoints, errors, out var font)) return Loaded(font, path, codePoints, glyphs);
-        if (path is not null)
-        {
-            string? other = locator.Locate(null);
-            if (other is not null && other != path && TryLoad(other, codePoints, errors, out font)) return Loaded(font, other, codePoints, glyphs);
+            var other = locator.Locate(null);
+            if (other is not null && other != files && TryLoadBoth(other, codePoints, errors, distanceField, prepared, out regular, out bold))
+                return Loaded(regular, bold, other, distanceField, codePoints, glyphs, errors);
         }
         errors.WriteLine(BuiltInMessage);
         var builtIn = Raylib.GetFontDefault();
         var ascii = new List<int>();
         for (int i = 0; i < builtIn.GlyphCount; i++) ascii.Add(builtIn.Glyphs[i].Value);
         glyphs.MarkLoaded(ascii);
-        return new GameFont(builtIn, null, glyphs);
+        return new GameFont(builtIn, builtIn, null, false, glyphs);
     }
 
-    private static GameFont Loaded(Font font, string path, int[] codePoints, FontGlyphs glyphs)
+    private static GameFont Loaded(Font regular, Font bold, FontFiles files, bool distanceField, int[] codePoints, FontGlyphs glyphs, TextWriter errors)
+    {
+        if (!files.IsGameTypeface) errors.WriteLine(FontLocator.StandInMessage);
+        glyphs.MarkLoaded(codePoints);
+        regular = Filtered(regular);
+        return new GameFont(regular, files.Bold == files.Regular ? regular : Filtered(bold), files, distanceField, glyphs);
+    }
+
+    private static Font Filtered(Font font)
     {
         var texture = font.Texture;
         if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        glyphs.MarkLoaded(codePoints);
-        return new GameFont(font, path, glyphs);
+        return font;
     }
 
-    private static bool TryLoad(string path, int[] codePoints, TextWriter errors, out Font font)
+    private static bool TryLoadBoth(FontFiles files, int[] codePoints, TextWriter errors, bool distanceField,
+        IReadOnlyList<PreparedAtlas>? prepared, out Font regular, out Font bold)
+    {
+        bold = default;
+        if (!TryLoad(files.Regular, codePoints, errors, distanceField, prepared, out regular)) return false;
+        if (files.Bold == files.Regular)
+        {
+            bold = regular;
+            return true;
+        }
+        if (TryLoad(files.Bold, codePoints, errors, distanceField, prepared, out bold)) return true;
+        Raylib.UnloadFont(regular);
+        return false;
+    }
+
+    private static bool TryLoad(string path, int[] codePoints, TextWriter errors, bool distanceField,
+        IReadOnlyList<PreparedAtlas>? prepared, out Font font)
     {
         font = default;
         if (FontFile.Problem(path) is { } problem)
@@ -78,7 +113,16 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
             errors.WriteLine($"partydeck: cannot use the font '{path}': {problem}");
             return false;
         }
-        font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
+        if (distanceField)
+        {
+            var ready = prepared?.FirstOrDefault(p => p.Fits(path, codePoints));
+            using var made = ready is null ? PreparedAtlas.TryPrepare(path, codePoints) : null;
+            if ((ready ?? made) is { } atlas) font = atlas.TakeFont();
+        }
+        else
+        {
+            font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
+        }
         var fallback = Raylib.GetFontDefault();
         bool ok = Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != fallback.Texture.Id && font.GlyphCount > 0;
         if (!ok)
@@ -89,13 +133,17 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         return ok;
     }
 
-    /// <summary>The width of a NUL-terminated UTF-8 text at a size, in the same units as the size.</summary>
-    public float Measure(byte* utf8, float size) => Raylib.MeasureTextEx(Font, (sbyte*)utf8, size, Spacing(size)).X;
+    /// <summary>The width of a NUL-terminated UTF-8 text at a size in the regular weight, in the same units as the size.</summary>
+    public float Measure(byte* utf8, float size) => Measure(utf8, size, false);
+
+    public float Measure(byte* utf8, float size, bool bold) => Raylib.MeasureTextEx(For(bold), (sbyte*)utf8, size, Spacing(size)).X;
 
     public bool HasGlyph(System.Text.Rune rune) => _glyphs.IsLoaded(rune);
 
     public void Dispose()
     {
-        if (!IsBuiltIn && Raylib.IsWindowReady()) Raylib.UnloadFont(Font);
+        if (IsBuiltIn || !Raylib.IsWindowReady()) return;
+        Raylib.UnloadFont(Regular);
+        if (Files!.Bold != Files.Regular) Raylib.UnloadFont(Bold);
     }
 }

@@ -8,6 +8,9 @@ public unsafe interface ITextMeasure
     /// <summary>The width of a NUL-terminated UTF-8 text at a size, in the units of the size.</summary>
     float Measure(byte* utf8, float size);
 
+    /// <summary>The width in the bold weight, where the font has one.</summary>
+    float Measure(byte* utf8, float size, bool bold) => Measure(utf8, size);
+
     /// <summary>Whether the font can draw this character; the layout asks it while building, and draws a box for a missing one.</summary>
     bool HasGlyph(Rune rune) => true;
 }

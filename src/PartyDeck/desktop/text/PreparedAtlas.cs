@@ -3,15 +3,18 @@ using Raylib_cs;
 namespace PartyDeck.Desktop.Text;
 
 /// <summary>
-/// The font's glyphs rasterised and packed into an atlas image on a background thread while the window
-/// opens, so the atlas costs the first frame nothing but its upload. Only CPU work happens off the main
-/// thread; the texture is made on it, once the window exists. A preparation that fails, or that was made
-/// for another file or other characters, is simply not used: the font then loads the ordinary way.
+/// One weight of the font as signed distance fields: every glyph's distance to its outline rasterised at
+/// <see cref="GameFont.AtlasSize"/> pixels and packed into a one-channel atlas image, cut to the rows it
+/// uses, with its mipmaps. Drawn through <see cref="Drawing.TextShader"/>, one atlas is sharp at any size.
+/// The window run makes both weights on start-up threads while the window opens, so the atlas costs the
+/// first frame nothing but its upload; only CPU work happens off the main thread, the texture is made on
+/// it. A preparation that fails, or that was made for another file or other characters, is not used: the
+/// font is then prepared again on the main thread, or not at all.
 /// </summary>
 public sealed unsafe class PreparedAtlas : IDisposable
 {
-    // Raylib packs TrueType glyphs with this padding when it loads a font itself.
-    private const int Padding = 4;
+    // Room around each glyph's cell, so that neither filtering nor the smaller mipmaps mix neighbours.
+    private const int Padding = 2;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
@@ -28,10 +31,11 @@ public sealed unsafe class PreparedAtlas : IDisposable
     public string FilePath { get; }
     public int[] CodePoints { get; }
 
-    /// <summary>
-    /// Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails.
-    /// The window run calls it on its start-up thread, while the window opens.
-    /// </summary>
+    /// <summary>The atlas image's size in pixels (one byte each, before mipmaps).</summary>
+    public int Width => _atlas.Width;
+    public int Height => _atlas.Height;
+
+    /// <summary>Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails. Any thread.</summary>
     public static PreparedAtlas? TryPrepare(string path, int[] codePoints)
     {
         try
@@ -40,7 +44,7 @@ public sealed unsafe class PreparedAtlas : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The ordinary load will meet the same problem and report it.
+            // The main thread's load meets the same problem and reports it.
             return null;
         }
     }
@@ -57,22 +61,109 @@ public sealed unsafe class PreparedAtlas : IDisposable
         {
             return null;
         }
-        fixed (byte* file = data)
-        fixed (int* points = codePoints)
+        GlyphInfo* glyphs = Rasterise(data, codePoints);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        Image packed = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, GameFont.AtlasSize, Padding, 0);
+        // The atlas has the glyph images copied in; the font needs only their metrics from here on.
+        for (int i = 0; i < codePoints.Length; i++)
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, GameFont.AtlasSize, points, codePoints.Length, FontType.Default);
-            if (glyphs == null) return null;
-            Rectangle* recs = null;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, GameFont.AtlasSize, Padding, 0);
-            if (atlas.Data == null || recs == null)
-            {
-                Raylib.UnloadFontData(glyphs, codePoints.Length);
-                return null;
-            }
-            // The mipmaps too are made here: on a software renderer the GPU's own take a tenth of a second.
-            Raylib.ImageMipmaps(&atlas);
-            return new PreparedAtlas(path, codePoints, glyphs, recs, atlas);
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
+        if (packed.Data == null || recs == null)
+        {
+            Raylib.MemFree(glyphs);
+            if (packed.Data != null) Raylib.UnloadImage(packed);
+            return null;
+        }
+        var atlas = OneChannel(packed, UsedHeight(recs, codePoints.Length, packed.Height));
+        Raylib.UnloadImage(packed);
+        // The mipmaps too are made here: on a software renderer the GPU's own take a tenth of a second.
+        Raylib.ImageMipmaps(&atlas);
+        return new PreparedAtlas(path, codePoints, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// The distance fields of every glyph: stb_truetype rasterises the coverage at <see cref="DistanceField.Factor"/>
+    /// times the atlas's size, and each glyph's image, offsets and advance are then replaced by its field at
+    /// the atlas's size. The characters are shared out over a few threads, their glyphs gathered into one array.
+    /// </summary>
+    private static GlyphInfo* Rasterise(byte[] data, int[] codePoints)
+    {
+        int parts = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        int each = (codePoints.Length + parts - 1) / parts;
+        var pieces = new nint[parts];
+        Parallel.For(0, parts, part =>
+        {
+            int from = part * each, count = Math.Min(each, codePoints.Length - from);
+            if (count <= 0) return;
+            GlyphInfo* piece;
+            fixed (byte* file = data)
+            fixed (int* points = codePoints)
+            {
+                piece = Raylib.LoadFontData(file, data.Length, GameFont.AtlasSize * DistanceField.Factor, points + from, count, FontType.Default);
+            }
+            if (piece == null) return;
+            for (int i = 0; i < count; i++) ToField(ref piece[i]);
+            pieces[part] = (nint)piece;
+        });
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(codePoints.Length * sizeof(GlyphInfo)));
+        bool whole = all != null;
+        for (int part = 0; part < parts; part++)
+        {
+            int from = part * each, count = Math.Min(each, codePoints.Length - from);
+            var piece = (GlyphInfo*)pieces[part];
+            if (count <= 0) continue;
+            if (piece == null || !whole)
+            {
+                whole = false;
+                if (piece != null) Raylib.UnloadFontData(piece, count);
+                continue;
+            }
+            new Span<GlyphInfo>(piece, count).CopyTo(new Span<GlyphInfo>(all + from, count));
+            // The images moved over with the glyphs: only the piece's array goes.
+            Raylib.MemFree(piece);
+        }
+        if (whole) return all;
+        if (all != null) Raylib.UnloadFontData(all, 0);
+        return null;
+    }
+
+    /// <summary>Replaces a glyph rasterised large by its distance field at the atlas's size.</summary>
+    private static void ToField(ref GlyphInfo glyph)
+    {
+        var image = glyph.Image;
+        int w = image.Width, h = image.Height;
+        var coverage = image.Data == null || w <= 0 || h <= 0 ? [] : new ReadOnlySpan<byte>(image.Data, w * h);
+        if (coverage.IsEmpty) w = h = 0;
+        byte[] field = DistanceField.Make(coverage, w, h, glyph.OffsetX, glyph.OffsetY, out int fw, out int fh, out int left, out int top);
+        Raylib.UnloadImage(image);
+        var bytes = (byte*)Raylib.MemAlloc((uint)field.Length);
+        field.CopyTo(new Span<byte>(bytes, field.Length));
+        glyph.Image = new Image { Data = bytes, Width = fw, Height = fh, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        glyph.OffsetX = left;
+        glyph.OffsetY = top;
+        glyph.AdvanceX = (int)MathF.Round(glyph.AdvanceX / (float)DistanceField.Factor);
+    }
+
+    /// <summary>The rows of the atlas that hold glyphs; below them it is empty.</summary>
+    private static int UsedHeight(Rectangle* recs, int count, int height)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height + Padding);
+        return Math.Clamp((int)MathF.Ceiling(bottom), 1, height);
+    }
+
+    /// <summary>The distances alone, one byte a pixel, in the first <paramref name="rows"/> rows of raylib's grey-and-alpha atlas.</summary>
+    private static Image OneChannel(Image packed, int rows)
+    {
+        int w = packed.Width;
+        var bytes = (byte*)Raylib.MemAlloc((uint)(w * rows));
+        var source = (byte*)packed.Data;
+        bool grayAlpha = packed.Format == PixelFormat.UncompressedGrayAlpha;
+        for (int i = 0; i < w * rows; i++) bytes[i] = grayAlpha ? source[2 * i + 1] : source[i];
+        return new Image { Data = bytes, Width = w, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Whether this preparation is the one a load of <paramref name="path"/> with <paramref name="codePoints"/> would make.</summary>

@@ -39,6 +39,9 @@ public sealed unsafe class TextLayout
     public float MaxWidth { get; private set; } = -1;
     public bool Wrap { get; private set; }
 
+    /// <summary>Whether the lines are measured, and drawn, in the bold weight.</summary>
+    public bool Bold { get; private set; }
+
     /// <summary>Whether the text was kept to one line (<see cref="BuildOneLine"/>).</summary>
     public bool OneLine { get; private set; }
 
@@ -94,9 +97,9 @@ public sealed unsafe class TextLayout
     public byte[] Lines => _lines;
 
     /// <summary>Whether the layout still fits this text, size and width.</summary>
-    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0, bool oneLine = false) =>
+    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0, bool oneLine = false, bool bold = false) =>
         version == Version && ReferenceEquals(text, Text) && size == RequestedSize && maxWidth == MaxWidth && wrap == Wrap
-        && fitHeight == FitHeight && oneLine == OneLine;
+        && fitHeight == FitHeight && oneLine == OneLine && bold == Bold;
 
     /// <summary>
     /// Lays the text out on one line of at most <paramref name="maxWidth"/>: at <paramref name="size"/> when it
@@ -104,20 +107,20 @@ public sealed unsafe class TextLayout
     /// end replaced by an ellipsis. Line breaks in the text read as spaces. Called by the renderer for labels
     /// marked to stay on one line, when their text or width changed.
     /// </summary>
-    public void BuildOneLine(ITextMeasure font, string text, int version, float size, float maxWidth, float floor)
+    public void BuildOneLine(ITextMeasure font, string text, int version, float size, float maxWidth, float floor, bool bold = false)
     {
         _oneLineBuild = true;
         try
         {
-            Build(font, text, version, size, 0, false);
+            Build(font, text, version, size, 0, false, bold);
             float smallest = size * floor;
             if (maxWidth > 0 && LineCount > 0 && LineWidth(0) > maxWidth)
             {
                 // Widths grow in proportion to the size, so one guess lands close; the loop takes the rest.
                 float next = Math.Max(smallest, size * maxWidth / LineWidth(0));
-                Build(font, text, version, next, 0, false);
+                Build(font, text, version, next, 0, false, bold);
                 while (LineWidth(0) > maxWidth && Size > smallest)
-                    Build(font, text, version, Math.Max(smallest, Size * 0.97f), 0, false);
+                    Build(font, text, version, Math.Max(smallest, Size * 0.97f), 0, false, bold);
                 if (LineWidth(0) > maxWidth) CutWithEllipsis(font, maxWidth);
             }
         }
@@ -163,7 +166,7 @@ public sealed unsafe class TextLayout
         LineCount = 1;
         _marks = 0;
         _lineFirstMark[0] = 0;
-        fixed (byte* line = _lines) _lineWidth[0] = font.Measure(line, Size);
+        fixed (byte* line = _lines) _lineWidth[0] = font.Measure(line, Size, Bold);
         Cut = true;
     }
 
@@ -172,7 +175,7 @@ public sealed unsafe class TextLayout
         bytes.AsSpan(0, keep).CopyTo(_lines);
         ellipsis.CopyTo(_lines.AsSpan(keep));
         _lines[keep + ellipsis.Length] = 0;
-        fixed (byte* line = _lines) return font.Measure(line, Size);
+        fixed (byte* line = _lines) return font.Measure(line, Size, Bold);
     }
 
     private static int StartOfChar(byte[] bytes, int i)
@@ -191,18 +194,19 @@ public sealed unsafe class TextLayout
     private static int PreviousStart(byte[] bytes, int i) => i <= 0 ? 0 : StartOfChar(bytes, i - 1);
 
     /// <summary>Lays the text out at <paramref name="size"/>, shrinking it step by step until its lines fit <paramref name="fitHeight"/>.</summary>
-    public void BuildToFit(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, float fitHeight)
+    public void BuildToFit(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, float fitHeight, bool bold = false)
     {
-        Build(font, text, version, size, maxWidth, wrap);
+        Build(font, text, version, size, maxWidth, wrap, bold);
         while (BlockHeight > fitHeight && Size > 12f)
-            Build(font, text, version, Size * 0.94f, maxWidth, wrap);
+            Build(font, text, version, Size * 0.94f, maxWidth, wrap, bold);
         RequestedSize = size;
         FitHeight = fitHeight;
     }
 
     /// <summary>Wraps <paramref name="text"/> at <paramref name="maxWidth"/> (no wrapping when <paramref name="wrap"/> is false).</summary>
-    public void Build(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap)
+    public void Build(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, bool bold = false)
     {
+        Bold = bold;
         Version = version;
         Text = text;
         Size = size;
@@ -344,7 +348,7 @@ public sealed unsafe class TextLayout
         if (end <= start) return 0;
         byte saved = src[end];
         src[end] = 0;
-        float w = font.Measure(src + start, Size);
+        float w = font.Measure(src + start, Size, Bold);
         src[end] = saved;
         return w;
     }
