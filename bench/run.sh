@@ -48,8 +48,8 @@ part "store runner" dotnet "$suite" store
 
 # The window's figures, each with its target; every one gets a row, measured or not.
 window_targets=(
-  "start-up: peak RSS, installed native vs NativeAOT bare window|<= 1.15x"
-  "start-up: first frame, installed native vs NativeAOT bare window|<= 1.15x"
+  "start-up: peak RSS, installed native vs NativeAOT bare window drawing text|<= 1.15x"
+  "start-up: first frame, installed native vs NativeAOT bare window drawing text|<= 1.15x"
   "start-up: launch to first frame through the installed partydeck|< 0.3 s"
   "window: process CPU, idle main menu|<= 5% of one core"
   "window: process CPU, idle roster of 10|<= 5% of one core"

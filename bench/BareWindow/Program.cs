@@ -4,9 +4,9 @@ using PartyDeck.BareWindow;
 using Raylib_cs;
 
 // The yardstick for the game's window: a Raylib-cs window that clears and presents every frame and does
-// nothing else, at 60 frames a second.
+// nothing else, at 60 frames a second; with --text it also draws one line of text with raylib's own font.
 //
-//   barewindow [--window WxH] [--frames N | --seconds S]     (540x960 and 3 frames unless told)
+//   barewindow [--window WxH] [--frames N | --seconds S] [--text]     (540x960 and 3 frames unless told)
 //
 // On standard error it writes the same two lines as the game asked with PARTYDECK_FIRST_FRAME=1 and
 // PARTYDECK_PROCESS_CPU=1: "first-frame: N ms" from the process start to the return of the first EndDrawing
@@ -15,8 +15,20 @@ using Raylib_cs;
 const double SteadySeconds = 5.0;
 int width = 540, height = 960, frames = 3;
 double seconds = 0;
-for (int i = 0; i + 1 < args.Length; i += 2)
+bool text = false;
+for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--text")
+    {
+        text = true;
+        i--;
+        continue;
+    }
+    if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine($"barewindow: '{args[i]}' needs a value");
+        return 2;
+    }
     switch (args[i])
     {
         case "--window":
@@ -43,6 +55,7 @@ while (seconds > 0 ? (Sample.Now().Wall - start.Wall) / 1e9 < seconds : frame < 
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(15, 36, 72, 255));
+    if (text) Raylib.DrawText("Never have I ever...", 20, 20, 40, Color.White);
     Raylib.EndDrawing();
     if (frame == 0) shownUtc = DateTime.UtcNow;
     frame++;

@@ -35,6 +35,10 @@ public sealed class AzMoment : Component
     public Color32 mainColor;
 
     private bool _timedOut;
+    private int _secondShown = -1;
+
+    /// <summary>The last seconds of the countdown, each of which pulses as it comes.</summary>
+    public const int PulseSeconds = 3;
     private float _homeX, _homeY;
     private float _placedX = float.NaN, _placedY = float.NaN;
     private Color32 _homeColor;
@@ -56,6 +60,10 @@ public sealed class AzMoment : Component
         else if (!timedOut && _timedOut) Resume();
         _timedOut = timedOut;
         if (timedOut) Place();
+
+        int second = (int)MathF.Ceiling(gp.azTimer);
+        if (second != _secondShown && second is > 0 and <= PulseSeconds && !timedOut) time.Pop();
+        _secondShown = second;
     }
 
     /// <summary>The colour of the seconds with <paramref name="share"/> of the time left (1 full, 0 none).</summary>
@@ -80,6 +88,8 @@ public sealed class AzMoment : Component
         Caption(mainColor);
         _turnSize = turn.FontSize;
         turn.FontSize = _turnSize * TurnGrowth;
+        turn.Pop();
+        time.Pop();
         _placedX = _placedY = float.NaN;
     }
 

@@ -94,6 +94,8 @@ public sealed class WyrVerdictLook : Component
     {
         _turnSize = turn.FontSize;
         turn.FontSize = _turnSize * TurnGrowth;
+        turn.Pop();
+        foreach (var mark in marks) mark.Widget?.Pop();
         _choiceSize = choices[0].FontSize;
         _choiceAlign = choices[0].Align;
         for (int i = 0; i < choices.Length; i++)

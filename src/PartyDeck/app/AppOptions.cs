@@ -12,6 +12,9 @@ public sealed record AppOptions
     public string? Font { get; init; }
     public bool DeliverDue { get; init; }
 
+    /// <summary>--reduced-motion: the window draws no slide, deal, pop or pulse.</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>The window's first size (--window WxH), which also shapes the headless canvas; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 }

@@ -22,6 +22,7 @@ public static class CommandLine
         var seed = WholeNumber("--seed", "Seed the random source (default: unseeded)");
         var font = new Option<string>("--font") { Description = "Draw text with this TrueType font", HelpName = "FILE" };
         var window = new Option<string>("--window") { Description = "The window's first size, such as 1920x1080; headless, the canvas's shape (square and wider: landscape)", HelpName = "WxH" };
+        var reducedMotion = new Option<bool>("--reduced-motion") { Description = "Turn every motion off: no slides, deals, pops or pulses (fades stay)" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the icon theme files into DIR, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
         // A diagnostic for the build, not for players: kept out of --help.
@@ -29,7 +30,7 @@ public static class CommandLine
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, deliverDue, window, writeIcons, checkTextFit,
+            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, checkTextFit,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -52,6 +53,7 @@ public static class CommandLine
                 Script = result.GetValue(script),
                 Seed = result.GetValue(seed),
                 Font = result.GetValue(font),
+                ReducedMotion = result.GetValue(reducedMotion),
                 DeliverDue = result.GetValue(deliverDue),
             };
             return RunGuarded(options, result.GetValue(window));

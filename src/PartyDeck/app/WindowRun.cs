@@ -60,7 +60,7 @@ public static class WindowRun
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
-            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text), new WindowLoopOptions
+            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
             {
                 Steps = steps,
                 Frames = options.Frames,

@@ -23,6 +23,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
 
     [SkippableTheory]
     [InlineData("no font anywhere")]
+    [InlineData("DejaVu Sans alone")]
     [InlineData("a --font of garbage bytes")]
     [InlineData("a --font that is a FIFO")]
     [InlineData("a --font that is /dev/zero")]
@@ -39,6 +40,13 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         {
             env[FontLocator.FoldersVariable] = Directory.CreateDirectory(temp.PathOf("no-fonts")).FullName;
             expected = GameFont.BuiltInMessage;
+        }
+        else if (kind == "DejaVu Sans alone")
+        {
+            const string dejaVu = "/usr/share/fonts/truetype/dejavu";
+            if (!Directory.Exists(dejaVu)) Tool.SkipOrFail("needs DejaVu Sans (Debian package fonts-dejavu-core)");
+            env[FontLocator.FoldersVariable] = dejaVu;
+            expected = FontLocator.StandInMessage;
         }
         else if (kind == "a --font of garbage bytes")
         {

@@ -58,6 +58,14 @@ public sealed unsafe class SceneRenderer
         _player = new DrawListPlayer(font, shapes, text);
     }
 
+    /// <summary>No motion at all: cards are dealt, panels come and verdicts show without sliding, swelling or pulsing (fades stay).</summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>How long a pop lasts, and how much it swells the object at its height.</summary>
+    public const float PopSeconds = 0.3f;
+    private const float PopSwell = 0.16f;
+    private readonly ConditionalWeakTable<Widget, PopMotion> _pops = new();
+
     /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
     public bool Changed => !_recording.SameAs(_shown);
 
@@ -116,12 +124,33 @@ public sealed unsafe class SceneRenderer
         {
             if (!panel.IsDrawn) return;
             alpha = o.PanelAlpha;
-            slide = o.PanelSlide;
+            slide = ReducedMotion ? 0f : o.PanelSlide;
             if (alpha <= 0.002f) return;
         }
 
         if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha);
         float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.Width, h = o.Height;
+        float zoom = o.Widget is { Pops: > 0 } popping ? PopZoom(popping) : 1f;
+        if (zoom != 1f)
+        {
+            // The object and everything in it swell about its centre: the same drawing through a larger canvas.
+            var plain = _layout;
+            float cx = x + w / 2, cy = y + h / 2;
+            _layout = plain with
+            {
+                Scale = plain.Scale * zoom,
+                OffsetX = plain.OffsetX + cx * plain.Scale * (1 - zoom),
+                OffsetY = plain.OffsetY + cy * plain.Scale * (1 - zoom),
+            };
+            DrawContent(o, alpha, slide, shift, x, y, w, h);
+            _layout = plain;
+            return;
+        }
+        DrawContent(o, alpha, slide, shift, x, y, w, h);
+    }
+
+    private void DrawContent(SceneObject o, float alpha, float slide, float shift, float x, float y, float w, float h)
+    {
         switch (o.Widget)
         {
             case ImageWidget image:
@@ -464,12 +493,41 @@ public sealed unsafe class SceneRenderer
             motion.Start = _time;
         }
         motion.LastFrame = _frame;
+        if (ReducedMotion) return 0f;
         float t = (float)((_time - motion.Start) / DealSeconds);
         if (t >= 1f) return 0f;
         t = Math.Max(0f, t);
         float eased = 1f - (1f - t) * (1f - t) * (1f - t);
         alpha *= 0.2f + 0.8f * eased;
         return (1f - eased) * DealDistance;
+    }
+
+    /// <summary>
+    /// The swell of an object whose widget asked for a pop since the frame before (or before it was first
+    /// drawn): up and back to rest within <see cref="PopSeconds"/>, once per request.
+    /// </summary>
+    private float PopZoom(Widget widget)
+    {
+        if (ReducedMotion) return 1f;
+        if (!_pops.TryGetValue(widget, out var motion))
+        {
+            motion = new PopMotion();
+            _pops.Add(widget, motion);
+        }
+        if (widget.Pops != motion.Seen)
+        {
+            motion.Seen = widget.Pops;
+            motion.Start = _time;
+        }
+        float t = (float)((_time - motion.Start) / PopSeconds);
+        if (t >= 1f || t < 0f) return 1f;
+        return 1f + PopSwell * MathF.Sin(MathF.PI * t) * (1f - 0.35f * t);
+    }
+
+    private sealed class PopMotion
+    {
+        public int Seen;
+        public double Start = double.NegativeInfinity;
     }
 
     private sealed class DealMotion
