@@ -8,6 +8,8 @@ namespace PartyDeck.Automation;
 /// "NAME.rect: X Y W H", in the view's units, rounded to whole ones. Each rectangle is cut to the part that
 /// shows: inside every scroll view around it and inside the view; an object with nothing left in sight is
 /// not written. Panels are measured at rest, without a transition's slide. Shown means what `dump` means.
+/// In a window, every label and input whose text is drawn also gets "NAME.textRect: X Y W H", the
+/// rectangle of that text itself, cut the same way.
 /// </summary>
 public static class LayoutPrinter
 {
@@ -29,6 +31,15 @@ public static class LayoutPrinter
             int r = Round(Math.Min(x1, right)), b = Round(Math.Min(y1, bottom));
             if (r > l && b > t)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{o.Path}.rect: {l} {t} {r - l} {b - t}"));
+            if (o.Widget is Label or TextInput && view.TextOf?.Invoke(o.Widget) is { } text)
+            {
+                l = Round(Math.Max(x0 + text.X * view.Scale, left));
+                t = Round(Math.Max(y0 + text.Y * view.Scale, top));
+                r = Round(Math.Min(x0 + (text.X + text.Width) * view.Scale, right));
+                b = Round(Math.Min(y0 + (text.Y + text.Height) * view.Scale, bottom));
+                if (r > l && b > t)
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{o.Path}.textRect: {l} {t} {r - l} {b - t}"));
+            }
         }
         if (o.Scroll is not null)
         {

@@ -43,6 +43,12 @@ public sealed class Label : Widget, ITextLabel
     /// <summary>The smallest share of <see cref="FontSize"/> a one-line text is drawn at before it is cut.</summary>
     public const float SingleLineFloor = 0.6f;
 
+    /// <summary>
+    /// Reference units at the label's right end that its text keeps clear of (a key-cap hint sits there): the
+    /// text wraps and shrinks in the rest, and a centred line moves left only as far as it must.
+    /// </summary>
+    public float ClearRight { get; set; }
+
     /// <summary>Centre the text block vertically in the object's rectangle.</summary>
     public bool MiddleVertically { get; set; } = true;
 

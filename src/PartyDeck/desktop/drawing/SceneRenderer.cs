@@ -65,6 +65,14 @@ public sealed unsafe class SceneRenderer
     public const float PopSeconds = 0.3f;
     private const float PopSwell = 0.16f;
     private readonly ConditionalWeakTable<Widget, PopMotion> _pops = new();
+    private readonly ConditionalWeakTable<Widget, TextBox> _textBoxes = new();
+
+    /// <summary>
+    /// Where the frame last recorded drew the text of a label or input, in reference units from the object's
+    /// corner; null when it drew none. The `layout` step prints it.
+    /// </summary>
+    public (float X, float Y, float Width, float Height)? TextOf(Widget widget) =>
+        _textBoxes.TryGetValue(widget, out var box) && box.Frame == _frame ? (box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top) : null;
 
     /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
     public bool Changed => !_recording.SameAs(_shown);
@@ -310,25 +318,40 @@ public sealed unsafe class SceneRenderer
             _labels.Add(label, layout);
         }
         float fit = label.ShrinkToFit ? h : 0;
+        // The text keeps clear of a key cap at the right end: it wraps in the room left and stays out of the cap's place.
+        float room = Math.Max(1f, w - label.ClearRight);
         if (label.SingleLine)
         {
-            if (!layout.Matches(label.Version, label.Text, label.FontSize, w, false, 0, oneLine: true, label.Bold))
-                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, w, Label.SingleLineFloor, label.Bold);
+            if (!layout.Matches(label.Version, label.Text, label.FontSize, room, false, 0, oneLine: true, label.Bold))
+                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, room, Label.SingleLineFloor, label.Bold);
         }
-        else if (!layout.Matches(label.Version, label.Text, label.FontSize, w, label.Wrap, fit, bold: label.Bold))
+        else if (!layout.Matches(label.Version, label.Text, label.FontSize, room, label.Wrap, fit, bold: label.Bold))
         {
-            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, h, label.Bold);
-            else layout.Build(_font, label.Text, label.Version, label.FontSize, w, label.Wrap, label.Bold);
+            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, room, label.Wrap, h, label.Bold);
+            else layout.Build(_font, label.Text, label.Version, label.FontSize, room, label.Wrap, label.Bold);
         }
 
         float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
-        DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha), x, y, w, h);
+        DrawLines(layout, label.Align, x, w, top, ToColor(label.Color, alpha), x, y, w, h, label, x + room);
     }
 
     /// <summary>Draws the lines of a layout, aligned in [x, x + w], leaving out what lies well outside the box that shows them.</summary>
+    /// <param name="owner">The widget the text belongs to; where its lines went is kept for <see cref="TextOf"/>.</param>
+    /// <param name="rightLimit">No line reaches past this x; a centred or right-aligned one moves left to keep it.</param>
     private void DrawLines(TextLayout layout, TextAlign align, float x, float w, float top, Color color,
-        float boxLeft, float boxTop, float boxWidth, float boxHeight)
+        float boxLeft, float boxTop, float boxWidth, float boxHeight, Widget owner, float rightLimit = float.MaxValue)
     {
+        if (!_textBoxes.TryGetValue(owner, out var box))
+        {
+            box = new TextBox();
+            _textBoxes.Add(owner, box);
+        }
+        if (box.Frame != _frame)
+        {
+            box.Frame = _frame;
+            box.Left = box.Top = float.MaxValue;
+            box.Right = box.Bottom = float.MinValue;
+        }
         float s = _layout.Scale;
         float sizePx = layout.Size * s;
         float spacing = _font.Spacing(sizePx);
@@ -343,7 +366,12 @@ public sealed unsafe class SceneRenderer
                     TextAlign.Right => x + w - lw,
                     _ => x,
                 };
+                if (lx + lw > rightLimit) lx = Math.Max(x, rightLimit - lw);
                 float ly = top + i * layout.LineHeight;
+                box.Left = Math.Min(box.Left, lx - boxLeft);
+                box.Right = Math.Max(box.Right, lx + lw - boxLeft);
+                box.Top = Math.Min(box.Top, ly - boxTop);
+                box.Bottom = Math.Max(box.Bottom, ly + layout.Size - boxTop);
                 // A text far taller than its box (a name of thousands of characters) is drawn only where it can be seen.
                 if (ly + 2 * layout.LineHeight < boxTop || ly - layout.LineHeight > boxTop + boxHeight) continue;
                 // Of a line far wider than its box only the part over the box (and a margin) is drawn.
@@ -409,12 +437,12 @@ public sealed unsafe class SceneRenderer
                 var placeholder = visual.Placeholder;
                 if (!placeholder.Matches(0, input.Placeholder, input.FontSize, 0, false))
                     placeholder.Build(_font, input.Placeholder, 0, input.FontSize, 0, false);
-                DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h);
+                DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h, input);
             }
         }
         else
         {
-            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h);
+            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h, input);
         }
 
         double still = _time - visual.LastChange;
@@ -522,6 +550,13 @@ public sealed unsafe class SceneRenderer
         float t = (float)((_time - motion.Start) / PopSeconds);
         if (t >= 1f || t < 0f) return 1f;
         return 1f + PopSwell * MathF.Sin(MathF.PI * t) * (1f - 0.35f * t);
+    }
+
+    /// <summary>The bounds of a text's lines in the frame <see cref="Frame"/>, relative to its object.</summary>
+    private sealed class TextBox
+    {
+        public long Frame = -1;
+        public float Left, Top, Right, Bottom;
     }
 
     private sealed class PopMotion

@@ -164,6 +164,6 @@ public sealed class WindowLoop
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var fit = ScreenLayout.Fit(w, h, _scene.Orientation);
-        return new LayoutView(fit.Scale, fit.OffsetX, fit.OffsetY, w, h);
+        return new LayoutView(fit.Scale, fit.OffsetX, fit.OffsetY, w, h) { TextOf = _renderer.TextOf };
     }
 }
