@@ -52,6 +52,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ("A to Z, timed out", "mainMenu/azButton rules/playButton players/nextButton wait:11"),
     ];
 
+    [Fact]
+    public void Every_card_game_has_its_screens_in_the_table() => Assert.Empty(Games.Unnamed(Routes.Select(r => r.Route)));
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Text_and_controls_read_against_what_is_behind_them(string screen, string route, Orientation orientation)
