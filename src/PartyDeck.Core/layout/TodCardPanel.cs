@@ -42,7 +42,9 @@ public static class TodCardPanel
         // Until a player chooses, a face-down card waits where the prompt will show.
         var back = Ui.Image(panel, "cardBack", 90, 630, 900, 760, Palette.Surface, 64, shadow: true).InLandscape(960, 280, 900, 760);
         back.Image!.Outline = Palette.Line;
-        Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted);
+        // The choices stand above the card in portrait and to its left in landscape: the hint says which.
+        Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted)
+            .AddComponent(new TextByLayout { portrait = "Truth or dare?\nChoose above.", landscape = "Truth or dare?\nChoose on the left." });
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true).InLandscape(960, 280, 900, 760);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);

@@ -20,21 +20,22 @@ public static class WyrCardPanel
     {
         var (gp, fm) = (w.Gp, w.Fm);
         var panel = Ui.Panel("wyr");
-        // Landscape: the heading and turn line across the top, the two choices side by side, the controls below.
-        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84, bold: true).InLandscape(60, 50, 1800, 130);
-        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72, bold: true).InLandscape(60, 180, 1800, 110);
+        // Landscape: the two choices one above the other on the left, as the verdicts' "Top" and "Bottom" and the
+        // Up and Down keys say; the heading, the turn line and the controls in a column on the right.
+        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84, bold: true).InLandscape(1250, 110, 610, 220);
+        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72, bold: true).InLandscape(1250, 350, 610, 110);
         turn.Label!.SingleLine = true;
 
-        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 320, 860, 440);
-        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64, bold: true).InLandscape(920, 485, 80, 110);
+        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 40, 1130, 460);
+        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64, bold: true).InLandscape(60, 500, 1130, 80);
         // While phones play: how many have voted on this card, never who voted what.
-        Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1000, 765, 860, 55);
-        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(1000, 320, 860, 440);
-        top.Find("choice")!.InLandscape(50, 40, 760, 360);
-        bottom.Find("choice")!.InLandscape(50, 40, 760, 360);
+        Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1250, 470, 610, 55);
+        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(60, 580, 1130, 460);
+        top.Find("choice")!.InLandscape(50, 40, 1030, 380);
+        bottom.Find("choice")!.InLandscape(50, 40, 1030, 380);
 
-        Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm), 1000, 830, 700, 150);
-        Ui.InLandscape(CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm), 320, 840, 500, 130);
+        Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm), 1250, 600, 610, 150);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm), 1305, 800, 500, 130);
 
         gp.wyrTurn = turn.Label!;
         gp.wyrChoice[0] = top.Find("choice")!.Label!;
