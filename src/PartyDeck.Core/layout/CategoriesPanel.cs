@@ -24,7 +24,9 @@ public static class CategoriesPanel
     public static SceneObject Build(SceneObject parent, MainMenu mm, Gameplay gp, FadeManager fm)
     {
         var panel = Ui.Panel("categories");
-        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White, bold: true).InLandscape(60, 200, 1800, 170);
+        var game = Ui.Label(panel, "game", "", 40, 250, 1000, 90, 56, Palette.Muted, bold: true).InLandscape(60, 130, 1800, 90);
+        game.Label!.SingleLine = true;
+        Ui.Label(panel, "heading", "Pick a category", 40, 330, 1000, 170, 96, Color32.White, bold: true).InLandscape(60, 210, 1800, 170);
 
         var buttons = new ISceneElement[Categories.Length];
         for (int c = 0; c < Categories.Length; c++)
@@ -58,6 +60,15 @@ public static class CategoriesPanel
             KeyCap.On(button, (c + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         KeyCap.On(back, "Esc");
+        var names = new string[GameTable.All.Max(g => g.Index) + 1];
+        foreach (var g in GameTable.All) names[g.Index] = g.Caption;
+        panel.AddComponent(new CategoriesLook
+        {
+            mm = mm,
+            game = game.Label!,
+            names = names,
+            buttons = [.. buttons.Cast<SceneObject>()],
+        });
 
         parent.Add(panel);
         return panel;

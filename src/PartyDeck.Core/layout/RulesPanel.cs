@@ -20,7 +20,8 @@ public static class RulesPanel
         var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White, bold: true).InLandscape(60, 30, 1800, 150);
         Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).InLandscape(260, 190, 1400, 730).Image!.Outline = Palette.Line;
         // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
-        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White).InLandscape(300, 210, 1320, 690);
+        // Left-aligned, as a list of rules reads: each rule starts where the one above it started.
+        var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White, TextAlign.Left).InLandscape(320, 210, 1300, 690);
         info.Label!.ShrinkToFit = true;
         var back = Ui.Button(panel, "backButton", "Back", 40, 1720, 480, 150, _ =>
         {

@@ -181,6 +181,17 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
+    public void Wrapped_paragraphs_drop_the_spaces_around_them_so_a_list_lines_up_and_unwrapped_text_keeps_them()
+    {
+        var layout = new TextLayout();
+        // The rules are written "ACE - ... \n TWO - ...": each rule after the first starts with a space.
+        layout.Build(new FixedWidth(), "ACE - all \n TWO - two", 1, 10, 300, wrap: true);
+        Assert.Equal(["ACE - all", "TWO - two"], Lines(layout));
+        layout.Build(new FixedWidth(), " name ", 2, 10, 0, wrap: false);
+        Assert.Equal([" name "], Lines(layout));
+    }
+
+    [Fact]
     public void Without_a_box_the_replacement_character_stands_in_then_a_question_mark()
     {
         var layout = new TextLayout();

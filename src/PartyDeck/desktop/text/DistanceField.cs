@@ -24,6 +24,37 @@ public static class DistanceField
     /// origin. Answers the field's bytes, size and its own top-left corner at the atlas's size.
     /// </summary>
     public static byte[] Make(ReadOnlySpan<byte> coverage, int width, int height, int left, int top,
+        out int fieldWidth, out int fieldHeight, out int fieldLeft, out int fieldTop) =>
+        Make(coverage, width, height, left, top, new Scratch(), out fieldWidth, out fieldHeight, out fieldLeft, out fieldTop);
+
+    /// <summary>
+    /// Working memory for <see cref="Make"/>, grown to the largest glyph and kept: one per thread, so that a
+    /// whole font's fields leave no large arrays behind for the collector.
+    /// </summary>
+    public sealed class Scratch
+    {
+        internal float[] ToInk = [], ToPaper = [], F = [], D = [], Z = [];
+        internal int[] V = [];
+
+        internal void Ensure(int cells, int line)
+        {
+            if (ToInk.Length < cells)
+            {
+                ToInk = new float[cells];
+                ToPaper = new float[cells];
+            }
+            if (F.Length < line)
+            {
+                F = new float[line];
+                D = new float[line];
+                V = new int[line];
+                Z = new float[line + 1];
+            }
+        }
+    }
+
+    /// <inheritdoc cref="Make(ReadOnlySpan{byte}, int, int, int, int, out int, out int, out int, out int)"/>
+    public static byte[] Make(ReadOnlySpan<byte> coverage, int width, int height, int left, int top, Scratch scratch,
         out int fieldWidth, out int fieldHeight, out int fieldLeft, out int fieldTop)
     {
         // The large grid starts on a multiple of Factor, with the margin before it, so blocks line up with atlas pixels.
@@ -34,8 +65,9 @@ public static class DistanceField
         fieldHeight = (dy + height + Factor - 1) / Factor + Range;
         int w = fieldWidth * Factor, h = fieldHeight * Factor;
 
-        var toInk = new float[w * h];
-        var toPaper = new float[w * h];
+        scratch.Ensure(w * h, Math.Max(w, h));
+        var toInk = scratch.ToInk;
+        var toPaper = scratch.ToPaper;
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
@@ -46,8 +78,8 @@ public static class DistanceField
                 toPaper[y * w + x] = ink ? Far : 0;
             }
         }
-        Transform(toInk, w, h);
-        Transform(toPaper, w, h);
+        Transform(toInk, w, h, scratch);
+        Transform(toPaper, w, h, scratch);
 
         var field = new byte[fieldWidth * fieldHeight];
         float scale = 127f / (Range * Factor);
@@ -75,13 +107,9 @@ public static class DistanceField
     private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     /// <summary>Squared distances to the nearest zero, in place: every column, then every row.</summary>
-    private static void Transform(float[] grid, int w, int h)
+    private static void Transform(float[] grid, int w, int h, Scratch scratch)
     {
-        int n = Math.Max(w, h);
-        var f = new float[n];
-        var d = new float[n];
-        var v = new int[n];
-        var z = new float[n + 1];
+        var (f, d, v, z) = (scratch.F, scratch.D, scratch.V, scratch.Z);
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++) f[y] = grid[y * w + x];

@@ -105,7 +105,8 @@ public sealed unsafe class PreparedAtlas : IDisposable
                 piece = Raylib.LoadFontData(file, data.Length, GameFont.AtlasSize * DistanceField.Factor, points + from, count, FontType.Default);
             }
             if (piece == null) return;
-            for (int i = 0; i < count; i++) ToField(ref piece[i]);
+            var scratch = new DistanceField.Scratch();
+            for (int i = 0; i < count; i++) ToField(ref piece[i], scratch);
             pieces[part] = (nint)piece;
         });
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(codePoints.Length * sizeof(GlyphInfo)));
@@ -131,13 +132,13 @@ public sealed unsafe class PreparedAtlas : IDisposable
     }
 
     /// <summary>Replaces a glyph rasterised large by its distance field at the atlas's size.</summary>
-    private static void ToField(ref GlyphInfo glyph)
+    private static void ToField(ref GlyphInfo glyph, DistanceField.Scratch scratch)
     {
         var image = glyph.Image;
         int w = image.Width, h = image.Height;
         var coverage = image.Data == null || w <= 0 || h <= 0 ? [] : new ReadOnlySpan<byte>(image.Data, w * h);
         if (coverage.IsEmpty) w = h = 0;
-        byte[] field = DistanceField.Make(coverage, w, h, glyph.OffsetX, glyph.OffsetY, out int fw, out int fh, out int left, out int top);
+        byte[] field = DistanceField.Make(coverage, w, h, glyph.OffsetX, glyph.OffsetY, scratch, out int fw, out int fh, out int left, out int top);
         Raylib.UnloadImage(image);
         var bytes = (byte*)Raylib.MemAlloc((uint)field.Length);
         field.CopyTo(new Span<byte>(bytes, field.Length));

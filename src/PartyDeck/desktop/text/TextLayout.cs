@@ -286,6 +286,9 @@ public sealed unsafe class TextLayout
             AddLine(font, src, start, end, ref used);
             return;
         }
+        // Spaces around a wrapped paragraph are dropped as they are at its breaks, so its lines line up.
+        while (start < end && src[start] == (byte)' ') start++;
+        while (end > start && src[end - 1] == (byte)' ') end--;
         int lineStart = start;
         int lastFit = -1;
         int i = start;
