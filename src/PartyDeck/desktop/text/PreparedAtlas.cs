@@ -85,49 +85,44 @@ public sealed unsafe class PreparedAtlas : IDisposable
     }
 
     /// <summary>
-    /// The distance fields of every glyph: stb_truetype rasterises the coverage at <see cref="DistanceField.Factor"/>
-    /// times the atlas's size, and each glyph's image, offsets and advance are then replaced by its field at
-    /// the atlas's size. The characters are shared out over a few threads, their glyphs gathered into one array.
+    /// The distance fields of every glyph: stb_truetype rasterises each glyph's coverage at
+    /// <see cref="DistanceField.Factor"/> times the atlas's size, one at a time so that only one large bitmap
+    /// per thread is alive at once, and its image, offsets and advance are then replaced by its field at the
+    /// atlas's size. The characters are shared out over a few threads.
     /// </summary>
     private static GlyphInfo* Rasterise(byte[] data, int[] codePoints)
     {
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(codePoints.Length * sizeof(GlyphInfo)));
+        if (all == null) return null;
+        new Span<GlyphInfo>(all, codePoints.Length).Clear();
         int parts = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         int each = (codePoints.Length + parts - 1) / parts;
-        var pieces = new nint[parts];
+        int failed = 0;
         Parallel.For(0, parts, part =>
         {
-            int from = part * each, count = Math.Min(each, codePoints.Length - from);
-            if (count <= 0) return;
-            GlyphInfo* piece;
-            fixed (byte* file = data)
-            fixed (int* points = codePoints)
-            {
-                piece = Raylib.LoadFontData(file, data.Length, GameFont.AtlasSize * DistanceField.Factor, points + from, count, FontType.Default);
-            }
-            if (piece == null) return;
             var scratch = new DistanceField.Scratch();
-            for (int i = 0; i < count; i++) ToField(ref piece[i], scratch);
-            pieces[part] = (nint)piece;
-        });
-        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(codePoints.Length * sizeof(GlyphInfo)));
-        bool whole = all != null;
-        for (int part = 0; part < parts; part++)
-        {
-            int from = part * each, count = Math.Min(each, codePoints.Length - from);
-            var piece = (GlyphInfo*)pieces[part];
-            if (count <= 0) continue;
-            if (piece == null || !whole)
+            int from = part * each, to = Math.Min(codePoints.Length, from + each);
+            for (int i = from; i < to; i++)
             {
-                whole = false;
-                if (piece != null) Raylib.UnloadFontData(piece, count);
-                continue;
+                GlyphInfo* one;
+                fixed (byte* file = data)
+                fixed (int* point = &codePoints[i])
+                {
+                    one = Raylib.LoadFontData(file, data.Length, GameFont.AtlasSize * DistanceField.Factor, point, 1, FontType.Default);
+                }
+                if (one == null)
+                {
+                    Interlocked.Increment(ref failed);
+                    return;
+                }
+                ToField(ref *one, scratch);
+                all[i] = *one;
+                // The glyph's image moved over with it: only the one-glyph array goes.
+                Raylib.MemFree(one);
             }
-            new Span<GlyphInfo>(piece, count).CopyTo(new Span<GlyphInfo>(all + from, count));
-            // The images moved over with the glyphs: only the piece's array goes.
-            Raylib.MemFree(piece);
-        }
-        if (whole) return all;
-        if (all != null) Raylib.UnloadFontData(all, 0);
+        });
+        if (failed == 0) return all;
+        Raylib.UnloadFontData(all, codePoints.Length);
         return null;
     }
 
