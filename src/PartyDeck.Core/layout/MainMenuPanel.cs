@@ -27,11 +27,11 @@ public static class MainMenuPanel
     // Landscape: the tiles in rows of three under the title.
     private const int GridColumns = 3;
     private const float GridX = 60;
-    private const float GridY = 395;
+    private const float GridY = 370;
     private const float GridWidth = 580;
     private const float GridHeight = 320;
     private const float GridPitchX = 610;
-    private const float GridPitchY = 345;
+    private const float GridPitchY = 335;
 
     private const float AboutY = 4060;
     private const float AboutPitch = 190;
@@ -54,7 +54,11 @@ public static class MainMenuPanel
         titleImage.InLandscape(540, 20, 200, 280);
         var party = Ui.Label(content, "titleParty", "PARTY", 0, 450, Width, 150, 150, Color32.White, bold: true).InLandscape(850, 10, 600, 150);
         var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent, bold: true).InLandscape(850, 150, 600, 150);
-        Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 315, Canvas.LandscapeWidth, 70);
+        Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 298, Canvas.LandscapeWidth, 66);
+        // In landscape the grid fills the window's height: a line under it says that the list goes on.
+        Ui.Label(content, "moreBelow", "Scroll for more \u2193", 0, FirstCardY - 10, Width, 10, 30, Palette.Muted)
+            .InLandscape(0, GridY + GridPitchY + GridHeight + 6, Canvas.LandscapeWidth, 44)
+            .AddComponent(new LabelByLayout { portrait = "", landscape = "Scroll for more \u2193" });
 
         var games = GameTable.All;
         for (int i = 0; i < games.Count; i++)
@@ -121,6 +125,8 @@ public static class MainMenuPanel
         // The grid's cards are narrower than the portrait ones: the longer captions shrink onto one line.
         label.Label!.ShrinkToFit = true;
         label.InLandscape(16, 178, GridWidth - 32, 84);
+        // One size for every title of the grid, the size at which the longest still fits its card.
+        label.AddComponent(new LabelByLayout { portraitSize = 80, landscapeSize = 60 });
 
         var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56))
             .InLandscape((GridWidth - 160) / 2, 16, 160, 160);

@@ -44,7 +44,7 @@ public static class TodCardPanel
         back.Image!.Outline = Palette.Line;
         // The choices stand above the card in portrait and to its left in landscape: the hint says which.
         Ui.Label(back, "hint", "Truth or dare?\nChoose above.", 70, 60, 760, 640, 64, Palette.Muted)
-            .AddComponent(new TextByLayout { portrait = "Truth or dare?\nChoose above.", landscape = "Truth or dare?\nChoose on the left." });
+            .AddComponent(new LabelByLayout { portrait = "Truth or dare?\nChoose above.", landscape = "Truth or dare?\nChoose on the left." });
 
         var card = Ui.Image(panel, "card", 90, 630, 900, 760, Gameplay.TruthColor, 64, shadow: true).InLandscape(960, 280, 900, 760);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
