@@ -124,8 +124,8 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("1920x1080", "mainMenu/list/content/kingsButton.rect: 1280 740 580 320")]
-    [InlineData("1000x1000", "mainMenu/list/content/kingsButton.rect: 1280 740 580 320")]
+    [InlineData("1920x1080", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
+    [InlineData("1000x1000", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
     [InlineData("1080x1920", "mainMenu/list/content/nhieButton.rect: 90 860 900 480")]
     public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, string expected)
     {

@@ -4,7 +4,8 @@ namespace PartyDeck.Desktop.Text;
 /// Turns a glyph's coverage bitmap, rasterised <see cref="Factor"/> times larger than the atlas, into a
 /// signed distance field at the atlas's size: the exact Euclidean distance from each pixel to the nearest
 /// pixel on the other side of the outline (Felzenszwalb and Huttenlocher's two-pass transform), averaged
-/// over each block of Factor by Factor pixels. 128 is the outline, inside is above it, and
+/// over each block of Factor by Factor pixels, where the pixels the outline crosses take their distance
+/// from their own coverage instead, which keeps curves free of the steps of the pixel grid. 128 is the outline, inside is above it, and
 /// <see cref="Range"/> atlas pixels of distance span the rest. Ours rather than stb_truetype's own, which
 /// skips the cubic curves of OpenType outlines and is many times slower.
 /// </summary>
@@ -92,9 +93,13 @@ public static class DistanceField
                 {
                     for (int bx = 0; bx < Factor; bx++)
                     {
-                        int i = (fy * Factor + by) * w + fx * Factor + bx;
-                        // Half a pixel each way puts the outline between the last ink pixel and the first paper one.
-                        sum += toPaper[i] > 0 ? MathF.Sqrt(toPaper[i]) - 0.5f : 0.5f - MathF.Sqrt(toInk[i]);
+                        int x = fx * Factor + bx, y = fy * Factor + by, i = y * w + x;
+                        int sx = x - dx, sy = y - dy;
+                        int c = sx >= 0 && sy >= 0 && sx < width && sy < height ? coverage[sy * width + sx] : 0;
+                        // A pixel the outline crosses knows from its coverage where in it the outline lies; the
+                        // others are half a pixel past the last ink pixel or the first paper one.
+                        if (c is > 0 and < 255) sum += c / 255f - 0.5f;
+                        else sum += toPaper[i] > 0 ? MathF.Sqrt(toPaper[i]) - 0.5f : 0.5f - MathF.Sqrt(toInk[i]);
                     }
                 }
                 float d = sum / (Factor * Factor);
