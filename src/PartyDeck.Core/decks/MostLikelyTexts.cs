@@ -47,7 +47,7 @@ internal static class MostLikelyTexts
         "reply all to an email sent to the whole company",
         "take a photo of every meal",
         "apologise to a piece of furniture after bumping into it",
-        "start a slow clap that nobody joins",
+        "be first on the dance floor at every wedding",
         "be on first-name terms with the bus driver",
         // 40
         "have strong opinions about the best crisps",
@@ -60,13 +60,13 @@ internal static class MostLikelyTexts
         // 0
         "know how to unhook a bra one-handed",
         "have a buzzing suitcase at airport security",
-        "have the wildest bedroom story they've never told anyone",
+        "have a wild holiday story they will take to the grave",
         "accidentally mention their mum while talking dirty",
         "have a kink nobody here would ever guess",
         "break a bed and blame the cheap furniture",
         "go home with a date before the main course arrives",
         "sext as if they were writing a formal letter to the bank",
-        "buy sex toys in bulk to save money",
+        "role-play a plumber and end up actually fixing the sink",
         "try tantric sex and fall asleep halfway through",
         // 10
         "own furniture that was never meant for sitting on",
@@ -77,7 +77,7 @@ internal static class MostLikelyTexts
         "get a workout badge from their smartwatch for a night in",
         "own a bedside drawer with its own lock",
         "pull on a night out before their first drink is finished",
-        "have the car read out a sext with their in-laws in the back",
+        "pull at a family christening",
         "have a secret tattoo in a cheeky place",
         // 20
         "turn up to a fancy-dress party in something barely there",
@@ -87,7 +87,7 @@ internal static class MostLikelyTexts
         "suggest strip poker and then lose every hand",
         "turn a back rub into foreplay within five minutes",
         "give their bits a pet name",
-        "get frisky on a video call they thought had ended",
+        "get caught in the act by a passing window cleaner",
         "keep their socks on in bed",
         "say 'I'm not usually like this' every single time",
         // 30
@@ -163,7 +163,7 @@ internal static class MostLikelyTexts
         "be the big spoon",
         "know their partner's order by heart",
         // 30
-        "slow dance with their partner in the kitchen with no music on",
+        "turn a picnic in the park into a snogging session",
         "still get butterflies when their partner walks in",
         "sit on their partner's lap at a party with plenty of free chairs",
         "have a secret signal that means 'take me home now'",

@@ -22,7 +22,7 @@ internal static class NeverHaveIeverTexts
         "worn a top inside out all day without noticing",
         "eaten something from the fridge that was clearly labelled with someone else's name",
         "locked myself out of my own home",
-        "started clapping at a concert before the piece had finished",
+        "said 'pardon' three times and then just nodded and smiled",
         "faked a laugh at a joke I didn't understand",
         "fallen asleep on a bus and missed my stop",
         "cut my own hair and instantly regretted it",
@@ -132,7 +132,7 @@ internal static class NeverHaveIeverTexts
         "been in a long-distance relationship",
         "booked a hotel in our own town just for a night alone together",
         "taken my partner's side in public and told them off at home",
-        "whispered something to my partner at a family dinner that made them blush",
+        "played truth or dare alone with my partner and picked dare every time",
         "worn my partner's clothes and claimed they looked better on me",
     ];
 }

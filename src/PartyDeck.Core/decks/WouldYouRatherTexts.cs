@@ -48,7 +48,7 @@ internal static class WouldYouRatherTexts
         "be the best player on a losing team",
         "have your life made into a sitcom",
         "give a wedding speech with no notes",
-        "always leave the party first and miss the best bit",
+        "always be the designated driver",
         // 40
         "never need to sleep",
         "sneeze every time you hear your name",
@@ -147,7 +147,7 @@ internal static class WouldYouRatherTexts
         "the worst player on a winning team",
         "a crime drama",
         "do stand-up comedy for a room of strangers",
-        "always be last and stuck with the washing-up",
+        "always be the one who splits the bill",
         // 40
         "never need to eat",
         "yawn every time someone asks you a question",
@@ -226,7 +226,7 @@ internal static class WouldYouRatherTexts
         "go a year without an orgasm",
         "be incredibly flexible",
         // 20
-        "have sex on a sleeper train with paper-thin walls",
+        "have sex on a rowing boat in choppy water",
         "always sleep on the wet patch",
         "have sex in a bed full of biscuit crumbs",
         "only be able to get in the mood after a horror film",
