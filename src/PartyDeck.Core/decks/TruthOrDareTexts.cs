@@ -133,7 +133,7 @@ internal static class TruthOrDareTexts
         "Pass an ice cube to a player of your choice without using your hands, if they agree; otherwise take a sip.",
         "Spell out your first name with your hips.",
         "Slow dance cheek to cheek with a player of your choice for thirty seconds, if they agree; otherwise take a sip.",
-        "With your eyes closed, guess whose hand you are holding as players take turns, if they agree; otherwise take a sip.",
+        "Close your eyes and guess whose hand you hold as players take turns, if any agree; otherwise take a sip.",
         "Say the dirtiest sentence you can without using a single rude word.",
         "Sing one verse of a love song in thirty seconds, swapping every noun for a part of your anatomy.",
         "Prowl across the room to a player of your choice like a big cat, and purr.",
