@@ -60,7 +60,7 @@ internal static class MostLikelyTexts
         // 0
         "know how to unhook a bra one-handed",
         "have a buzzing suitcase at airport security",
-        "have a wild holiday story they will take to the grave",
+        "have the wildest story they will take to the grave",
         "accidentally mention their mum while talking dirty",
         "have a kink nobody here would ever guess",
         "break a bed and blame the cheap furniture",
