@@ -143,7 +143,9 @@ public static class PlayerMenuPanel
         var row = Ui.Image(content, "template", 0, 0, ListWidth, RowHeight, Palette.Surface, 36, shadow: true)
             .InLandscape(0, 0, LandscapeRowWidth, RowHeight);
         row.Image!.Outline = Palette.Line;
-        var name = Ui.Input(row, "name", 28, 15, 600, 100, "Player name", PlayerName.MaxLength).InLandscape(28, 15, 520, 100);
+        // The row's number, so the turn order reads down the list.
+        var number = Ui.Label(row, "number", "", 12, 15, 64, 100, 44, Palette.Muted, bold: true).InLandscape(12, 15, 64, 100);
+        var name = Ui.Input(row, "name", 80, 15, 548, 100, "Player name", PlayerName.MaxLength).InLandscape(80, 15, 468, 100);
         // Beside the name, while a phone plays for this row's player; the name makes room for it then.
         var phone = Ui.Image(row, "phone", 498, 25, 130, 80, Palette.Go, 40).InLandscape(418, 25, 130, 80);
         Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
@@ -162,7 +164,10 @@ public static class PlayerMenuPanel
             inp = name.Input!,
             isPlay = play.Find("label")!.Label!,
             delBtn = delete,
+            number = number.Label,
         });
+        // After the row's own duty, which shows or hides the delete control.
+        row.AddComponent(new RowRoom { name = name, play = play, delete = delete });
         row.SetActive(false);
         return row;
     }

@@ -25,6 +25,9 @@ public sealed class PlayerManager : Component
     /// <summary>The delete control.</summary>
     public ISceneElement delBtn = null!;
 
+    /// <summary>The row's number in the turn order, shown beside the name; optional.</summary>
+    public ITextLabel? number;
+
     // Built once at creation, when crPlayer is set, so the per-frame write allocates nothing.
     private string _nameKey = "";
     private string _playKey = "";
@@ -35,6 +38,7 @@ public sealed class PlayerManager : Component
         _nameKey = PlayerKeys.Name(crPlayer);
         _playKey = PlayerKeys.Play(crPlayer);
         if (inp is TextInput input) input.Placeholder = "Player " + crPlayer.ToString(CultureInfo.InvariantCulture);
+        if (number is not null) number.Text = crPlayer.ToString(CultureInfo.InvariantCulture);
 
         string name = Services.Store.GetString(_nameKey);
         if (name.Length != 0) inp.Text = name;
