@@ -86,13 +86,15 @@ public static class PlayerMenuPanel
         // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
         panel.Panel.KeyBindings.Add((Key.Enter, next));
         panel.Panel.KeyBindings.Add((Key.P, phones));
-        KeyCap.On(back, "Esc");
-        KeyCap.On(next, "Enter");
+        var backCap = KeyCap.On(back, "Esc");
+        var nextCap = KeyCap.On(next, "Enter");
         KeyCap.On(phones, "P");
 
         parent.Add(panel);
         // Above the player menu, drawn after it and in front of it while on.
-        parent.Add(BuildCodePanel(phones, room, fm));
+        var code = parent.Add(BuildCodePanel(phones, room, fm));
+        // While the code is up, Escape and Enter press its done control: only its caps name them.
+        panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap, nextCap] });
         return panel;
     }
 

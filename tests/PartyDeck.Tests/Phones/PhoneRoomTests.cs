@@ -146,6 +146,21 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void While_the_code_is_up_only_its_done_control_shows_the_Escape_and_Enter_caps()
+    {
+        var (t, _) = AtThePlayerMenu();
+        bool Shown(string cap) => t.Host.Find(cap)!.ActiveSelf;
+        Assert.False(Shown("players/backButton/label/keyCap"));
+        Assert.False(Shown("players/nextButton/label/keyCap"));
+        Assert.True(Shown("phones/doneButton/label/keyCap"));
+
+        t.Click("phones/doneButton");
+        t.Host.Step();
+        Assert.True(Shown("players/backButton/label/keyCap"));
+        Assert.True(Shown("players/nextButton/label/keyCap"));
+    }
+
+    [Fact]
     public void The_phones_control_stops_phones_while_the_code_is_shown_and_leaving_the_menu_takes_the_code_away()
     {
         var (t, link) = AtThePlayerMenu();
