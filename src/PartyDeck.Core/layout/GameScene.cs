@@ -10,7 +10,7 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// The game's one scene: every panel, one instance of each component and every reference between them.
 /// Each control gets its whole action where its panel builds it. Panels stack in drawing order: the main
-/// menu at the bottom, then the rules, the player menu, the categories menu and the five card screens.
+/// menu at the bottom, then the rules, the player menu, the categories menu, the five card screens and the quit question.
 /// </summary>
 public static class GameScene
 {
@@ -41,7 +41,8 @@ public static class GameScene
         gp.mm = mm;
         gp.fm = fm;
 
-        fm.mainMenu = MainMenuPanel.Build(root, mm, fm).Panel!;
+        var mainMenu = MainMenuPanel.Build(root, mm, fm);
+        fm.mainMenu = mainMenu.Panel!;
         fm.pregMenu = RulesPanel.Build(root, mm, fm).Panel!;
         var players = PlayerMenuPanel.Build(root, fm);
         fm.playerMenu = players.Panel!;
@@ -52,6 +53,7 @@ public static class GameScene
         var tod = scene.Add(TodCardPanel.Build(gp, fm));
         var az = scene.Add(AzCardPanel.Build(gp, fm));
         (fm.nhie, fm.wyr, fm.ml, fm.tod, fm.az) = (nhie.Panel!, wyr.Panel!, ml.Panel!, tod.Panel!, az.Panel!);
+        QuitPanel.Build(root, mainMenu, fm);
 
         // A phone's request presses the very controls of the shared screen.
         var room = players.GetComponent<PhoneRoom>()!;
