@@ -51,7 +51,7 @@ public static class WindowRun
         ShapeShader? shapes = null;
         // Linux only: the clicks raylib misses are counted from the X server's own events.
         IQuickClicks? quickClicks = OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen() : null;
-        try
+        return RunEnd.Guard(store, () =>
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
             clips = DesktopSounds.Open();
@@ -76,16 +76,8 @@ public static class WindowRun
             });
             loop.Run();
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;
-        }
-        catch (ScriptException e)
+        }, release: () =>
         {
-            Console.Error.WriteLine($"partydeck: {e.Message}");
-            return CommandLine.RunError;
-        }
-        finally
-        {
-            store.Flush();
-            Console.Out.Flush();
             if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
             // Nothing left to free once the font has taken the atlas.
@@ -94,7 +86,7 @@ public static class WindowRun
             clips?.Dispose();
             quickClicks?.Dispose();
             DesktopWindow.Close();
-        }
+        });
     }
 
     /// <summary>Waits for the start-up work of a run that will not show it and frees its atlas; its failure no longer matters.</summary>
