@@ -7,84 +7,80 @@ namespace PartyDeck.Engine;
 /// of a scroll list keeps its own order, the order of the list. Controls shown outside every panel (the
 /// reminder's close mark) come last. The arrows move to the nearest control in their direction.
 /// </summary>
-public static class FocusOrder
+public sealed class FocusOrder
 {
+    private static readonly Comparison<Unit> ByTop = static (a, b) =>
+    {
+        int byTop = a.Box.Y.CompareTo(b.Box.Y);
+        return byTop != 0 ? byTop : a.Box.X.CompareTo(b.Box.X);
+    };
+
+    private static readonly IComparer<Unit> ByLeft = Comparer<Unit>.Create(static (a, b) => a.Box.X.CompareTo(b.Box.X));
+
+    // One list per depth of the tree, kept from call to call, so that working the order out allocates nothing
+    // once the deepest screen has been seen.
+    private readonly List<List<Unit>> _levels = [];
+
     /// <summary>Whether <paramref name="o"/> can hold the focus when shown: a button or a text input with an area.</summary>
     public static bool IsFocusable(SceneObject o) => (o.Button is not null || o.Widget is TextInput) && o.Width > 0 && o.Height > 0;
 
     /// <summary>Fills <paramref name="into"/> with the controls that take the focus now, in order.</summary>
-    public static void Collect(Scene scene, SceneObject? front, List<SceneObject> into)
+    public void Collect(Scene scene, SceneObject? front, List<SceneObject> into)
     {
         into.Clear();
-        if (front is not null) CollectUnder(front, into);
+        if (front is not null) CollectUnder(front, into, 0);
         var root = scene.Root;
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i);
             if (child.Panel is not null || !Shown(child)) continue;
             if (IsFocusable(child)) into.Add(child);
-            else CollectUnder(child, into);
+            else CollectUnder(child, into, 0);
         }
     }
 
     private static bool Shown(SceneObject o) => o.ActiveSelf && !o.IsDestroyed && o.Panel is not { On: false };
 
-    private static void CollectUnder(SceneObject o, List<SceneObject> into)
+    private void CollectUnder(SceneObject o, List<SceneObject> into, int depth)
     {
-        var units = new List<SceneObject>();
+        if (_levels.Count <= depth) _levels.Add(new List<Unit>(16));
+        var units = _levels[depth];
+        units.Clear();
         for (int i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
-            if (Shown(child) && (IsFocusable(child) || HoldsFocusable(child))) units.Add(child);
+            if (!Shown(child)) continue;
+            var box = Rect.Empty;
+            Gather(child, ref box);
+            if (!float.IsNaN(box.X)) units.Add(new Unit(child, box));
         }
         bool list = o.ParentObject?.Scroll is { } scroll && scroll.Content == o;
         if (!list && units.Count > 1) SortReading(units);
-        foreach (var unit in units)
+        // The deeper levels reuse their own lists, so this one stays as it is while they are worked out.
+        for (int i = 0; i < units.Count; i++)
         {
+            var unit = units[i].Object;
             if (IsFocusable(unit)) into.Add(unit);
-            else CollectUnder(unit, into);
+            else CollectUnder(unit, into, depth + 1);
         }
-    }
-
-    private static bool HoldsFocusable(SceneObject o)
-    {
-        for (int i = 0; i < o.ChildCount; i++)
-        {
-            var child = o.GetChild(i);
-            if (Shown(child) && (IsFocusable(child) || HoldsFocusable(child))) return true;
-        }
-        return false;
     }
 
     /// <summary>Lines from the top (a unit whose middle lies within the first one's height shares its line), each left to right.</summary>
-    private static void SortReading(List<SceneObject> units)
+    private static void SortReading(List<Unit> units)
     {
-        var boxes = new Dictionary<SceneObject, Rect>(units.Count);
-        foreach (var u in units) boxes[u] = RestBounds(u);
-        units.Sort((a, b) =>
-        {
-            int byTop = boxes[a].Y.CompareTo(boxes[b].Y);
-            return byTop != 0 ? byTop : boxes[a].X.CompareTo(boxes[b].X);
-        });
+        units.Sort(ByTop);
         int start = 0;
         while (start < units.Count)
         {
-            var first = boxes[units[start]];
+            var first = units[start].Box;
             int end = start + 1;
-            while (end < units.Count && boxes[units[end]].MiddleY < first.Bottom) end++;
-            units.Sort(start, end - start, Comparer<SceneObject>.Create((a, b) => boxes[a].X.CompareTo(boxes[b].X)));
+            while (end < units.Count && units[end].Box.MiddleY < first.Bottom) end++;
+            units.Sort(start, end - start, ByLeft);
             start = end;
         }
     }
 
-    /// <summary>The box around the focusable controls of a unit, where they stand with every list scrolled to its start.</summary>
-    private static Rect RestBounds(SceneObject unit)
-    {
-        var box = Rect.Empty;
-        Gather(unit, ref box);
-        return box;
-    }
-
+    /// <summary>The box around the focusable controls of a unit, where they stand with every list scrolled to its start; empty (NaN) without any.</summary>
     private static void Gather(SceneObject o, ref Rect box)
     {
         if (IsFocusable(o))
@@ -106,6 +102,8 @@ public static class FocusOrder
             if (p.Scroll is { } s) y += s.Offset;
         return y;
     }
+
+    private readonly record struct Unit(SceneObject Object, Rect Box);
 
     /// <summary>
     /// The control an arrow moves to from <paramref name="from"/>: the nearest one whose middle lies beyond
@@ -138,7 +136,7 @@ public static class FocusOrder
 
     private static Rect Box(SceneObject o) => new(o.AbsoluteX, o.AbsoluteY, o.Width, o.Height);
 
-    private readonly record struct Rect(float X, float Y, float Width, float Height)
+    internal readonly record struct Rect(float X, float Y, float Width, float Height)
     {
         public static Rect Empty => new(float.NaN, float.NaN, 0, 0);
         public float Right => X + Width;

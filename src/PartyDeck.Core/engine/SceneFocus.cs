@@ -10,6 +10,7 @@ public sealed class SceneFocus
 {
     private readonly Scene _scene;
     private readonly List<SceneObject> _order = new(32);
+    private readonly FocusOrder _orderer = new();
     private SceneObject? _panel;
     // The focus of a panel that another came over (the quit question over the main menu), for its return.
     private readonly Dictionary<SceneObject, SceneObject> _under = [];
@@ -77,14 +78,14 @@ public sealed class SceneFocus
             if (panel.FirstFocus?.Invoke() is { IsInteractive: true } chosen) return chosen;
             if (panel.MainAction() is { } main) return main;
         }
-        FocusOrder.Collect(_scene, front, _order);
+        _orderer.Collect(_scene, front, _order);
         return _order.Count > 0 ? _order[0] : null;
     }
 
     /// <summary>The controls that take the focus now, in order (a list reused from call to call).</summary>
     public List<SceneObject> Order()
     {
-        FocusOrder.Collect(_scene, InputRouter.FrontPanel(_scene.Root), _order);
+        _orderer.Collect(_scene, InputRouter.FrontPanel(_scene.Root), _order);
         return _order;
     }
 
