@@ -9,8 +9,9 @@ namespace PartyDeck.Desktop.Input;
 public interface IQuickClicks : IDisposable
 {
     /// <summary>
-    /// How many clicks began and ended since the last call, both halves inside that span. Called once per
-    /// frame, right after raylib polled its events.
+    /// How many clicks began and ended since the last call, both halves inside that span, and where the
+    /// pointer is on the screen (its root window, in pixels) when there were any. Called once per frame, right
+    /// after raylib polled its events.
     /// </summary>
-    int Take();
+    int Take(out int screenX, out int screenY);
 }

@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource
     private bool _sampled;
     private int _pendingClicks;
     private int _clickPhase;
+    private Vector2 _clickAt;
     private readonly RaylibPad _pad = new();
 
     /// <summary>The clicks too quick for raylib, counted below it; none where the platform offers no such source.</summary>
@@ -43,7 +44,11 @@ public sealed class RaylibInput : IInputSource
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool buttonChanged = down != _realDown || pressed || released;
         down = QuickClick(down, pressed, released);
-        if (_clickPhase != 0) buttonChanged = true;
+        if (_clickPhase != 0)
+        {
+            buttonChanged = true;
+            window = _clickAt;
+        }
         // A pointer report while the script holds its button (such as the one X sends when the window maps
         // under the pointer) must not cut a scripted click in half; a real button always takes over.
         bool moved = window != _windowPointer && !float.IsNaN(_windowPointer.X) && !Virtual.PointerDown;
@@ -56,17 +61,32 @@ public sealed class RaylibInput : IInputSource
 
     /// <summary>
     /// Plays the quick clicks raylib missed as clicks of two frames, the press and then the release, where the
-    /// pointer is; answers the button state to report this frame. A click counts only while raylib saw the
+    /// X server had the pointer when it counted them (raylib's own place may lag behind a move that came with
+    /// the click); answers the button state to report this frame. A click counts only while raylib saw the
     /// button neither go down nor up in this poll or the last (it then has the click itself) and the pointer
     /// is over the window. A release that raylib reports without ever having reported the button down is such
     /// a click too.
     /// </summary>
     private bool QuickClick(bool down, bool pressed, bool released)
     {
-        int quick = QuickClicks?.Take() ?? 0;
+        int sx = 0, sy = 0;
+        int quick = QuickClicks?.Take(out sx, out sy) ?? 0;
         bool raylibSaw = down || pressed || _realDown;
-        if (released && !raylibSaw) quick = Math.Max(quick, 1);
-        if (quick > 0 && !raylibSaw && Raylib.IsCursorOnScreen()) _pendingClicks = Math.Min(_pendingClicks + quick, 4);
+        if (!raylibSaw && quick > 0)
+        {
+            var origin = Raylib.GetWindowPosition();
+            var at = new Vector2(sx - origin.X, sy - origin.Y);
+            if (at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+            {
+                _clickAt = at;
+                _pendingClicks = Math.Min(_pendingClicks + quick, 4);
+            }
+        }
+        else if (released && !raylibSaw && Raylib.IsCursorOnScreen())
+        {
+            _clickAt = Raylib.GetMousePosition();
+            _pendingClicks = Math.Min(_pendingClicks + 1, 4);
+        }
         if (down) return true;
         if (_clickPhase == 0 && _pendingClicks > 0)
         {

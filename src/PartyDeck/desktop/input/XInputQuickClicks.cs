@@ -7,7 +7,7 @@ namespace PartyDeck.Desktop.Input;
 /// Counts quick clicks on X11 through XInput2's raw button events, on a second connection to the X server
 /// of its own. Raw events are sent to every client that asks for them on the root window, alongside the
 /// events the window gets and whoever holds a grab, so raylib's own input is left exactly as it is. They
-/// carry no window: the caller counts a click for the game only while the pointer is over its window.
+/// carry no window: the caller counts a click for the game only where the pointer is over its window.
 /// </summary>
 [SupportedOSPlatform("linux")]
 public sealed unsafe partial class XInputQuickClicks : IQuickClicks
@@ -43,8 +43,10 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
                 XCloseDisplay(display);
                 return null;
             }
-            int major = 2, minor = 0;
-            if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2)
+            // From 2.1 on raw events reach the root window's clients during a grab too, such as the implicit grab
+            // of the window's own press; a client that announces 2.0 would miss exactly the clicks it is after.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
             {
                 XCloseDisplay(display);
                 return null;
@@ -64,8 +66,9 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
         }
     }
 
-    public int Take()
+    public int Take(out int screenX, out int screenY)
     {
+        screenX = screenY = 0;
         if (_display == 0) return 0;
         int clicks = 0;
         bool pressedHere = false;
@@ -97,6 +100,8 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
                 XFreeEventData(_display, cookie);
             }
         }
+        // The pointer as the server has it now, for raylib's may lag behind a move that came with the click.
+        if (clicks > 0) XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out screenX, out screenY, out _, out _, out _);
         return clicks;
     }
 
@@ -177,6 +182,10 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(nint display, XGenericEventCookie* cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint mask);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
