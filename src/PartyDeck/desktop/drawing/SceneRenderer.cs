@@ -90,6 +90,9 @@ public sealed unsafe class SceneRenderer
         return damage;
     }
 
+    /// <summary>Draws the frame last presented again, whole (call between BeginDrawing and the end of the frame).</summary>
+    public void DrawShownAgain() => _player.Play(_shown);
+
     /// <summary>The back buffer no longer holds the frame shown (it was swapped away): the next present draws the whole frame.</summary>
     public void ForgetBackBuffer() => _backBufferHolds = false;
 

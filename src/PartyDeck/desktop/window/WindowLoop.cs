@@ -96,9 +96,11 @@ public sealed class WindowLoop
             (_lastWidth, _lastHeight) = (width, height);
             if (present)
             {
+                bool resized = _settledFrames == 0 && _frame > 0;
                 Raylib.BeginDrawing();
                 var partCopy = _settledFrames >= SettleFrames ? _partCopy : null;
                 var drawn = _renderer.Present(backBufferKept: partCopy is not null);
+                if (resized) ShowAtNewSize();
                 if (_pendingShot is { } path)
                 {
                     _pendingShot = null;
@@ -157,6 +159,20 @@ public sealed class WindowLoop
             Raylib.EndDrawing();
         }
         foreach (var observer in _observers) observer.RunOver();
+    }
+
+    /// <summary>
+    /// The first frame at a new size, drawn and not yet shown: the GL driver learns of a resize only when it
+    /// swaps, so this frame went into buffers of the old size and would show cropped, with black bands, until
+    /// the next present (which, on a screen at rest, is the refresh two seconds later). One swap lets the
+    /// driver take the new size; the frame is then drawn again whole, and the frame's own end shows it.
+    /// </summary>
+    private void ShowAtNewSize()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.ClearBackground(SceneRenderer.Background);
+        _renderer.DrawShownAgain();
     }
 
     /// <summary>The pointer is a hand over a control, so that what can be pressed shows before it is.</summary>
