@@ -107,7 +107,8 @@ public sealed class FocusOrder
 
     /// <summary>
     /// The control an arrow moves to from <paramref name="from"/>: the nearest one whose middle lies beyond
-    /// it in that direction, where a step across counts double, as it stands on screen. Null when there is none.
+    /// it in that direction, as it stands on screen; one in line with it first, else the nearest, a step across
+    /// counting double. Null when there is none.
     /// </summary>
     public static SceneObject? Neighbour(List<SceneObject> order, SceneObject from, int dx, int dy)
     {
@@ -122,7 +123,8 @@ public sealed class FocusOrder
             if (along <= 1f) continue;
             float gap = dx != 0 ? (dx > 0 ? b.X - a.Right : a.X - b.Right) : (dy > 0 ? b.Y - a.Bottom : a.Y - b.Bottom);
             float across = dx != 0 ? SpanGap(a.Y, a.Bottom, b.Y, b.Bottom) : SpanGap(a.X, a.Right, b.X, b.Right);
-            float score = Math.Max(0, gap) + 2 * across;
+            // A control in line with this one (sharing some of its height for Left and Right) comes before any other.
+            float score = (across > 0 ? 1e6f : 0) + Math.Max(0, gap) + 2 * across;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -40,7 +40,7 @@ public sealed class InputRouter
         if (input.Wheel != 0) RouteWheel(input, hit);
         RouteKeys(input);
         RoutePad(input);
-        focus.Sync();
+        focus.Sync(newPanel: false);
     }
 
     private void RouteHover(SceneObject? hit)

@@ -46,13 +46,15 @@ public sealed class SceneFocus
 
     /// <summary>
     /// Keeps the focus on a shown control of the panel in front: a new front panel, or a focused control
-    /// that is gone, puts it on the panel's first focus. The router calls it before and after input, and the
-    /// engine at the end of every frame; a steady frame only compares.
+    /// that is gone, puts it on the panel's first focus. The engine calls it at the end of every frame, once
+    /// the frame's duties have shown what the new screen shows (A to Z's next-player control comes with the
+    /// clock's first step), and the router before input; a steady frame only compares. With
+    /// <paramref name="newPanel"/> false only a focused control that is gone moves it (the router after input).
     /// </summary>
-    public void Sync()
+    public void Sync(bool newPanel = true)
     {
         var front = InputRouter.FrontPanel(_scene.Root);
-        if (front != _panel)
+        if (newPanel && front != _panel)
         {
             if (_panel is { } left)
             {
