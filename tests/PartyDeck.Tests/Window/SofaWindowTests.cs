@@ -27,10 +27,7 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         display.Require();
         Tool.Xdotool.Require();
         using var temp = new TempDir();
-        string script = temp.Write("script.txt", "until rules/title Never have I ever\ndump\n");
-        using var game = GameProcess.Start(display.Display, temp.Home, ["--window", "960x540", "--script", script, "--data-dir", temp.Data],
-            new Dictionary<string, string?> { [WindowMeters.FirstFrameVariable] = "1" });
-        game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
+        using var game = Started(temp, "960x540", "until rules/title Never have I ever\ndump\n");
         Thread.Sleep(300);
 
         string window = XTools.GameWindow(display.Display!);
@@ -50,10 +47,7 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         display.Require();
         Tool.Xdotool.Require();
         using var temp = new TempDir();
-        string script = temp.Write("script.txt", "wait 25\n");
-        using var game = GameProcess.Start(display.Display, temp.Home, ["--window", "540x960", "--script", script, "--data-dir", temp.Data],
-            new Dictionary<string, string?> { [WindowMeters.FirstFrameVariable] = "1", [WindowMeters.PresentLogVariable] = "1" });
-        game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
+        using var game = Started(temp, "540x960", "wait 25\n", WindowMeters.PresentLogVariable);
         // Long enough for the window to settle and show a frame by copying it from the back buffer (the two
         // seconds' refresh), which it then never swaps: the case where a resize used to show a cropped frame.
         Thread.Sleep(2600);
@@ -124,6 +118,17 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         int otherLeft = (int)MathF.Round(layout.ToWindowX(60));
         Assert.True(image.At(otherLeft - 4, middle) >> 24 < 60, "no ring around the first tile, which has not the focus");
         _ = stdout;
+    }
+
+    /// <summary>The game in a window of <paramref name="size"/> playing <paramref name="script"/>, once its first frame is shown.</summary>
+    private GameProcess Started(TempDir temp, string size, string script, string? meter = null)
+    {
+        var env = new Dictionary<string, string?> { [WindowMeters.FirstFrameVariable] = "1" };
+        if (meter is not null) env[meter] = "1";
+        var game = GameProcess.Start(display.Display, temp.Home,
+            ["--window", size, "--script", temp.Write("script.txt", script), "--data-dir", temp.Data], env);
+        game.WaitUntil(() => game.StandardError.Contains("first-frame:", StringComparison.Ordinal), "the first frame", TimeSpan.FromSeconds(30));
+        return game;
     }
 
     private static (string X, string Y) WindowPoint(int width, int height, (float X, float Y) canvas)

@@ -77,18 +77,18 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
         {
             XNextEvent(_display, &e);
             var cookie = (XGenericEventCookie*)&e;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode) continue;
             if (XGetEventData(_display, cookie) == 0) continue;
             try
             {
                 var raw = (XIRawEvent*)cookie->Data;
                 if (raw->Detail != LeftButton) continue;
-                if (cookie->EvType == RawButtonPress)
+                if (cookie->Header.EvType == RawButtonPress)
                 {
                     _down = true;
                     pressedHere = true;
                 }
-                else if (cookie->EvType == RawButtonRelease && _down)
+                else if (cookie->Header.EvType == RawButtonRelease && _down)
                 {
                     _down = false;
                     if (pressedHere) clicks++;
@@ -127,8 +127,9 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
         public int Type;
     }
 
+    /// <summary>The fields every generic event starts with, the cookie's and the raw event's alike.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -136,6 +137,12 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -143,12 +150,7 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XGenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
