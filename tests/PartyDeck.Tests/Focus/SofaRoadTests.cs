@@ -119,6 +119,16 @@ public sealed class SofaRoadTests
         t.Host.Type("+");
         Assert.Equal(2, t.Store.GetInt("NrPlayers"));
         Assert.Equal("+", t.Text("players/list/content/player2/name"));
+
+        // A row's toggle and delete take Space as they take Enter.
+        Keys(t, Key.Enter);
+        t.Scene.Focus.Set(t.Host.Find("players/player1/play"));
+        Keys(t, Key.Space);
+        Assert.Equal("No", t.Text("players/list/content/player1/play/label"));
+        t.Scene.Focus.Set(t.Host.Find("players/player2/delete"));
+        Keys(t, Key.Space);
+        Assert.Equal(1, t.Store.GetInt("NrPlayers"));
+        Assert.Equal("players/nextButton", t.Scene.Focus.Current!.Path);
     }
 
     [Fact]
