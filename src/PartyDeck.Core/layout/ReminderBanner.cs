@@ -35,6 +35,9 @@ public static class ReminderBanner
         var close = Ui.Button(banner, "closeButton", "×", w - CloseSize - 24, (h - CloseSize) / 2, CloseSize, CloseSize,
             _ => presenter.Dismiss(), Palette.CloseMark, 60, Color32.White);
         close.Image!.Ellipse = true;
+        // The cross fills the round mark, centred.
+        var cross = close.Find("label")!;
+        (cross.X, cross.Width) = (0, CloseSize);
         presenter.place = () => Place(root, banner, text, close);
         return banner;
     }
@@ -49,8 +52,6 @@ public static class ReminderBanner
             (banner.X, banner.Y, banner.Width, banner.Height) = (x, y, w, h);
             (text.Width, text.Height) = (w - CloseSize - 72, h);
             (close.X, close.Y) = (w - CloseSize - 24, (h - CloseSize) / 2);
-            var caption = close.Find("label")!;
-            (caption.X, caption.Width) = (0, CloseSize);
             return true;
         }
         return false;
