@@ -20,19 +20,20 @@ public static class WyrCardPanel
     {
         var (gp, fm) = (w.Gp, w.Fm);
         var panel = Ui.Panel("wyr");
-        // Landscape: the two choices one above the other on the left, as the verdicts' "Top" and "Bottom" and the
-        // Up and Down keys say; the heading, the turn line and the controls in a column on the right.
-        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84, bold: true).InLandscape(1250, 110, 610, 220);
-        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72, bold: true).InLandscape(1250, 350, 610, 110);
+        // Landscape: the heading across the top (where the reminder's banner may lie: no control is there), the two
+        // choices one above the other on the left, as the verdicts' "Top" and "Bottom" and the Up and Down keys
+        // say, and the turn line and the controls in a column on the right.
+        Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84, bold: true).InLandscape(60, 35, 1800, 130);
+        var turn = Ui.Label(panel, "turn", "", 60, 270, 960, 120, 72, bold: true).InLandscape(1250, 300, 610, 120);
         turn.Label!.SingleLine = true;
 
-        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 40, 1130, 460);
-        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64, bold: true).InLandscape(60, 500, 1130, 80);
+        var top = Choice(panel, "topButton", 420, Gameplay.CardColors[0], () => gp.VoteWYR(0), fm).InLandscape(60, 190, 1130, 400);
+        Ui.Label(panel, "or", "or", 60, 870, 960, 110, 64, bold: true).InLandscape(60, 590, 1130, 60);
         // While phones play: how many have voted on this card, never who voted what.
-        Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1250, 470, 610, 55);
-        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(60, 580, 1130, 460);
-        top.Find("choice")!.InLandscape(50, 40, 1030, 380);
-        bottom.Find("choice")!.InLandscape(50, 40, 1030, 380);
+        Ui.Label(panel, "voted", "", 560, 1442, 460, 46, 34, Palette.Muted, TextAlign.Right).InLandscape(1250, 430, 610, 55);
+        var bottom = Choice(panel, "bottomButton", 990, Gameplay.CardColors[1], () => gp.VoteWYR(1), fm).InLandscape(60, 650, 1130, 400);
+        top.Find("choice")!.InLandscape(50, 30, 1030, 340);
+        bottom.Find("choice")!.InLandscape(50, 30, 1030, 340);
 
         Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1490, 700, 150, gp.Nextwyr, fm), 1250, 600, 610, 150);
         Ui.InLandscape(CardControls.Back(panel, 290, 1680, 500, 130, fm.WYRPhase, fm), 1305, 800, 500, 130);
