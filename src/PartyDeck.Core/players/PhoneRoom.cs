@@ -130,14 +130,15 @@ public sealed class PhoneRoom : Component
         }
         NoteScreenVotes(players);
 
-        while (link.TryTake(out var request)) Apply(request, players);
+        while (link.TryTake(out var request)) Apply(request, ref players);
         PlayWaitingVotes(players);
 
         ShowMarks(players);
         Publish(players);
     }
 
-    private void Apply(PhoneRequest r, int players)
+    /// <summary>Applies one phone request; <paramref name="players"/> follows the rows it adds, so that names sent in one frame each get a row.</summary>
+    private void Apply(PhoneRequest r, ref int players)
     {
         var link = Services.Phones;
         var front = Front(out var screen);
@@ -149,15 +150,21 @@ public sealed class PhoneRoom : Component
                 else Bind(r.Phone, r.Player);
                 break;
             case PhoneRequestKind.JoinNew:
-                if (front != PlayersScreen || players >= PlayerList.MaxPlayers)
+                if (front != PlayersScreen)
                 {
-                    link.Refuse(r.Phone, "New players join while the player menu is open and has room.");
+                    link.Refuse(r.Phone, "New players join while the player menu is open.");
+                    break;
+                }
+                if (players >= PlayerList.MaxPlayers)
+                {
+                    link.Refuse(r.Phone, "The roster is full: it holds ten players.");
                     break;
                 }
                 list.newPlayer();
+                players++;
                 // The new row loads its name from the store when it is created, in the next frame.
-                Services.Store.SetString(PlayerKeys.Name(players + 1), PlayerName.FromTyping(r.Name));
-                Bind(r.Phone, players + 1);
+                Services.Store.SetString(PlayerKeys.Name(players), PlayerName.FromTyping(r.Name));
+                Bind(r.Phone, players);
                 break;
             case PhoneRequestKind.Vote when screen is not null && screen == _voting && r.Deal == gp.deal:
                 int turn = screen.Play.VoteTurn(gp);

@@ -69,6 +69,20 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void Names_sent_in_the_same_frame_each_get_a_row_and_keep_their_phone_and_the_one_past_ten_is_told_why()
+    {
+        var (t, link) = AtThePlayerMenu();
+        string[] names = ["Dee", "Eve", "Fay", "Gus", "Hal", "Ida", "Jo", "Kim"];
+        Send(t, link, [.. names.Select((n, i) => new PhoneRequest(20 + i, PhoneRequestKind.JoinNew, 0, n, 0, 0))]);
+        t.Host.Step(2);
+
+        Assert.Equal(10, t.Store.GetInt("NrPlayers"));
+        Assert.Equal(["Ann", "Ben", "Cat", .. names[..7]], Enumerable.Range(1, 10).Select(n => t.Text($"players/player{n}/name")));
+        Assert.Equal([0, 0, 0, 20, 21, 22, 23, 24, 25, 26], link.Published.Roster.Select(s => s.Phone));
+        Assert.Equal([(27, "The roster is full: it holds ten players.")], link.Refusals);
+    }
+
+    [Fact]
     public void Votes_sent_out_of_turn_order_end_on_the_verdict_of_the_same_votes_cast_on_the_screen()
     {
         var (screen, _) = AtACard();
