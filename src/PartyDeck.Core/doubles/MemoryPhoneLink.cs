@@ -18,6 +18,9 @@ public sealed class MemoryPhoneLink : IPhoneLink
 
     public bool IsOn { get; private set; }
 
+    /// <summary>How many phones are picking a name, as the test says.</summary>
+    public int Waiting { get; set; }
+
     /// <summary>The last view the game published, whether or not the link was on.</summary>
     public PhoneView Published { get; private set; } = PhoneView.Empty;
 

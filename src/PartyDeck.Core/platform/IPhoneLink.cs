@@ -26,6 +26,12 @@ public interface IPhoneLink
     bool IsOn { get; }
 
     /// <summary>
+    /// How many phones have made contact and hold no player yet: they are picking a name. Called each frame
+    /// while the link is on; 0 while it is off.
+    /// </summary>
+    int Waiting { get; }
+
+    /// <summary>
     /// The next request from a phone, in arrival order, without waiting; false when none is waiting or the link
     /// is off. Called each frame, until it answers false. Requests for game actions come only from phones bound to
     /// a player in the last published view, and carry that player's number.

@@ -51,7 +51,7 @@ public sealed class PhoneRoom : Component
     private int _deal = -1;
     private PhoneView _view = PhoneView.Empty;
     private int _shownVotes = -1, _shownOf = -1;
-    private int _shownJoined = -1;
+    private int _shownJoined = -1, _shownWaiting = -1;
     private PhoneCardScreen? _voting;
     private ITextLabel? _votedLabel;
     private int _linePlayer = -1;
@@ -130,11 +130,14 @@ public sealed class PhoneRoom : Component
         }
         NoteScreenVotes(players);
 
-        while (link.TryTake(out var request)) Apply(request, ref players);
+        // Rows added now load their names when they are created, in the next frame: until then they show no phone.
+        int added = players;
+        while (link.TryTake(out var request)) Apply(request, ref added);
         PlayWaitingVotes(players);
 
-        ShowMarks(players);
+        // Published first: the count of phones picking a name is read against the view just published.
         Publish(players);
+        ShowMarks(players);
     }
 
     /// <summary>Applies one phone request; <paramref name="players"/> follows the rows it adds, so that names sent in one frame each get a row.</summary>
@@ -247,14 +250,21 @@ public sealed class PhoneRoom : Component
             if (_phoneOf[n] != 0) bound++;
             if (Child(Child(rows, _rowNames[n]), "phone") is { } mark) mark.SetActive(_phoneOf[n] != 0);
         }
-        if (bound != _shownJoined)
+        int waiting = Services.Phones.Waiting;
+        if (bound != _shownJoined || waiting != _shownWaiting)
         {
             _shownJoined = bound;
+            _shownWaiting = waiting;
             joined.Text = bound switch
             {
                 0 => "No phones have joined yet.",
                 1 => "1 phone has joined.",
                 _ => bound.ToString(CultureInfo.InvariantCulture) + " phones have joined.",
+            } + waiting switch
+            {
+                0 => "",
+                1 => " 1 phone is picking a name.",
+                _ => " " + waiting.ToString(CultureInfo.InvariantCulture) + " phones are picking a name.",
             };
         }
 

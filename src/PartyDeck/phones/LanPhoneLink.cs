@@ -63,6 +63,8 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
 
     public void Dispose() => TurnOff();
 
+    public int Waiting => _session?.Waiting ?? 0;
+
     public bool TryTake(out PhoneRequest request)
     {
         if (_session is { } session && session.TryTake(out request))

@@ -85,9 +85,9 @@ public sealed class PhoneApi
                 return;
             }
         }
-        else if ((phone = _session.Book.Add(_session.HoldsPlayer)) is null)
+        else if ((phone = _session.AddPhone(context.Connection.RemoteIpAddress!, out string refusal)) is null)
         {
-            await Status(context, StatusCodes.Status409Conflict);
+            await Refuse(context, StatusCodes.Status409Conflict, refusal);
             return;
         }
         if (!phone.TrySpendContact(_session.Time, _session.Time.GetTimestamp()))
@@ -158,6 +158,11 @@ public sealed class PhoneApi
                 // A refusal made just before the end still reaches its phone.
                 while (phone.TryTakeNotice(out string text))
                     await Write(response, Event("notice", JsonSerializer.Serialize(new NoticeMessage(text), PhoneJson.Default.NoticeMessage)), aborted);
+                if (phone.Forgotten)
+                {
+                    await Write(response, "event: expired\ndata: {}\n\n", aborted);
+                    return;
+                }
                 if (_session.Ending.IsCancellationRequested)
                 {
                     await Write(response, "event: ended\ndata: {}\n\n", aborted);
@@ -226,6 +231,13 @@ public sealed class PhoneApi
         context.Response.ContentType = type;
         context.Response.ContentLength = body.Length;
         return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+    }
+
+    /// <summary>A refusal with its reason in one line of plain text, which the phone's page shows.</summary>
+    private static Task Refuse(HttpContext context, int status, string reason)
+    {
+        context.Response.StatusCode = status;
+        return Send(context, Encoding.UTF8.GetBytes(reason), "text/plain; charset=utf-8");
     }
 
     private static Task Status(HttpContext context, int status)

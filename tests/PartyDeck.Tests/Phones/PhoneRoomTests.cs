@@ -82,6 +82,19 @@ public sealed class PhoneRoomTests
         Assert.Equal([(27, "The roster is full: it holds ten players.")], link.Refusals);
     }
 
+    [Theory]
+    [InlineData(0, 0, "No phones have joined yet.")]
+    [InlineData(0, 1, "No phones have joined yet. 1 phone is picking a name.")]
+    [InlineData(2, 3, "2 phones have joined. 3 phones are picking a name.")]
+    public void The_code_card_counts_the_phones_that_joined_and_those_still_picking_a_name(int joined, int waiting, string shown)
+    {
+        var (t, link) = AtThePlayerMenu();
+        link.Waiting = waiting;
+        Send(t, link, [.. Enumerable.Range(1, joined).Select(p => new PhoneRequest(10 + p, PhoneRequestKind.Join, p, "", 0, 0))]);
+
+        Assert.Equal(shown, t.Text("phones/joined"));
+    }
+
     [Fact]
     public void Votes_sent_out_of_turn_order_end_on_the_verdict_of_the_same_votes_cast_on_the_screen()
     {
