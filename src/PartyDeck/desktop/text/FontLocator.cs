@@ -50,19 +50,29 @@ public sealed class FontLocator
         return folders;
     }
 
-    /// <summary>The font file to load, or null for the built-in font.</summary>
-    public string? Locate(string? overrideFile)
+    /// <summary>The font file to load first, or null for the built-in font.</summary>
+    public string? Locate(string? overrideFile) => Candidates(overrideFile).FirstOrDefault();
+
+    /// <summary>
+    /// Every font file to try, in order: the --font file, then each usual name in each folder, then fontconfig's
+    /// answer (asked only when the folders hold none). The load takes the first that passes its check.
+    /// </summary>
+    public IEnumerable<string> Candidates(string? overrideFile)
     {
-        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return overrideFile;
+        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) yield return overrideFile;
+        bool found = false;
         foreach (string name in FileNames)
         {
             foreach (string folder in _folders)
             {
-                if (Find(folder, name) is { } found) return found;
+                if (Find(folder, name) is not { } file || file == overrideFile) continue;
+                found = true;
+                yield return file;
             }
         }
+        if (found) yield break;
         string? answer = _fontconfig();
-        return !string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) ? answer : null;
+        if (!string.IsNullOrEmpty(answer) && answer != overrideFile && File.Exists(answer) && IsTrueType(answer)) yield return answer;
     }
 
     private static bool IsTrueType(string path) =>
