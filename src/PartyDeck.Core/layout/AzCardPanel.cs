@@ -56,9 +56,11 @@ public static class AzCardPanel
         panel.Panel!.KeyBindings.Add((Key.Space, nextPlayer));
         panel.Panel.KeyBindings.Add((Key.Space, next));
         KeyCap.On(nextPlayer, "Space");
-        panel.AddComponent(new AzMoment
+        // It follows the clock, which the game's frame duty runs down.
+        w.AfterGame.Add(new AzMoment
         {
             gp = gp,
+            screen = panel.Panel!,
             time = time.Label!,
             turn = turn.Label!,
             gauge = gauge.Image!,

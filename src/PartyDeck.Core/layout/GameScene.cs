@@ -59,9 +59,9 @@ public static class GameScene
         game.AddComponent(fm);
         scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager());
 
-        // After the game, so that a card's new colour and its readable text come in the same frame.
-        var readable = scene.Add(new SceneObject("readable"));
-        foreach (var card in wiring.Readable) readable.AddComponent(card);
+        // After the game, so that what its frame duty writes (a card's new colour, the clock) shows in the same frame.
+        var followers = scene.Add(new SceneObject("followers"));
+        foreach (var follower in wiring.AfterGame) followers.AddComponent(follower);
         return scene;
     }
 }

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
