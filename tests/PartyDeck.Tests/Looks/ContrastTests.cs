@@ -4,7 +4,6 @@ using PartyDeck.Game;
 using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Tests.Road;
-using PartyDeck.Tests.Support;
 using Xunit.Abstractions;
 
 namespace PartyDeck.Tests.Looks;
