@@ -102,12 +102,6 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
         }
     }
 
-    /// <summary>The address phones open: IPv6 in brackets, without its zone, which browsers do not take.</summary>
-    private static string JoinAddress(IPAddress address, int port, string token)
-    {
-        string host = address.AddressFamily == AddressFamily.InterNetworkV6
-            ? "[" + new IPAddress(address.GetAddressBytes()) + "]"
-            : address.ToString();
-        return $"http://{host}:{port}/j/{token}";
-    }
+    /// <summary>The address phones open.</summary>
+    private static string JoinAddress(IPAddress address, int port, string token) => $"http://{PhoneServer.Authority(address, port)}/j/{token}";
 }

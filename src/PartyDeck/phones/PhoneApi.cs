@@ -26,8 +26,14 @@ public sealed class PhoneApi
         "default-src 'none'; script-src 'self'; style-src 'self'; connect-src 'self'; img-src data:; base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
 
     private readonly PhoneSession _session;
+    private readonly string[] _authorities;
 
-    public PhoneApi(PhoneSession session) => _session = session;
+    /// <param name="authorities">The names the server goes by (address and port, as in the join address); a request under any other is refused.</param>
+    public PhoneApi(PhoneSession session, string[] authorities)
+    {
+        _session = session;
+        _authorities = authorities;
+    }
 
     /// <summary>Adds the guard and the endpoints to <paramref name="app"/>; nothing else is served (no files, no listings).</summary>
     public void Map(WebApplication app)
@@ -48,6 +54,10 @@ public sealed class PhoneApi
             context.Abort();
             return Task.CompletedTask;
         }
+        // A page of another site may reach the server through a name of its own (DNS rebinding) or post to it from
+        // the phone's browser: only requests to the join address, from its own page or from no page, are served.
+        if (!IsOwn(context.Request.Headers.Host.ToString()) || !IsOwnOrigin(context.Request.Headers.Origin.ToString()))
+            return Status(context, StatusCodes.Status403Forbidden);
         var path = (context.Request.Path.Value ?? "").AsSpan();
         if (!path.StartsWith("/j/", StringComparison.Ordinal)) return Status(context, StatusCodes.Status403Forbidden);
         var rest = path[3..];
@@ -59,6 +69,17 @@ public sealed class PhoneApi
         headers["Referrer-Policy"] = "no-referrer";
         return next(context);
     }
+
+    private bool IsOwn(string authority)
+    {
+        foreach (string own in _authorities)
+            if (string.Equals(authority, own, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>No Origin (a page's own GET, the stream), or the join address's own.</summary>
+    private bool IsOwnOrigin(string origin) =>
+        origin.Length == 0 || (origin.StartsWith("http://", StringComparison.OrdinalIgnoreCase) && IsOwn(origin["http://".Length..]));
 
     private Task Page(HttpContext context)
     {

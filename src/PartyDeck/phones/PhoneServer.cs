@@ -126,7 +126,7 @@ public sealed class PhoneServer
                 });
         });
         var app = builder.Build();
-        new PhoneApi(session).Map(app);
+        new PhoneApi(session, [.. addresses.Select(a => Authority(a, port))]).Map(app);
         try
         {
             using var cancel = new CancellationTokenSource(limit * 4);
@@ -138,6 +138,18 @@ public sealed class PhoneServer
             throw;
         }
         return new PhoneServer(app, port);
+    }
+
+    /// <summary>
+    /// How a phone names the server at <paramref name="address"/>, in the join address and in its Host header: IPv6
+    /// in brackets, without its zone, which browsers do not take.
+    /// </summary>
+    public static string Authority(IPAddress address, int port)
+    {
+        string host = address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6
+            ? "[" + new IPAddress(address.GetAddressBytes()) + "]"
+            : address.ToString();
+        return $"{host}:{port}";
     }
 
     /// <summary>
