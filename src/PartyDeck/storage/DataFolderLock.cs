@@ -52,7 +52,7 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            handle = OpenLockFile(path);
+            handle = LockFile.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,20 +64,6 @@ public sealed class DataFolderLock : IDisposable
         handle.Dispose();
         if (error == LibC.EWOULDBLOCK) return new DataFolderLock(null, true, null);
         return new DataFolderLock(null, false, Line(dataDir, LibC.Failure(error, path).Message));
-    }
-
-    private static SafeFileHandle OpenLockFile(string path)
-    {
-        const int Flags = LibC.O_CREAT | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC;
-        try
-        {
-            return LibC.Open(path, LibC.O_RDWR | Flags | LibC.O_NOFOLLOW, RegularFile.PrivateFile);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            // A lock file this user may not write still locks: flock needs no write access.
-            return LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC | LibC.O_NOFOLLOW);
-        }
     }
 
     /// <summary>Errors that mean the folder takes no new files: the stores will meet and report the same when they write.</summary>

@@ -19,10 +19,13 @@ internal static partial class LibC
     public const int EPERM = 1;
     public const int EINTR = 4;
     public const int EDQUOT = 122;
+    public const int EEXIST = 17;
+    public const int ELOOP = 40;
 
     public const int O_RDONLY = 0;
     public const int O_RDWR = 2;
     public const int O_CREAT = 0x40;
+    public const int O_EXCL = 0x80;
     public const int O_NOCTTY = 0x100;
     public const int O_NONBLOCK = 0x800;
     public const int O_CLOEXEC = 0x80000;
@@ -89,6 +92,21 @@ internal static partial class LibC
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
+    /// <summary>Sets the mode of an open file exactly (no umask applies); throws as <see cref="Open"/> does.</summary>
+    public static void SetMode(SafeFileHandle handle, string path, UnixFileMode mode)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (fchmod((int)handle.DangerousGetHandle(), (uint)mode) != 0) throw Failure(Marshal.GetLastPInvokeError(), path);
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
     /// <summary>Takes an exclusive flock without waiting; answers 0 or the error number (EWOULDBLOCK: someone else holds it).</summary>
     public static int TryLockExclusive(SafeFileHandle handle)
     {
@@ -134,6 +152,9 @@ internal static partial class LibC
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, uint mode);
+
+    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    private static partial int fchmod(int fd, uint mode);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(int fd, int operation);
