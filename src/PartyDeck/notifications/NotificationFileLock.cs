@@ -61,5 +61,9 @@ public sealed class NotificationFileLock : IDisposable
         throw LibC.Failure(error, lockPath);
     }
 
-    public void Dispose() => _handle.Dispose();
+    public void Dispose()
+    {
+        LibC.Unlock(_handle);
+        _handle.Dispose();
+    }
 }

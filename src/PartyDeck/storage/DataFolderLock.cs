@@ -73,5 +73,10 @@ public sealed class DataFolderLock : IDisposable
     private static string Line(string dataDir, string reason) =>
         Printable.Escape($"cannot lock {dataDir} ({reason.TrimEnd('.')}); another PartyDeck started on this folder could overwrite this one's changes");
 
-    public void Dispose() => _handle?.Dispose();
+    public void Dispose()
+    {
+        if (_handle is null) return;
+        LibC.Unlock(_handle);
+        _handle.Dispose();
+    }
 }

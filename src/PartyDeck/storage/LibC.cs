@@ -44,6 +44,7 @@ internal static partial class LibC
     private const int S_IFMT = 0xF000;
 
     private const int LOCK_EX = 2;
+    private const int LOCK_UN = 8;
     private const int LOCK_NB = 4;
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
@@ -118,6 +119,25 @@ internal static partial class LibC
             do result = flock((int)handle.DangerousGetHandle(), LOCK_EX | LOCK_NB);
             while (result != 0 && Marshal.GetLastPInvokeError() == EINTR);
             return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of a flock before the handle closes: a child process forked meanwhile shares the open file until
+    /// it runs its program, and would hold the lock that long after the close.
+    /// </summary>
+    public static void Unlock(SafeFileHandle handle)
+    {
+        if (handle.IsClosed || handle.IsInvalid) return;
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            flock((int)handle.DangerousGetHandle(), LOCK_UN);
         }
         finally
         {
