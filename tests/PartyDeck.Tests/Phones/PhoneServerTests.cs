@@ -157,6 +157,8 @@ public sealed class PhoneServerTests
     [InlineData("An\u0001n\u007f\t\u0085xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", "Annxxxxxxxxxxxxxxxxx")]
     [InlineData("aaaaaaaaaaaaaaaaaaa\U0001F600", "aaaaaaaaaaaaaaaaaaa")]
     [InlineData("\n\r\u0000", null, HttpStatusCode.BadRequest)]
+    [InlineData("\u200B\u200D\u202E\u2066\uFEFF", null, HttpStatusCode.BadRequest)]
+    [InlineData(" \u200F \u3164", null, HttpStatusCode.BadRequest)]
     [InlineData("Dee", null, HttpStatusCode.Conflict, false)]
     public async Task A_new_name_from_a_phone_arrives_cleaned_and_cut_like_a_typed_one(string sent, string? arrives,
         HttpStatusCode refusal = HttpStatusCode.NoContent, bool roomForNames = true)
