@@ -30,12 +30,25 @@ public sealed class MemoryPhoneLink : IPhoneLink
     /// <summary>Every refusal, in order.</summary>
     public List<(int Phone, string Reason)> Refusals { get; } = [];
 
+    /// <summary>When set, <see cref="TurnOn"/> answers that it waits with this line, until <see cref="Current"/> says otherwise.</summary>
+    public string? WaitWith { get; set; }
+
     public PhoneLinkStart TurnOn()
     {
         if (FailWith is { } reason) return PhoneLinkStart.Failed(reason);
+        if (WaitWith is { } waiting)
+        {
+            IsOn = true;
+            return Current = PhoneLinkStart.WaitingFor(waiting);
+        }
         IsOn = true;
         return new PhoneLinkStart { Address = Address, LoopbackOnly = true, Code = new QrMatrix(1, [true]) };
     }
+
+    /// <summary>What <see cref="Poll"/> answers; the test sets it to end a wait.</summary>
+    public PhoneLinkStart? Current { get; set; }
+
+    public PhoneLinkStart Poll() => Current ?? PhoneLinkStart.Failed("off");
 
     public void TurnOff()
     {

@@ -52,6 +52,7 @@ public sealed class PhoneRoom : Component
     private PhoneView _view = PhoneView.Empty;
     private int _shownVotes = -1, _shownOf = -1;
     private int _shownJoined = -1, _shownWaiting = -1;
+    private PhoneLinkStart? _start;
     private PhoneCardScreen? _voting;
     private ITextLabel? _votedLabel;
     private int _linePlayer = -1;
@@ -84,15 +85,23 @@ public sealed class PhoneRoom : Component
             buttonLabel.Text = JoinCaption;
             if (_votedLabel is not null) _votedLabel.Text = "";
             _view = PhoneView.Empty;
+            _start = null;
             return;
         }
-        var start = link.TurnOn();
         card.SetBool(FadeManager.On, true);
+        Show(link.TurnOn());
+    }
+
+    /// <summary>The code card for <paramref name="start"/>: the code and its address, what the link waits for, or why it failed.</summary>
+    private void Show(PhoneLinkStart start)
+    {
+        _start = start;
         if (!start.Started)
         {
             code.Code = null;
             address.Text = "";
-            note.Text = "Phones cannot join: " + start.Failure;
+            note.Text = start.Waiting ? start.Failure! : "Phones cannot join: " + start.Failure;
+            buttonLabel.Text = start.Waiting ? StopCaption : JoinCaption;
             return;
         }
         code.Code = start.Code;
@@ -116,6 +125,8 @@ public sealed class PhoneRoom : Component
     public override void OnFrame()
     {
         var link = Services.Phones;
+        // A start that waits for the network is tried again until it starts or gives up.
+        if (_start is { Waiting: true } && link.Poll() is var now && !ReferenceEquals(now, _start)) Show(now);
         if (!link.IsOn) return;
         // The code belongs to the player menu: leaving it (Back or Next) takes the code away too.
         if (card.GetBool(FadeManager.On) && !fm.playerMenu.GetBool(FadeManager.On)) HideCode();

@@ -52,7 +52,13 @@ public sealed class LoopbackNetwork : IDisposable
     /// Further addresses for the namespace's loopback (such as 10.9.0.2/32, or fd09::2/128), each a host of the
     /// network the test plays: the phone server may listen on one and a client may connect from another.
     /// </param>
-    public LoopbackNetwork(params string[] addresses)
+    public LoopbackNetwork(params string[] addresses) : this(addresses, "")
+    {
+    }
+
+    /// <param name="addresses">As above.</param>
+    /// <param name="setup">Shell commands run in the namespace once its loopback is up (ending in "&amp;&amp; "), such as a veth pair of its own.</param>
+    public LoopbackNetwork(IReadOnlyList<string> addresses, string setup)
     {
         var start = new ProcessStartInfo(Tool.Unshare.FullPath!)
         {
@@ -63,7 +69,7 @@ public sealed class LoopbackNetwork : IDisposable
         };
         Hosts = [.. addresses.Select(a => a.Split('/')[0])];
         string ip = Tool.Ip.FullPath!;
-        string setup = string.Concat(addresses.Select(a => $"{ip} addr add {a} dev lo{(a.Contains(':') ? " nodad" : "")} && "));
+        setup = string.Concat(addresses.Select(a => $"{ip} addr add {a} dev lo{(a.Contains(':') ? " nodad" : "")} && ")) + setup;
         foreach (string a in (string[])["--net", "--", "sh", "-c", $"{ip} link set lo up && {setup}echo up && exec cat >/dev/null"])
             start.ArgumentList.Add(a);
         _holder = Process.Start(start) ?? throw new InvalidOperationException("unshare did not start");

@@ -96,6 +96,25 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void A_start_that_waits_for_the_network_says_so_on_the_code_card_and_shows_the_code_once_it_starts()
+    {
+        var t = new RoadTable("Ann");
+        var link = (MemoryPhoneLink)t.Scene.Services.Phones;
+        link.WaitWith = "Waiting for the network to be ready…";
+        t.Click("mainMenu/wyrButton", "rules/playButton");
+        t.Host.Step(20);
+        t.Click("players/phonesButton");
+        t.Host.Step(3);
+
+        Assert.Equal(("Waiting for the network to be ready…", "", "Stop phones"),
+            (t.Text("phones/note"), t.Text("phones/address"), t.Text("players/phonesButton/label")));
+
+        link.Current = new PhoneLinkStart { Address = link.Address, Code = new QrMatrix(1, [true]) };
+        t.Host.Step();
+        Assert.Equal((PartyDeck.Players.PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
+    }
+
+    [Fact]
     public void Votes_sent_out_of_turn_order_end_on_the_verdict_of_the_same_votes_cast_on_the_screen()
     {
         var (screen, _) = AtACard();
