@@ -93,7 +93,7 @@ public sealed class NetworkCapTests
         phones.Time.Advance(PhoneBook.Unclaimed);
         Assert.Equal(0, phones.Link.Waiting);
         await phones.Joined(NetworkPhones.Near);
-        Assert.Equal("expired", await NextBesidesViews(stream));
+        Assert.Equal("expired", await stream.NextBesidesViews());
         using (var fourth = await phones.Hello(NetworkPhones.Near))
             Assert.Equal(HttpStatusCode.Conflict, fourth.StatusCode);
     }
@@ -118,20 +118,12 @@ public sealed class NetworkCapTests
 
             phones.Time.Advance(PhoneBook.Unclaimed);
             await phones.Hello();
-            Assert.Equal("expired", await NextBesidesViews(streams[0]));
+            Assert.Equal("expired", await streams[0].NextBesidesViews());
         }
         finally
         {
             foreach (var s in streams) s.Dispose();
         }
-    }
-
-    /// <summary>The name of the next event that is not a view, or null when the stream closed first.</summary>
-    private static async Task<string?> NextBesidesViews(EventReader stream)
-    {
-        while (await stream.Next() is { } e)
-            if (e.Name != "view") return e.Name;
-        return null;
     }
 
     /// <summary>Sends a keep-alive GET of <paramref name="path"/> and reads its answer, leaving the connection open.</summary>

@@ -33,7 +33,7 @@ public sealed partial class PhonesEndedTests(DisplayFixture display)
 
         Assert.Equal(0, Kill(game.Game.Id, signal));
 
-        await game.Play(async () => Assert.Equal("ended", await NextBesidesViews(stream)));
+        await game.Play(async () => Assert.Equal("ended", await stream.NextBesidesViews()));
         Assert.Equal(128 + signal, game.Game.WaitForExit(TimeSpan.FromSeconds(30)));
         GameProcess.AssertNoStackTrace(game.Game.StandardError);
     }
@@ -52,7 +52,7 @@ public sealed partial class PhonesEndedTests(DisplayFixture display)
 
         own.Dispose();
 
-        await game.Play(async () => Assert.Equal("ended", await NextBesidesViews(stream)));
+        await game.Play(async () => Assert.Equal("ended", await stream.NextBesidesViews()));
         game.Game.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.Contains("partydeck: the display went away; closing", game.Game.StandardError);
     }
@@ -63,18 +63,9 @@ public sealed partial class PhonesEndedTests(DisplayFixture display)
         using var hello = await game.Http.PostAsync($"/j/{game.Token}/hello", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"));
         hello.EnsureSuccessStatusCode();
         var phone = (await hello.Content.ReadFromJsonAsync<HelloReply>(new JsonSerializerOptions(JsonSerializerDefaults.Web)))!;
-        var response = await game.Http.GetAsync($"/j/{game.Token}/events?phone={phone.Phone}&key={Uri.EscapeDataString(phone.Key)}", HttpCompletionOption.ResponseHeadersRead);
-        response.EnsureSuccessStatusCode();
-        var stream = new EventReader(response, await response.Content.ReadAsStreamAsync());
+        var stream = await game.OpenStream(phone);
         Assert.Equal("view", (await stream.Next())?.Name);
         return stream;
-    }
-
-    private static async Task<string?> NextBesidesViews(EventReader stream)
-    {
-        while (await stream.Next() is { } e)
-            if (e.Name != "view") return e.Name;
-        return null;
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -92,7 +92,7 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
             // A fourth phone, a plain client, joins with a new name after the forgeries: once its row shows, they had their turn.
             using var hello = await Post(game, $"/j/{game.Token}/hello", new { });
             var dee = (await hello.Content.ReadFromJsonAsync<HelloReply>(new JsonSerializerOptions(JsonSerializerDefaults.Web)))!;
-            using var deeStream = await OpenStream(game, dee);
+            using var deeStream = await game.OpenStream(dee);
             using (var join = await Post(game, $"/j/{game.Token}/act", new { phone = dee.Phone, key = dee.Key, kind = "joinNew", name = "Dee" }))
                 Assert.Equal(HttpStatusCode.NoContent, join.StatusCode);
 
@@ -218,11 +218,4 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
 
     private static Task<HttpResponseMessage> Post(GameWithPhones game, string path, object body) =>
         game.Http.PostAsync(path, new StringContent(JsonSerializer.Serialize(body, new JsonSerializerOptions(JsonSerializerDefaults.Web)), Encoding.UTF8, "application/json"));
-
-    private static async Task<EventReader> OpenStream(GameWithPhones game, HelloReply phone)
-    {
-        var response = await game.Http.GetAsync($"/j/{game.Token}/events?phone={phone.Phone}&key={Uri.EscapeDataString(phone.Key)}", HttpCompletionOption.ResponseHeadersRead);
-        response.EnsureSuccessStatusCode();
-        return new EventReader(response, await response.Content.ReadAsStreamAsync());
-    }
 }

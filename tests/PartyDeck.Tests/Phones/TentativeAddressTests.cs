@@ -25,26 +25,17 @@ public sealed class TentativeAddressTests
             + $"{ip} addr add {Tentative}/64 dev v0 && ");
     }
 
-    private static void Ip(LoopbackNetwork network, string arguments)
+    /// <summary>Runs ip with <paramref name="arguments"/> in the namespace; answers what it printed.</summary>
+    private static string Ip(LoopbackNetwork network, string arguments)
     {
         var start = new ProcessStartInfo(network.Launcher[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in network.Launcher.Skip(1)) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(Tool.Ip.FullPath!);
-        foreach (string a in arguments.Split(' ')) start.ArgumentList.Add(a);
+        foreach (string a in (string[])[.. network.Launcher.Skip(1), Tool.Ip.FullPath!, .. arguments.Split(' ')]) start.ArgumentList.Add(a);
         using var ip = Process.Start(start)!;
+        var output = ip.StandardOutput.ReadToEndAsync();
         string error = ip.StandardError.ReadToEnd();
         ip.WaitForExit();
         Assert.True(ip.ExitCode == 0, error);
-    }
-
-    private static string Addresses(LoopbackNetwork network)
-    {
-        var start = new ProcessStartInfo(network.Launcher[0]) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string a in (string[])[.. network.Launcher.Skip(1), Tool.Ip.FullPath!, "-6", "addr", "show", "dev", "v0"]) start.ArgumentList.Add(a);
-        using var ip = Process.Start(start)!;
-        string text = ip.StandardOutput.ReadToEnd();
-        ip.WaitForExit();
-        return text;
+        return output.Result;
     }
 
     [SkippableFact]
@@ -52,7 +43,7 @@ public sealed class TentativeAddressTests
     {
         LoopbackNetwork.Require();
         using var network = Network();
-        Assert.Contains("tentative", Addresses(network));
+        Assert.Contains("tentative", Ip(network, "-6 addr show dev v0"));
         var time = new ManualTime();
         using var link = await network.Inside(() => new LanPhoneLink(new PhoneLinkOptions
         {
