@@ -45,7 +45,9 @@ public sealed unsafe class FontCheckTests(ITestOutputHelper output)
     public void The_fonts_of_this_machine_pass_as_they_come()
     {
         FontBytes.RequireUsual();
-        var fonts = Directory.EnumerateFiles("/usr/share/fonts/truetype", "*.ttf", SearchOption.AllDirectories).ToList();
+        // DejaVu's (fonts-dejavu-core) and, where the browser brought them, Liberation's (fonts-liberation).
+        var fonts = ((string[])["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/truetype/liberation"])
+            .Where(Directory.Exists).SelectMany(d => Directory.EnumerateFiles(d, "*.ttf")).ToList();
         Assert.Contains(FontBytes.Usual, fonts);
         foreach (string file in fonts) Assert.True(FontFile.Problem(File.ReadAllBytes(file)) is null, $"{file}: {FontFile.Problem(File.ReadAllBytes(file))}");
     }
