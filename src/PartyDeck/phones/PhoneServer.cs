@@ -185,7 +185,9 @@ public sealed class PhoneServer
         {
             using var cancel = new CancellationTokenSource(HeadersTimeout);
             await connection.Transport.Output.WriteAsync(BusyAnswer, cancel.Token);
-            // Completing the output closes the connection once the answer is out, rather than resetting it.
+            // What the request sent so far is read and dropped: unread, it would make the close a reset that can beat the answer.
+            if (connection.Transport.Input.TryRead(out var sent)) connection.Transport.Input.AdvanceTo(sent.Buffer.End);
+            // Completing the output closes the connection once the answer is out.
             await connection.Transport.Output.CompleteAsync();
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or InvalidOperationException)

@@ -39,6 +39,9 @@ public sealed class NetworkCapTests
                 Assert.EndsWith(PhoneServer.BusyReason, answer);
             }
 
+            // A client that sends its request at once is answered the same, and can say why.
+            using (var busy = await phones.From(NetworkPhones.Near).GetAsync($"/j/{phones.Token}"))
+                Assert.Equal((HttpStatusCode.ServiceUnavailable, PhoneServer.BusyReason), (busy.StatusCode, await busy.Content.ReadAsStringAsync()));
             using (var page = await phones.From(NetworkPhones.Far).GetAsync($"/j/{phones.Token}"))
                 Assert.Equal(HttpStatusCode.OK, page.StatusCode);
             using (var hello = await phones.Hello(NetworkPhones.Far))
