@@ -129,6 +129,37 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public async Task Four_names_sent_at_the_same_moment_each_get_a_row_and_keep_their_phone()
+    {
+        display.Require();
+        LoopbackNetwork.Require();
+        using var temp = new TempDir();
+        using var network = new LoopbackNetwork();
+        string script = "click mainMenu/nhieButton\nclick rules/playButton\nclick players/phonesButton\ndump\n" + UntilPhones(1, 2, 3, 4) + "dump\n";
+        using var game = GameWithPhones.Start(display, network, temp, script, seed: 5);
+        string[] names = ["Ann", "Bob", "Cat", "Dan"];
+
+        await game.Play(async () =>
+        {
+            var web = new JsonSerializerOptions(JsonSerializerDefaults.Web);
+            var phones = new List<HelloReply>();
+            foreach (var _ in names)
+            {
+                using var hello = await Post(game, $"/j/{game.Token}/hello", new { });
+                phones.Add((await hello.Content.ReadFromJsonAsync<HelloReply>(web))!);
+            }
+            var joins = await Task.WhenAll(phones.Select((p, i) => Post(game, $"/j/{game.Token}/act", new { phone = p.Phone, key = p.Key, kind = "joinNew", name = names[i] })));
+            Assert.All(joins, j => Assert.Equal(HttpStatusCode.NoContent, j.StatusCode));
+            foreach (var j in joins) j.Dispose();
+        });
+        var dumps = game.Finish();
+
+        var joined = dumps.Dumps[1];
+        Assert.Equal(names, Enumerable.Range(1, 4).Select(n => joined[$"{Rows}player{n}/name"]).Order());
+        Assert.Equal("4 phones have joined.", joined["phones/joined"]);
+    }
+
+    [SkippableFact]
     public async Task Votes_from_phones_out_of_turn_order_end_as_the_same_votes_on_the_screen_do_and_truth_comes_from_the_turn_players_phone()
     {
         display.Require();
