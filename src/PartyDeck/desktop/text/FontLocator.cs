@@ -59,20 +59,22 @@ public sealed class FontLocator
     /// </summary>
     public IEnumerable<string> Candidates(string? overrideFile)
     {
-        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) yield return overrideFile;
+        // A folder inside another finds the same file twice: it is tried once.
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile) && tried.Add(Path.GetFullPath(overrideFile))) yield return overrideFile;
         bool found = false;
         foreach (string name in FileNames)
         {
             foreach (string folder in _folders)
             {
-                if (Find(folder, name) is not { } file || file == overrideFile) continue;
+                if (Find(folder, name) is not { } file) continue;
                 found = true;
-                yield return file;
+                if (tried.Add(Path.GetFullPath(file))) yield return file;
             }
         }
         if (found) yield break;
         string? answer = _fontconfig();
-        if (!string.IsNullOrEmpty(answer) && answer != overrideFile && File.Exists(answer) && IsTrueType(answer)) yield return answer;
+        if (!string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) && tried.Add(Path.GetFullPath(answer))) yield return answer;
     }
 
     private static bool IsTrueType(string path) =>
