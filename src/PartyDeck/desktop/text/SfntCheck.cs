@@ -17,7 +17,7 @@ public static class SfntCheck
     private const int MaxComponentDepth = 16;
 
     /// <summary>How many times the line height a glyph's box may span: beyond it the rasterised bitmap would be huge.</summary>
-    private const int MaxGlyphExtent = 16;
+    private const int MaxGlyphExtent = 8;
 
     private const uint WholeFileSum = 0xB1B0AFBA;
 
