@@ -163,7 +163,7 @@ files=(
   "$publish/libraylib.so|$libdir/libraylib.so|644"
   "$stage/partydeck.desktop|$prefix/share/applications/partydeck.desktop|644"
 )
-# The typeface and its licence, where the build found them (Debian's fonts-inter); without them the game draws DejaVu Sans.
+# The typeface and its licence, where the build found them (Debian's fonts-lato); without them the game draws DejaVu Sans.
 for font in "$publish"/fonts/*; do
   [ -f "$font" ] && files+=("$font|$prefix/share/partydeck/fonts/$(basename "$font")|644")
 done

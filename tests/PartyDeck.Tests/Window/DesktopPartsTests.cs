@@ -260,10 +260,10 @@ public sealed class DesktopPartsTests
         File.WriteAllText(Path.Combine(a, "DejaVuSans-Bold.ttf"), "");
         Assert.Equal(new FontFiles(Path.Combine(b, "DejaVuSans.ttf"), Path.Combine(a, "DejaVuSans-Bold.ttf"), false), Locate("b", "a"));
         // The game's typeface needs both of its weights, and then wins wherever it lies.
-        File.WriteAllText(Path.Combine(a, "Inter-Regular.otf"), "");
+        File.WriteAllText(Path.Combine(a, "Lato-Regular.ttf"), "");
         Assert.False(Locate("b", "a")!.IsGameTypeface);
-        File.WriteAllText(Path.Combine(b, "Inter-Bold.ttf"), "");
-        Assert.Equal(new FontFiles(Path.Combine(a, "Inter-Regular.otf"), Path.Combine(b, "Inter-Bold.ttf"), true), Locate("b", "a"));
+        File.WriteAllText(Path.Combine(b, "Lato-Bold.ttf"), "");
+        Assert.Equal(new FontFiles(Path.Combine(a, "Lato-Regular.ttf"), Path.Combine(b, "Lato-Bold.ttf"), true), Locate("b", "a"));
         Assert.Equal(0, asked);
 
         string other = temp.Write("Other.ttf", "");
@@ -302,6 +302,21 @@ public sealed class DesktopPartsTests
         }
         Assert.Equal(0, field[row]);
         Assert.Equal(255, field[((top + 20) / DistanceField.Factor - fieldTop) * w + (left + 20) / DistanceField.Factor - fieldLeft]);
+    }
+
+    [Fact]
+    public void The_fonts_to_try_come_in_order_each_once_and_fontconfig_only_when_the_folders_hold_none()
+    {
+        using var temp = new TempDir();
+        string outer = Directory.CreateDirectory(temp.PathOf("fonts")).FullName, inner = Directory.CreateDirectory(Path.Combine(outer, "dejavu")).FullName;
+        string bold = Path.Combine(inner, "DejaVuSans-Bold.ttf"), regular = Path.Combine(outer, "DejaVuSans.ttf"), given = temp.Write("given.ttf", "");
+        File.WriteAllText(bold, "");
+        File.WriteAllText(regular, "");
+        int asked = 0;
+
+        Assert.Equal([FontFiles.Single(given, true), new FontFiles(regular, bold, false)], new FontLocator([inner, outer], () => { asked++; return null; }).Candidates(given));
+        Assert.Equal(0, asked);
+        Assert.Equal([FontFiles.Single(given, false)], new FontLocator([temp.PathOf("none")], () => given).Candidates(null));
     }
 
     [Fact]

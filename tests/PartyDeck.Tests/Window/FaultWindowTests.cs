@@ -27,6 +27,8 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     [InlineData("a --font of garbage bytes")]
     [InlineData("a --font that is a FIFO")]
     [InlineData("a --font that is /dev/zero")]
+    [InlineData("a --font with a glyph made a part of itself")]
+    [InlineData("a damaged font first in the font folders")]
     public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
     {
         display.Require();
@@ -36,6 +38,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         var args = new List<string> { "--script", script, "--data-dir", temp.Data };
         var env = new Dictionary<string, string?>();
         string expected;
+        string? also = null;
         if (kind == "no font anywhere")
         {
             env[FontLocator.FoldersVariable] = Directory.CreateDirectory(temp.PathOf("no-fonts")).FullName;
@@ -55,6 +58,29 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
             args.AddRange(["--font", garbage]);
             expected = $"partydeck: cannot use the font '{garbage}': not a TrueType or OpenType font";
         }
+        else if (kind.StartsWith("a --font with", StringComparison.Ordinal))
+        {
+            // The checksums are right again, so the bounds are what stop it; the rasteriser would recurse until the stack ran out.
+            string damaged = temp.PathOf("loop.ttf");
+            var font = Fonts.FontBytes.RequireUsual().Copy();
+            Fonts.FontCheckTests.Damage(font, "a composite glyph made a part of itself");
+            File.WriteAllBytes(damaged, font.Reseal().Data);
+            args.AddRange(["--font", damaged]);
+            expected = $"partydeck: cannot use the font '{damaged}': a composite glyph contains itself";
+        }
+        else if (kind == "a damaged font first in the font folders")
+        {
+            // The first folder's copy has one byte changed; the next folder's whole copy is drawn with.
+            var font = Fonts.FontBytes.RequireUsual().Copy();
+            font.Data[font.GlyphAt(font.Glyph('A')) + 2] ^= 0x40;
+            string first = Directory.CreateDirectory(temp.PathOf("first")).FullName, next = Directory.CreateDirectory(temp.PathOf("next")).FullName;
+            File.WriteAllBytes(Path.Combine(first, "DejaVuSans-Bold.ttf"), font.Data);
+            File.Copy(Fonts.FontBytes.Usual, Path.Combine(next, "DejaVuSans-Bold.ttf"));
+            env[FontLocator.FoldersVariable] = first + ":" + next;
+            expected = $"partydeck: cannot use the font '{Path.Combine(first, "DejaVuSans-Bold.ttf")}': the checksum of its 'glyf' table is wrong";
+            // Those folders hold DejaVu alone, which stands in for the game's typeface: that is said too.
+            also = FontLocator.StandInMessage;
+        }
         else
         {
             // Neither may be opened: a FIFO would hang the start, /dev/zero read until memory runs out.
@@ -69,7 +95,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
 
         Assert.Equal(0, code);
         AssertNoStackTrace(stderr);
-        Assert.Equal([expected], Unexpected(stderr));
+        Assert.Equal(also is null ? [expected] : [expected, also], Unexpected(stderr));
         Assert.Contains("players/list/content/addButton/label: + Add player\n", stdout);
         // The title "Who's playing?" is white text at the top.
         var image = PngImage.Load(shot);

@@ -4,25 +4,29 @@ namespace PartyDeck.Desktop.Text;
 
 /// <summary>
 /// Finds the font files to draw with: the --font file when given (for both weights); else the game's
-/// typeface, Inter Regular and Inter Bold, in the folder beside the program (where the build copies them),
-/// in the installed share/partydeck/fonts or in the usual font folders (Debian's fonts-inter); else
+/// typeface, Lato Regular and Lato Bold, in the folder beside the program (where the build copies them),
+/// in the installed share/partydeck/fonts or in the usual font folders (Debian's fonts-lato); else
 /// DejaVu Sans and DejaVu Sans Bold there; else what fontconfig's fc-match answers for DejaVu Sans Bold
-/// (asked only when the folders fail, with a two-second limit). Null means raylib's built-in font.
+/// (asked only when the folders hold none, with a two-second limit). Null means raylib's built-in font.
 /// PARTYDECK_FONT_DIRS, a colon-separated list of folders, replaces every folder and fontconfig, so that a
 /// test can make a machine with fonts look like one without.
 /// </summary>
 public sealed class FontLocator
 {
     /// <summary>The game's typeface, regular and bold; the first name of each pair that exists is taken.</summary>
-    public static readonly string[] RegularNames = ["Inter-Regular.otf", "Inter-Regular.ttf"];
-    public static readonly string[] BoldNames = ["Inter-Bold.otf", "Inter-Bold.ttf"];
+    public static readonly string[] RegularNames = ["Lato-Regular.ttf"];
+    public static readonly string[] BoldNames = ["Lato-Bold.ttf"];
 
     /// <summary>What stands in for the game's typeface when it is missing.</summary>
     public const string StandInRegular = "DejaVuSans.ttf";
     public const string StandInBold = "DejaVuSans-Bold.ttf";
 
+    /// <summary>The game's typeface, then its stand-in: each family's regular and bold names.</summary>
+    private static readonly (string[] Regular, string[] Bold, bool Game)[] Families =
+        [(RegularNames, BoldNames, true), ([StandInRegular], [StandInBold], false)];
+
     /// <summary>The one line the window writes when it draws with the stand-in.</summary>
-    public const string StandInMessage = "partydeck: the Inter typeface is not beside the program nor installed (Debian package fonts-inter); drawing DejaVu Sans";
+    public const string StandInMessage = "partydeck: the Lato typeface is not beside the program nor installed (Debian package fonts-lato); drawing DejaVu Sans";
 
     private readonly IReadOnlyList<string> _folders;
     private readonly Func<string?> _fontconfig;
@@ -55,7 +59,7 @@ public sealed class FontLocator
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folders = new List<string>(ProgramFolders())
         {
-            "/usr/share/fonts/opentype/inter",
+            "/usr/share/fonts/truetype/lato",
             "/usr/share/fonts/truetype/dejavu",
             "/usr/share/fonts/TTF",
             "/usr/share/fonts",
@@ -69,27 +73,55 @@ public sealed class FontLocator
         return folders;
     }
 
-    /// <summary>The font files to load, or null for the built-in font.</summary>
-    public FontFiles? Locate(string? overrideFile)
+    /// <summary>The font files to load first, or null for the built-in font.</summary>
+    public FontFiles? Locate(string? overrideFile) => Candidates(overrideFile).FirstOrDefault();
+
+    /// <summary>
+    /// Every pair of font files to try, in order, each once: the --font file, then the game's typeface as each
+    /// folder holds it, then its stand-in likewise (a weight found alone serves for both), then fontconfig's
+    /// answer (asked only when the folders hold none). The load takes the first pair whose files pass their check.
+    /// </summary>
+    public IEnumerable<FontFiles> Candidates(string? overrideFile)
     {
-        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return FontFiles.Single(overrideFile, true);
-        if (FindAny(RegularNames) is { } regular && FindAny(BoldNames) is { } bold) return new FontFiles(regular, bold, true);
-        string? standInBold = FindAny([StandInBold]), standIn = FindAny([StandInRegular]);
-        if (standIn is not null || standInBold is not null) return new FontFiles(standIn ?? standInBold!, standInBold ?? standIn!, false);
+        // A folder inside another finds the same file twice: it is tried once.
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        bool Fresh(FontFiles f) => tried.Add(Path.GetFullPath(f.Regular) + "\n" + Path.GetFullPath(f.Bold));
+        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile) && Fresh(FontFiles.Single(overrideFile, true)))
+            yield return FontFiles.Single(overrideFile, true);
+        bool found = false;
+        foreach (var (regularNames, boldNames, game) in Families)
+        {
+            var regulars = FindAll(regularNames);
+            var bolds = FindAll(boldNames);
+            // The game's typeface needs both weights; its stand-in lends one weight to the other.
+            if (game && (regulars.Count == 0 || bolds.Count == 0)) continue;
+            for (int i = 0; i < Math.Max(regulars.Count, bolds.Count); i++)
+            {
+                string regular = regulars.Count > 0 ? regulars[Math.Min(i, regulars.Count - 1)] : bolds[i];
+                string bold = bolds.Count > 0 ? bolds[Math.Min(i, bolds.Count - 1)] : regulars[i];
+                var pair = new FontFiles(regular, bold, game);
+                found = true;
+                if (Fresh(pair)) yield return pair;
+            }
+        }
+        if (found) yield break;
         string? answer = _fontconfig();
-        return !string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) ? FontFiles.Single(answer, false) : null;
+        if (!string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) && Fresh(FontFiles.Single(answer, false)))
+            yield return FontFiles.Single(answer, false);
     }
 
-    private string? FindAny(string[] names)
+    /// <summary>Every file of the names, in the order of the folders, each once.</summary>
+    private List<string> FindAll(string[] names)
     {
+        var files = new List<string>();
         foreach (string name in names)
         {
             foreach (string folder in _folders)
             {
-                if (Find(folder, name) is { } found) return found;
+                if (Find(folder, name) is { } file && !files.Contains(Path.GetFullPath(file)) && !files.Contains(file)) files.Add(file);
             }
         }
-        return null;
+        return files;
     }
 
     private static bool IsTrueType(string path) =>

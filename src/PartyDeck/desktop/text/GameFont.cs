@@ -1,3 +1,4 @@
+using PartyDeck.Engine;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Text;
@@ -55,14 +56,11 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         IReadOnlyList<PreparedAtlas>? prepared = null)
     {
         int[] codePoints = glyphs.CodePoints();
-        var files = locator.Locate(overrideFile);
-        if (files is not null && TryLoadBoth(files, codePoints, errors, distanceField, prepared, out var regular, out var bold))
-            return Loaded(regular, bold, files, distanceField, codePoints, glyphs, errors);
-        if (files is not null)
+        // A pair that fails (a file damaged or not a font) gives way to the next.
+        foreach (var files in locator.Candidates(overrideFile))
         {
-            var other = locator.Locate(null);
-            if (other is not null && other != files && TryLoadBoth(other, codePoints, errors, distanceField, prepared, out regular, out bold))
-                return Loaded(regular, bold, other, distanceField, codePoints, glyphs, errors);
+            if (TryLoadBoth(files, codePoints, errors, distanceField, prepared, out var regular, out var bold))
+                return Loaded(regular, bold, files, distanceField, codePoints, glyphs, errors);
         }
         errors.WriteLine(BuiltInMessage);
         var builtIn = Raylib.GetFontDefault();
@@ -108,9 +106,9 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         IReadOnlyList<PreparedAtlas>? prepared, out Font font)
     {
         font = default;
-        if (FontFile.Problem(path) is { } problem)
+        if (FontFile.Read(path, out byte[] data) is { } problem)
         {
-            errors.WriteLine($"partydeck: cannot use the font '{path}': {problem}");
+            errors.WriteLine(Printable.Escape($"partydeck: cannot use the font '{path}': {problem}"));
             return false;
         }
         if (distanceField)
@@ -121,14 +119,15 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         }
         else
         {
-            font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
+            // The bytes checked are the bytes raylib reads.
+            font = Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, codePoints, codePoints.Length);
         }
         var fallback = Raylib.GetFontDefault();
         bool ok = Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != fallback.Texture.Id && font.GlyphCount > 0;
         if (!ok)
         {
             if (Raylib.IsFontValid(font) && font.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(font);
-            errors.WriteLine($"partydeck: cannot load the font '{path}'");
+            errors.WriteLine(Printable.Escape($"partydeck: cannot load the font '{path}'"));
         }
         return ok;
     }

@@ -51,16 +51,8 @@ public sealed unsafe class PreparedAtlas : IDisposable
 
     private static PreparedAtlas? Prepare(string path, int[] codePoints)
     {
-        if (FontFile.Problem(path) is not null) return null;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // The bytes checked are the bytes rasterised.
+        if (FontFile.Read(path, out byte[] data) is not null) return null;
         GlyphInfo* glyphs = Rasterise(data, codePoints);
         if (glyphs == null) return null;
         Rectangle* recs = null;
