@@ -13,4 +13,5 @@ public enum ScriptStepKind
     Shot,
     Dump,
     Layout,
+    Drop,
 }

@@ -17,6 +17,9 @@ public sealed class InputState
     public List<Key> Keys { get; } = new(16);
     public List<char> Chars { get; } = new(64);
 
+    /// <summary>The paths of the files dropped on the window (or named by a script) this frame.</summary>
+    public List<string> Dropped { get; } = new(2);
+
     /// <summary>Clears what only lasts one frame; the pointer and its button stay.</summary>
     public void BeginFrame()
     {
@@ -24,5 +27,6 @@ public sealed class InputState
         Control = false;
         Keys.Clear();
         Chars.Clear();
+        Dropped.Clear();
     }
 }

@@ -21,6 +21,7 @@ public enum Key
     One,
     Two,
     Three,
+    Four,
     T,
     D,
     V,

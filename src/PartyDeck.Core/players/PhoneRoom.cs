@@ -31,6 +31,9 @@ public sealed class PhoneRoom : Component
     /// <summary>The container of the roster rows (`player1` ...), each with a `phone` mark.</summary>
     public SceneObject rows = null!;
 
+    /// <summary>The house screen, where phones may write cards too.</summary>
+    public SceneObject house = null!;
+
     /// <summary>The card screens the phones follow, in drawing order.</summary>
     public PhoneCardScreen[] screens = [];
 

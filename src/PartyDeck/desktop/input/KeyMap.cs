@@ -31,6 +31,7 @@ public static class KeyMap
         KeyboardKey.One or KeyboardKey.Kp1 => Key.One,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Two,
         KeyboardKey.Three or KeyboardKey.Kp3 => Key.Three,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Key.Four,
         KeyboardKey.T => Key.T,
         KeyboardKey.P => Key.P,
         KeyboardKey.D => Key.D,
