@@ -97,6 +97,28 @@ public sealed class HouseScreen : Component
         Mark(dareButton, _dare, Gameplay.DareColor);
     }
 
+    /// <summary>
+    /// What the phones may write for now: the deck of the chosen game while this screen is in front, or that of
+    /// the card screen <paramref name="cardGame"/> (a short name) in front; null when neither has one. Answers
+    /// <paramref name="last"/> itself while nothing it shows has changed, so a steady frame allocates nothing.
+    /// </summary>
+    public PhoneWriting? Writing(string? cardGame, PhoneWriting? last)
+    {
+        int game = cardGame is null ? (gameObject.Panel!.On ? mm.game : -1) : Array.IndexOf(houses.keys, cardGame);
+        if (game < 0 || game >= forms.Length || forms[game] is not { } form || houses.KeyOf(game) is not { } key) return null;
+        int cards = houses.Of(game).Count;
+        if (last is not null && last.Game == key && last.Count == cards) return last;
+        return new PhoneWriting(key, "House cards: " + titles[game], form.Hint, form.SecondHint ?? "", form.Kinds, cards);
+    }
+
+    /// <summary>A card a phone wrote for deck <paramref name="game"/>, kept secret until dealt; answers why not, or null.</summary>
+    public string? AddSecret(string game, string text, string second, bool dare)
+    {
+        int index = Array.IndexOf(houses.keys, game);
+        if (index < 0 || forms[index] is not { } form) return "This game has no house cards.";
+        return houses.Add(new HouseCard(game, text, form.SecondHint is null ? "" : second, form.Kinds && dare, Secret: true));
+    }
+
     /// <summary>The line that counts a deck: "5 house cards".</summary>
     public static string CountText(int n) => n == 1 ? "1 house card" : n.ToString(CultureInfo.InvariantCulture) + " house cards";
 

@@ -55,7 +55,7 @@ public static class GameScene
         room.gp = gp;
         room.fm = fm;
         room.screens = [.. phoneScreens];
-        room.house = house;
+        room.house = house.GetComponent<House.HouseScreen>()!;
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp);
