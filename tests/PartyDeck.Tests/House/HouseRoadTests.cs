@@ -70,7 +70,7 @@ public sealed class HouseRoadTests
         t.Host.Step(20);
         Assert.Equal(("live by the sea", "live up a mountain"), (t.Text("wyr/topButton/choice"), t.Text("wyr/bottomButton/choice")));
         t.Click("wyr/topButton", "wyr/bottomButton");
-        Assert.Equal("Everyone drinks!", t.Text("wyr/turn"));
+        Assert.Equal("Draw! All drink.", t.Text("wyr/turn"));
 
         var next = AtHouse("wyr", t.House);
         Assert.Equal(["live by the sea / live up a mountain"], Rows(next));
