@@ -48,6 +48,11 @@ public static class HousePanel
             fm.housePhase(true);
             fm.playWhs();
         }, Palette.House, 64), 710, 680, 500, 150);
+        categories.AddComponent(new HouseButtonPlace
+        {
+            house = open,
+            categories = [.. mm.categs.Cast<SceneObject>()],
+        });
         categories.Panel!.KeyBindings.Add((Key.Four, open));
         KeyCap.On(open, "4");
         screen.houseButton = open;
