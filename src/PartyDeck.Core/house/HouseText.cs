@@ -15,9 +15,7 @@ public static class HouseText
     /// </summary>
     public static string Clean(string text)
     {
-        var input = new TextInput { CharacterLimit = MaxLength };
-        input.Insert(text);
-        string cleaned = input.Text.Trim();
+        string cleaned = TextInput.AsTyped(text, MaxLength).Trim();
         return HasVisible(cleaned) ? cleaned : "";
     }
 
