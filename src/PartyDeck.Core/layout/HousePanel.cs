@@ -20,7 +20,7 @@ public static class HousePanel
     private const float ListWidth = 1000;
     private const float ListHeight = 800;
     private const float LandscapeListWidth = 880;
-    private const float LandscapeListHeight = 800;
+    private const float LandscapeListHeight = 780;
 
     /// <summary>
     /// Builds the panel `house` (off) under <paramref name="parent"/>, the categories menu's House control in
@@ -58,27 +58,28 @@ public static class HousePanel
         screen.houseButton = open;
 
         var panel = Ui.Panel("house");
+        // Above the first control there is only the heading, so the reminder's banner can lie there over no control.
         var heading = Ui.Label(panel, "heading", "House cards", 40, 30, 1000, 120, 64, Color32.White).InLandscape(60, 20, 1800, 110);
         heading.Label!.SingleLine = true;
         screen.heading = heading.Label;
         // The writing controls stand together, so that the focus reads them before the list in either layout;
         // the group covers the canvas and its controls keep the panel's coordinates.
         var form = panel.Add(new SceneObject("form", 0, 0, Canvas.Width, Canvas.Height).InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight));
-        screen.input = (TextInput)Ui.Input(form, "input", 40, 170, 1000, 120, "", HouseText.MaxLength).InLandscape(60, 150, 860, 110).Widget!;
-        screen.input2 = (TextInput)Ui.Input(form, "input2", 40, 310, 1000, 120, "", HouseText.MaxLength).InLandscape(60, 280, 860, 110).Widget!;
+        screen.input = (TextInput)Ui.Input(form, "input", 40, 170, 1000, 120, "", HouseText.MaxLength).InLandscape(60, 170, 860, 110).Widget!;
+        screen.input2 = (TextInput)Ui.Input(form, "input2", 40, 310, 1000, 120, "", HouseText.MaxLength).InLandscape(60, 295, 860, 110).Widget!;
         screen.input.FontSize = screen.input2.FontSize = 40;
         screen.truthButton = Ui.InLandscape(Ui.Button(form, "truthButton", "Truth", 40, 310, 490, 120, _ => screen.ChooseKind(false), Palette.Raised),
-            60, 280, 420, 110);
+            60, 295, 420, 110);
         screen.dareButton = Ui.InLandscape(Ui.Button(form, "dareButton", "Dare", 550, 310, 490, 120, _ => screen.ChooseKind(true), Palette.Raised),
-            500, 280, 420, 110);
+            500, 295, 420, 110);
         var add = Ui.InLandscape(Ui.Button(form, "addButton", HouseScreen.AddCaption, 40, 450, 640, 130, _ =>
         {
             screen.Add();
             fm.playPop();
-        }, Palette.Go), 60, 410, 860, 120);
+        }, Palette.Go), 60, 420, 860, 120);
         screen.addLabel = add.Find("label")!.Label!;
-        screen.count = Ui.Label(panel, "count", "", 40, 600, 1000, 60, 40, Palette.Muted, TextAlign.Left).InLandscape(980, 150, 880, 60).Label!;
-        screen.note = Ui.Label(panel, "note", "", 40, 1500, 1000, 110, 34, Palette.Muted, TextAlign.Left).InLandscape(60, 550, 860, 140).Label!;
+        screen.count = Ui.Label(panel, "count", "", 40, 600, 1000, 60, 40, Palette.Muted, TextAlign.Left).InLandscape(980, 170, 880, 60).Label!;
+        screen.note = Ui.Label(panel, "note", "", 40, 1500, 1000, 110, 34, Palette.Muted, TextAlign.Left).InLandscape(60, 555, 860, 135).Label!;
         ((Label)screen.note).ShrinkToFit = true;
         screen.skipped = Ui.Label(panel, "skipped", "", 40, 1620, 1000, 50, 34, Palette.Muted, TextAlign.Left).InLandscape(60, 700, 860, 60).Label!;
         Ui.InLandscape(Ui.Button(form, "exportButton", "Export", 700, 450, 340, 130, _ =>
@@ -88,7 +89,7 @@ public static class HousePanel
         }, Palette.Raised), 60, 780, 860, 110);
 
         Ui.ScrollList(panel, "list", 40, 670, ListWidth, ListHeight, ListHeight, out var content)
-            .InLandscape(980, 220, LandscapeListWidth, LandscapeListHeight);
+            .InLandscape(980, 240, LandscapeListWidth, LandscapeListHeight);
         content.InLandscape(0, 0, LandscapeListWidth, LandscapeListHeight);
         screen.rows = new SceneObject[HouseCards.MaxCards];
         for (int i = 0; i < screen.rows.Length; i++) screen.rows[i] = Row(content, i, screen);

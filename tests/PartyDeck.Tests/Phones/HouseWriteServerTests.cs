@@ -31,7 +31,6 @@ public sealed class HouseWriteServerTests
             (new { phone = bob.Phone, key = bob.Key, kind = "write", game = "wyr", text = "fly", second = "swim" }, HttpStatusCode.Conflict),
             (new { phone = ann.Phone, key = ann.Key, kind = "write", game = "nhie", text = "fly", second = "swim" }, HttpStatusCode.Conflict),
             (new { phone = ann.Phone, key = ann.Key, kind = "write", game = "wyr", text = "fly", second = " \u0007 " }, HttpStatusCode.BadRequest),
-            (new { phone = ann.Phone, key = ann.Key, kind = "write", game = "wyr", text = new string('x', 5000), second = "swim" }, HttpStatusCode.RequestEntityTooLarge),
         };
         foreach (var (body, status) in refused)
         {
@@ -44,6 +43,11 @@ public sealed class HouseWriteServerTests
             Assert.Equal(HttpStatusCode.NoContent, ok.StatusCode);
         var taken = Assert.Single(phones.Drain());
         Assert.Equal((PhoneRequestKind.Write, "wyr", "fly", 175, 1), (taken.Kind, taken.Game, taken.Name, taken.Second.Length, taken.Player));
+
+        // Last, since the server answers it without reading the body and may close the connection under it.
+        using (var large = await phones.Post("act", new { phone = ann.Phone, key = ann.Key, kind = "write", game = "wyr", text = new string('x', 5000), second = "swim" }))
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, large.StatusCode);
+        Assert.Empty(phones.Drain());
     }
 
     [Fact]
