@@ -2,7 +2,7 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// One frame of input as a backend read it: the pointer on the reference canvas, whether its button is
-/// held, the wheel, and the keys and characters pressed since the last frame. Reused from frame to frame.
+/// held, the wheel, and the keys, characters and gamepad buttons pressed since the last frame. Reused from frame to frame.
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +19,8 @@ public sealed class InputState
 
     /// <summary>The paths of the files dropped on the window (or named by a script) this frame.</summary>
     public List<string> Dropped { get; } = new(2);
+    /// <summary>The gamepad's buttons pressed since the last frame, held ones repeated as a held key repeats.</summary>
+    public List<PadButton> Pad { get; } = new(8);
 
     /// <summary>Clears what only lasts one frame; the pointer and its button stay.</summary>
     public void BeginFrame()
@@ -28,5 +30,6 @@ public sealed class InputState
         Keys.Clear();
         Chars.Clear();
         Dropped.Clear();
+        Pad.Clear();
     }
 }

@@ -9,6 +9,7 @@ public sealed class VirtualInput : IInputSource
     private readonly List<Key> _keys = [];
     private readonly List<char> _chars = [];
     private readonly List<string> _dropped = [];
+    private readonly List<PadButton> _pad = [];
     private float _wheel;
 
     public float PointerX { get; private set; } = -1;
@@ -56,6 +57,9 @@ public sealed class VirtualInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>A gamepad button pressed for the next frame, fed in where the backend puts a real pad's.</summary>
+    public void PressPad(PadButton button) => _pad.Add(button);
+
     public void TypeText(ReadOnlySpan<char> text)
     {
         foreach (var ch in text) _chars.Add(ch);
@@ -80,7 +84,9 @@ public sealed class VirtualInput : IInputSource
         state.Chars.AddRange(_chars);
         state.Dropped.AddRange(_dropped);
         _dropped.Clear();
+        state.Pad.AddRange(_pad);
         _wheel = 0;
+        _pad.Clear();
         _keys.Clear();
         _chars.Clear();
     }
