@@ -147,6 +147,8 @@ public sealed class HouseScreen : Component
         if (refusal is not null) return;
         input.Text = "";
         input2.Text = "";
+        // Ready for the next card: the focus goes back to where it is written.
+        gameObject.Scene?.Focus.Set(input.Owner);
     }
 
     /// <summary>Bound to the delete control of row <paramref name="row"/> (from 0).</summary>

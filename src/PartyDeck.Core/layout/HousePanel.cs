@@ -107,6 +107,9 @@ public static class HousePanel
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
         panel.Panel.KeyBindings.Add((Key.Enter, add));
         panel.Panel.OnDrop = screen.Drop;
+        // The screen is for writing: the focus starts in the card's input.
+        var firstInput = screen.input.Owner;
+        panel.Panel.FirstFocus = () => firstInput;
         KeyCap.On(back, "Esc");
         KeyCap.On(add, "Enter");
 

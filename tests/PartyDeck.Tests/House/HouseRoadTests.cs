@@ -132,6 +132,10 @@ public sealed class HouseRoadTests
         t.Host.Press(global::PartyDeck.Engine.Key.Four);
         t.Host.Step(20);
         Assert.Equal(["house"], t.OnPanels);
+        // The focus starts in the card's input: the first Escape leaves it, the second goes back.
+        Assert.Equal("house/form/input", t.Scene.Focus.Current?.Path);
+        t.Host.Press(global::PartyDeck.Engine.Key.Escape);
+        Assert.Equal(["house"], t.OnPanels);
         t.Host.Press(global::PartyDeck.Engine.Key.Escape);
         t.Host.Step(20);
         Assert.Equal(["categories"], t.OnPanels);
