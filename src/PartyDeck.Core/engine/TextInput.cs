@@ -4,7 +4,8 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// A one-line text input. Typed and pasted text passes the character limit and loses its control
-/// characters; text set by code is kept exactly as given. An edited text comes from its scene's
+/// characters, and an edit that leaves nothing visible leaves the input empty; text set by code is kept
+/// exactly as given. An edited text comes from its scene's
 /// <see cref="Scene.Strings"/>, so that typing back and forth allocates nothing.
 /// </summary>
 public sealed class TextInput : Widget, ITextInput
@@ -129,6 +130,8 @@ public sealed class TextInput : Widget, ITextInput
 
     private void Commit()
     {
+        // A text of nothing visible (zero-width characters, direction marks, spaces) is no text: the placeholder shows.
+        if (!VisibleText.Any(_buffer.AsSpan(0, _length))) _length = Caret = 0;
         var chars = _buffer.AsSpan(0, _length);
         _text.Set(Owner?.Scene is { } scene ? scene.Strings.Get(chars) : new string(chars));
     }

@@ -55,7 +55,8 @@ public sealed class PhoneRoom : Component
     private int _deal = -1;
     private PhoneView _view = PhoneView.Empty;
     private int _shownVotes = -1, _shownOf = -1;
-    private int _shownJoined = -1;
+    private int _shownJoined = -1, _shownWaiting = -1;
+    private PhoneLinkStart? _start;
     private PhoneCardScreen? _voting;
     private ITextLabel? _votedLabel;
     private int _linePlayer = -1;
@@ -88,15 +89,23 @@ public sealed class PhoneRoom : Component
             buttonLabel.Text = JoinCaption;
             if (_votedLabel is not null) _votedLabel.Text = "";
             _view = PhoneView.Empty;
+            _start = null;
             return;
         }
-        var start = link.TurnOn();
         card.SetBool(FadeManager.On, true);
+        Show(link.TurnOn());
+    }
+
+    /// <summary>The code card for <paramref name="start"/>: the code and its address, what the link waits for, or why it failed.</summary>
+    private void Show(PhoneLinkStart start)
+    {
+        _start = start;
         if (!start.Started)
         {
             code.Code = null;
             address.Text = "";
-            note.Text = "Phones cannot join: " + start.Failure;
+            note.Text = start.Waiting ? start.Failure! : "Phones cannot join: " + start.Failure;
+            buttonLabel.Text = start.Waiting ? StopCaption : JoinCaption;
             return;
         }
         code.Code = start.Code;
@@ -120,6 +129,8 @@ public sealed class PhoneRoom : Component
     public override void OnFrame()
     {
         var link = Services.Phones;
+        // A start that waits for the network is tried again until it starts or gives up.
+        if (_start is { Waiting: true } && link.Poll() is var now && !ReferenceEquals(now, _start)) Show(now);
         if (!link.IsOn) return;
         // The code belongs to the player menu: leaving it (Back or Next) takes the code away too.
         if (card.GetBool(FadeManager.On) && !fm.playerMenu.GetBool(FadeManager.On)) HideCode();
@@ -134,14 +145,18 @@ public sealed class PhoneRoom : Component
         }
         NoteScreenVotes(players);
 
-        while (link.TryTake(out var request)) Apply(request, players);
+        // Rows added now load their names when they are created, in the next frame: until then they show no phone.
+        int added = players;
+        while (link.TryTake(out var request)) Apply(request, ref added);
         PlayWaitingVotes(players);
 
-        ShowMarks(players);
+        // Published first: the count of phones picking a name is read against the view just published.
         Publish(players);
+        ShowMarks(players);
     }
 
-    private void Apply(PhoneRequest r, int players)
+    /// <summary>Applies one phone request; <paramref name="players"/> follows the rows it adds, so that names sent in one frame each get a row.</summary>
+    private void Apply(PhoneRequest r, ref int players)
     {
         var link = Services.Phones;
         var front = Front(out var screen);
@@ -153,15 +168,21 @@ public sealed class PhoneRoom : Component
                 else Bind(r.Phone, r.Player);
                 break;
             case PhoneRequestKind.JoinNew:
-                if (front != PlayersScreen || players >= PlayerList.MaxPlayers)
+                if (front != PlayersScreen)
                 {
-                    link.Refuse(r.Phone, "New players join while the player menu is open and has room.");
+                    link.Refuse(r.Phone, "New players join while the player menu is open.");
+                    break;
+                }
+                if (players >= PlayerList.MaxPlayers)
+                {
+                    link.Refuse(r.Phone, "The roster is full: it holds ten players.");
                     break;
                 }
                 list.newPlayer();
+                players++;
                 // The new row loads its name from the store when it is created, in the next frame.
-                Services.Store.SetString(PlayerKeys.Name(players + 1), PlayerName.FromTyping(r.Name));
-                Bind(r.Phone, players + 1);
+                Services.Store.SetString(PlayerKeys.Name(players), PlayerName.FromTyping(r.Name));
+                Bind(r.Phone, players);
                 break;
             case PhoneRequestKind.Vote when screen is not null && screen == _voting && r.Deal == gp.deal:
                 int turn = screen.Play.VoteTurn(gp);
@@ -252,14 +273,21 @@ public sealed class PhoneRoom : Component
             if (_phoneOf[n] != 0) bound++;
             if (Child(Child(rows, _rowNames[n]), "phone") is { } mark) mark.SetActive(_phoneOf[n] != 0);
         }
-        if (bound != _shownJoined)
+        int waiting = Services.Phones.Waiting;
+        if (bound != _shownJoined || waiting != _shownWaiting)
         {
             _shownJoined = bound;
+            _shownWaiting = waiting;
             joined.Text = bound switch
             {
                 0 => "No phones have joined yet.",
                 1 => "1 phone has joined.",
                 _ => bound.ToString(CultureInfo.InvariantCulture) + " phones have joined.",
+            } + waiting switch
+            {
+                0 => "",
+                1 => " 1 phone is picking a name.",
+                _ => " " + waiting.ToString(CultureInfo.InvariantCulture) + " phones are picking a name.",
             };
         }
 

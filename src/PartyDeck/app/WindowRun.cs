@@ -45,6 +45,14 @@ public static class WindowRun
             return CommandLine.RunError;
         }
 
+        // Were the display to go away, Xlib would end the process from inside a frame: first, what quitting does.
+        DisplayLoss.Watch(() =>
+        {
+            services.Phones.TurnOff();
+            store.Flush();
+            Console.Out.Flush();
+        });
+
         DesktopSounds? clips = null;
         PreparedAtlas? atlas = null;
         GameFont? font = null;

@@ -52,7 +52,7 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            handle = OpenLockFile(path);
+            handle = LockFile.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,20 +66,6 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(null, false, Line(dataDir, LibC.Failure(error, path).Message));
     }
 
-    private static SafeFileHandle OpenLockFile(string path)
-    {
-        const int Flags = LibC.O_CREAT | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC;
-        try
-        {
-            return LibC.Open(path, LibC.O_RDWR | Flags | LibC.O_NOFOLLOW, RegularFile.PrivateFile);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            // A lock file this user may not write still locks: flock needs no write access.
-            return LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC | LibC.O_NOFOLLOW);
-        }
-    }
-
     /// <summary>Errors that mean the folder takes no new files: the stores will meet and report the same when they write.</summary>
     private static bool CannotWrite(Exception e) =>
         e is UnauthorizedAccessException || e.HResult is LibC.ENOENT or LibC.ENOTDIR or LibC.EROFS or LibC.ENOSPC or LibC.EDQUOT;
@@ -87,5 +73,10 @@ public sealed class DataFolderLock : IDisposable
     private static string Line(string dataDir, string reason) =>
         Printable.Escape($"cannot lock {dataDir} ({reason.TrimEnd('.')}); another PartyDeck started on this folder could overwrite this one's changes");
 
-    public void Dispose() => _handle?.Dispose();
+    public void Dispose()
+    {
+        if (_handle is null) return;
+        LibC.Unlock(_handle);
+        _handle.Dispose();
+    }
 }

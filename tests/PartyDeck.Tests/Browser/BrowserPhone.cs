@@ -50,7 +50,7 @@ public sealed class BrowserPhone : IDisposable
         options.AddArguments(
             "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
             // Nothing but the game on loopback: no name lookups, no background traffic of the browser's own.
-            "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1",
+            "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1" + string.Concat((network?.Hosts ?? []).Select(h => " , EXCLUDE " + h)),
             "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-domain-reliability",
             "--no-first-run", "--no-default-browser-check", "--no-pings", "--disable-features=Translate,MediaRouter,OptimizationHints");
         if (network is null)

@@ -42,6 +42,17 @@ async function post(path, body) {
   }
 }
 
+// The game's own words for a refusal, when it sent a line of plain text with it.
+async function reason(r, otherwise) {
+  if (!(r.headers.get('Content-Type') || '').startsWith('text/plain')) return otherwise;
+  try {
+    const text = (await r.text()).trim();
+    return text === '' ? otherwise : text;
+  } catch {
+    return otherwise;
+  }
+}
+
 async function act(kind, extra) {
   if (!me || !view) return;
   notice('');
@@ -49,6 +60,7 @@ async function act(kind, extra) {
   if (r === null) notice('No connection to the game.');
   else if (r.status === 429) notice('Slow down a little.');
   else if (r.status === 409) notice('Join first.');
+  else if (r.status === 503) notice(await reason(r, 'The game is busy. Try again in a moment.'));
   else if (!r.ok) notice('The game did not take that.');
 }
 
@@ -133,6 +145,15 @@ function listen() {
     notice('');
     show('ended');
   });
+  stream.addEventListener('expired', () => {
+    stream.close();
+    document.body.dataset.stream = 'closed';
+    localStorage.removeItem(remembered);
+    me = null;
+    notice('');
+    show('none');
+    status('This phone waited too long to pick a name. Reload the page to join again.');
+  });
   stream.onerror = () => {
     if (stream.readyState === EventSource.CLOSED) document.body.dataset.stream = 'closed';
     else { document.body.dataset.stream = 'connecting'; status('Reconnecting…'); }
@@ -149,7 +170,9 @@ async function hello() {
     r = await post('/hello', {});
   }
   if (r === null) { status('Cannot reach the game. Are you on the same network?'); return; }
-  if (r.status === 409) { status('The game already has ten phones.'); return; }
+  if (r.status === 409) { status(await reason(r, 'The game already has ten phones.')); return; }
+  if (r.status === 429) { status('Slow down a little, then reload the page.'); return; }
+  if (r.status === 503) { status(await reason(r, 'The game is busy. Try again in a moment.')); return; }
   if (!r.ok) { status('The game refused this phone. Scan the code again.'); return; }
   me = await r.json();
   localStorage.setItem(remembered, JSON.stringify(me));
