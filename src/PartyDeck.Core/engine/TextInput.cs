@@ -49,6 +49,17 @@ public sealed class TextInput : Widget, ITextInput
 
     public bool Focused { get; internal set; }
 
+    /// <summary>
+    /// <paramref name="text"/> as typing it into an empty input of <paramref name="limit"/> characters would leave it:
+    /// the rule for text that comes from outside (a phone, a file) and must read as if typed. Called on any thread.
+    /// </summary>
+    public static string AsTyped(string text, int limit)
+    {
+        var input = new TextInput { CharacterLimit = limit };
+        input.Insert(text);
+        return input.Text;
+    }
+
     /// <summary>Inserts typed or pasted text at the caret, within the limit and without control characters.</summary>
     public void Insert(ReadOnlySpan<char> typed)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 
@@ -30,6 +31,9 @@ public sealed class PhoneRoom : Component
 
     /// <summary>The container of the roster rows (`player1` ...), each with a `phone` mark.</summary>
     public SceneObject rows = null!;
+
+    /// <summary>The house screen: phones write cards while it or a card screen of a game with house cards is in front.</summary>
+    public HouseScreen house = null!;
 
     /// <summary>The card screens the phones follow, in drawing order.</summary>
     public PhoneCardScreen[] screens = [];
@@ -189,6 +193,13 @@ public sealed class PhoneRoom : Component
                 when screen is not null && r.Deal == gp.deal:
                 if (screen.Play.Control(r, gp) is { } control) Press(screen.Panel.Find(control));
                 break;
+            case PhoneRequestKind.Write:
+                // Checked against what is in front now: the view the phone wrote on may be a frame old.
+                if (house.Writing(screen?.Game, null) is not { } writing || writing.Game != r.Game)
+                    link.Refuse(r.Phone, "Cards can be written while a house screen or a card of that game is showing.");
+                else if (house.AddSecret(r.Game, r.Name, r.Second, r.Choice == 1) is { } refusal)
+                    link.Refuse(r.Phone, refusal);
+                break;
         }
     }
 
@@ -235,7 +246,7 @@ public sealed class PhoneRoom : Component
         button.OnClick(control);
     }
 
-    private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players";
+    private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players", HouseFront = "house";
 
     /// <summary>What is in front of the players, as the phones name it, and the card screen it is, if it is one.</summary>
     private string Front(out PhoneCardScreen? screen)
@@ -247,6 +258,7 @@ public sealed class PhoneRoom : Component
             return screen.Game;
         }
         screen = null;
+        if (house.gameObject.Panel!.On) return HouseFront;
         if (fm.playerMenu.GetBool(FadeManager.On)) return PlayersScreen;
         if (fm.mainMenu.GetBool(FadeManager.On)) return MenuScreen;
         return NoScreen;
@@ -331,13 +343,15 @@ public sealed class PhoneRoom : Component
             (top, bottom, turnPlayer, actions, turnActions) = (shown.Top, shown.Bottom, shown.TurnPlayer, shown.Actions, shown.TurnActions);
             turn = TurnLine(shown);
         }
+        var writing = house.Writing(screen?.Game, _view.Writing);
+        if (game == HouseFront) title = writing?.Title ?? "";
         else if (game == MenuScreen) title = "Picking a game";
         else if (game == PlayersScreen) title = "Who's playing?";
         bool canAdd = game == PlayersScreen && players < PlayerList.MaxPlayers;
         bool voting = screen is not null && screen == _voting;
         int votedCount = voting ? VotesCast(players) : 0;
 
-        if (Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)) return;
+        if (ReferenceEquals(writing, _view.Writing) && Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)) return;
 
         var roster = new PhoneSeat[players];
         var voted = new HashSet<int>();
@@ -361,6 +375,7 @@ public sealed class PhoneRoom : Component
             Actions = actions,
             TurnActions = turnActions,
             CanAddNames = canAdd,
+            Writing = writing,
         };
         Services.Phones.Publish(_view);
     }

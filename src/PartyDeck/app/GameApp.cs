@@ -67,6 +67,7 @@ public static class GameApp
             Errors = new StandardErrorSink(),
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
             Phones = phones,
+            House = new FileHouseStore(dataDir, HouseForms(), Console.Error.WriteLine),
         };
 
         // A signal to end ends the loop at its next frame, so the run closes as on quit.
@@ -79,6 +80,15 @@ public static class GameApp
         using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), delivered, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
         return StopSignals.ExitCode(WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start));
+    }
+
+    /// <summary>The games with house cards, by short name, in the order of the table of games.</summary>
+    public static IReadOnlyDictionary<string, House.HouseForm> HouseForms()
+    {
+        var forms = new Dictionary<string, House.HouseForm>(StringComparer.Ordinal);
+        foreach (var entry in GameTable.All)
+            if (entry.House is { } form) forms[entry.Key] = form;
+        return forms;
     }
 
     private static List<ScriptStep> ReadScript(string path)

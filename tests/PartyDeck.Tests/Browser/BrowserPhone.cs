@@ -150,6 +150,16 @@ public sealed class BrowserPhone : IDisposable
         _driver.FindElement(By.CssSelector("#add button[type=submit]")).Click();
     }
 
+    /// <summary>Opens "Write a card", writes <paramref name="text"/> (a dare when <paramref name="dare"/>) and sends it.</summary>
+    public void WriteCard(string text, bool dare = false)
+    {
+        WaitUntil(p => p.Shows("write"), "Write a card");
+        if (_driver.ExecuteScript("return document.getElementById('write').open;") is not true) _driver.FindElement(By.CssSelector("#write summary")).Click();
+        _driver.FindElement(By.Id("writeText")).SendKeys(text);
+        if (dare) _driver.FindElement(By.Id("writeDare")).Click();
+        Tap("writeSend");
+    }
+
     /// <summary>The phone's number and key as the page keeps them for the session <paramref name="token"/>.</summary>
     public (int Phone, string Key) Identity(string token)
     {

@@ -106,7 +106,20 @@ function renderPlay(v) {
       actions.appendChild(button('newCard', 'New card', 'second', () => act('newCard')));
     }
   }
+  renderWrite(v.write);
   show('play');
+}
+
+// The house deck this phone may write for: the form follows the game's, and only the count comes back.
+function renderWrite(w) {
+  $('write').hidden = !w;
+  if (!w) return;
+  $('writeTitle').textContent = w.title;
+  $('writeText').placeholder = w.hint;
+  $('writeSecond').hidden = w.secondHint === '';
+  $('writeSecond').placeholder = w.secondHint;
+  $('writeKinds').hidden = !w.kinds;
+  $('writeCount').textContent = w.count === 1 ? '1 house card' : w.count + ' house cards';
 }
 
 function render(v) {
@@ -172,6 +185,20 @@ $('add').addEventListener('submit', (e) => {
   if (name === '') return;
   act('joinNew', { name });
   $('newName').value = '';
+});
+
+$('writeForm').addEventListener('submit', async (e) => {
+  e.preventDefault();
+  const w = view && view.write;
+  const text = $('writeText').value.trim();
+  if (!w || text === '') return;
+  const second = $('writeSecond').value.trim();
+  if (w.secondHint !== '' && second === '') { notice('Write the other option too.'); return; }
+  await act('write', { game: w.game, text, second, choice: w.kinds && $('writeDare').checked ? 1 : 0 });
+  if ($('notice').hidden) {
+    $('writeText').value = '';
+    $('writeSecond').value = '';
+  }
 });
 
 hello();
