@@ -36,11 +36,11 @@ public static class WindowRun
 
         bool opened = DesktopWindow.Open(options.Window);
         // The window holds its own connection to the X server now.
-        DisplayCheck.Release();
+        DisplayGate.Release();
         if (!opened)
         {
             Discard(startup);
-            Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+            Console.Error.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
 
@@ -68,7 +68,8 @@ public static class WindowRun
                 Errors = Console.Error,
                 Observers = meters.Observers(ready.Scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
-                PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" ? null : SubBufferCopy.ForCurrentWindow(),
+                // Windows has no GLX: its frames are swapped whole.
+                PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" || OperatingSystem.IsWindows() ? null : SubBufferCopy.ForCurrentWindow(),
             });
             loop.Run();
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;

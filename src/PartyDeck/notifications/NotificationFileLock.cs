@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PartyDeck.Storage;
 
 namespace PartyDeck.Notifications;
 
@@ -14,8 +15,6 @@ public sealed class NotificationFileLock : IDisposable
     /// <summary>How long a timer run waits for another holder before it gives up.</summary>
     public static readonly TimeSpan TimerPatience = TimeSpan.FromSeconds(2);
 
-    // flock's EWOULDBLOCK on Linux, which .NET hands on as the HResult of the IOException it throws.
-    private const int WouldBlock = 11;
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(15);
     private readonly FileStream _stream;
 
@@ -45,7 +44,7 @@ public sealed class NotificationFileLock : IDisposable
         {
             return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
         }
-        catch (IOException e) when (e.HResult == WouldBlock)
+        catch (IOException e) when (LockRefusal.HeldElsewhere(e))
         {
             return null;
         }
@@ -55,7 +54,7 @@ public sealed class NotificationFileLock : IDisposable
             {
                 return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.None);
             }
-            catch (IOException e) when (e.HResult == WouldBlock)
+            catch (IOException e) when (LockRefusal.HeldElsewhere(e))
             {
                 return null;
             }

@@ -5,21 +5,28 @@ namespace PartyDeck.Desktop.Text;
 /// <summary>
 /// Finds the TrueType font to draw with: the --font file when given, else DejaVu Sans Bold (or DejaVu Sans)
 /// in the usual font folders, else what fontconfig's fc-match answers (asked only when the folders fail,
-/// with a two-second limit). Null means raylib's built-in font. PARTYDECK_FONT_DIRS, a colon-separated list
-/// of folders, replaces the usual folders and fontconfig, so that a test can make a machine with fonts
-/// look like one without.
+/// with a two-second limit). On Windows it looks for Segoe UI Bold, Segoe UI, Arial Bold or Arial in the
+/// system's and the user's font folders, and there is no fontconfig. Null means raylib's built-in font.
+/// PARTYDECK_FONT_DIRS, a list of folders separated by the system's path separator (':' on Linux, ';' on
+/// Windows), replaces the usual folders and fontconfig, so that a test can make a machine with fonts look
+/// like one without.
 /// </summary>
 public sealed class FontLocator
 {
     public static readonly string[] FileNames = ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"];
 
+    /// <summary>The fonts looked for on Windows, best first: the system's own interface face, then the one every Windows has.</summary>
+    public static readonly string[] WindowsFileNames = ["segoeuib.ttf", "segoeui.ttf", "arialbd.ttf", "arial.ttf"];
+
     private readonly IReadOnlyList<string> _folders;
     private readonly Func<string?> _fontconfig;
+    private readonly IReadOnlyList<string> _names;
 
-    public FontLocator(IReadOnlyList<string>? folders = null, Func<string?>? fontconfig = null)
+    public FontLocator(IReadOnlyList<string>? folders = null, Func<string?>? fontconfig = null, IReadOnlyList<string>? names = null)
     {
         _folders = folders ?? DefaultFolders();
-        _fontconfig = fontconfig ?? AskFontconfig;
+        _fontconfig = fontconfig ?? (OperatingSystem.IsWindows() ? () => null : AskFontconfig);
+        _names = names ?? (OperatingSystem.IsWindows() ? WindowsFileNames : FileNames);
     }
 
     public const string FoldersVariable = "PARTYDECK_FONT_DIRS";
@@ -28,12 +35,20 @@ public sealed class FontLocator
     public static FontLocator FromEnvironment(Func<string, string?> env)
     {
         if (env(FoldersVariable) is not { } list) return new FontLocator();
-        string[] folders = list.Split(':', StringSplitOptions.RemoveEmptyEntries);
+        string[] folders = list.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         return new FontLocator(folders, () => null);
     }
 
     public static IReadOnlyList<string> DefaultFolders()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            // %WINDIR%\Fonts, and the folder where fonts installed for one user go.
+            var windows = new List<string> { Environment.GetFolderPath(Environment.SpecialFolder.Fonts) };
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (!string.IsNullOrEmpty(local)) windows.Add(Path.Combine(local, "Microsoft", "Windows", "Fonts"));
+            return windows.FindAll(f => !string.IsNullOrEmpty(f));
+        }
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folders = new List<string>
         {
@@ -54,7 +69,7 @@ public sealed class FontLocator
     public string? Locate(string? overrideFile)
     {
         if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return overrideFile;
-        foreach (string name in FileNames)
+        foreach (string name in _names)
         {
             foreach (string folder in _folders)
             {
