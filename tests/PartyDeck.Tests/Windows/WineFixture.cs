@@ -59,14 +59,14 @@ public sealed class WineFixture : IDisposable
     /// <summary>A Linux path as the Windows build sees it, through Wine's Z: drive (the Linux root).</summary>
     public static string WindowsPath(string linuxPath) => "Z:" + linuxPath.Replace('/', '\\');
 
-    /// <summary>Starts the Windows build under Wine with <paramref name="args"/>.</summary>
-    public GameProcess Start(IEnumerable<string> args) =>
-        GameProcess.Start(_display?.Display, _dir.Home, args, _env, executable: Exe, launcher: [Tool.Wine.FullPath!]);
+    /// <summary>Starts the Windows build under Wine with <paramref name="args"/>, after <paramref name="launcher"/> when given.</summary>
+    public GameProcess Start(IEnumerable<string> args, IReadOnlyList<string>? launcher = null) =>
+        GameProcess.Start(_display?.Display, _dir.Home, args, _env, executable: Exe, launcher: [.. launcher ?? [], Tool.Wine.FullPath!]);
 
     /// <summary>Runs the Windows build under Wine to its end.</summary>
-    public GameRun Run(IEnumerable<string> args)
+    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? launcher = null)
     {
-        using var game = Start(args);
+        using var game = Start(args, launcher);
         int code = game.WaitForExit(TimeSpan.FromSeconds(90));
         return new GameRun(code, Unix(game.StandardOutput), Unix(game.StandardError));
     }
@@ -118,6 +118,16 @@ public sealed class WineFixture : IDisposable
         }
         process.WaitForExit();
         return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Ends the prefix's wineserver and waits until it is gone, so that the next Wine run starts a new one where
+    /// that run is: the wineserver makes the sockets of every Wine process, in its own network namespace.
+    /// </summary>
+    public void EndServer()
+    {
+        Command("wineserver", ["-k"], TimeSpan.FromSeconds(30));
+        Command("wineserver", ["-w"], TimeSpan.FromSeconds(30));
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Browser;
 using PartyDeck.Tests.Support;
 using PartyDeck.Tests.Window;
 
@@ -6,8 +7,9 @@ namespace PartyDeck.Tests.Windows;
 /// <summary>
 /// The Windows build, run under Wine on an Xvfb of its own, does what the Linux build does: its window draws
 /// and exits 0, a headless road dumps the same lines (line ends aside), the roster lasts from one run to the
-/// next, a damaged prefs.json is set aside with the same line, a second game on the folder is refused, and a
-/// --data-dir named for a device is refused before anything is made. None of this checks real Windows, its
+/// next, a damaged prefs.json is set aside with the same line, a second game on the folder is refused, a
+/// --data-dir named for a device is refused before anything is made, and phones turn on (in a network
+/// namespace with loopback alone, as the phone tests run). None of this checks real Windows, its
 /// drivers or its fonts: Wine ships neither Segoe UI nor Arial, so the window draws with raylib's own font.
 /// </summary>
 public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture>
@@ -116,6 +118,33 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         Assert.Equal(1, second.ExitCode);
         Assert.Equal($"PartyDeck is already running with {data}\n", second.StdErr);
         Assert.True(first.Kill(), "the first game ended by itself");
+    }
+
+    [SkippableFact]
+    public void Phones_turn_on_and_serve_on_loopback_when_there_is_no_home_network()
+    {
+        wine.Require();
+        LoopbackNetwork.Require();
+        using var tmp = new TempDir();
+        using var net = new LoopbackNetwork();
+        string script = tmp.Write("phones.txt", "click mainMenu/nhieButton\nclick rules/playButton\nkey P\nframes 10\ndump\n");
+        GameRun run;
+        // Wine's sockets are made by the prefix's wineserver: one started inside the namespace keeps them there.
+        wine.EndServer();
+        try
+        {
+            run = wine.Run(["--headless", "--data-dir", Win(tmp.Data), "--script", Win(script)], net.Launcher);
+        }
+        finally
+        {
+            wine.EndServer();
+        }
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.DoesNotContain("error:", run.StdErr);
+        var dump = GameProcess.Lines(run.StdOut);
+        Assert.Contains(dump, l => l.StartsWith("phones/address: http://127.0.0.1:", StringComparison.Ordinal));
+        Assert.Contains("phones/note: No home network found: only this computer can join.", dump);
     }
 
     [SkippableFact]
