@@ -19,7 +19,7 @@ public static class AllocationRunner
         int allocating = 0;
         foreach (var layout in (Orientation[])[Orientation.Portrait, Orientation.Landscape])
         {
-            foreach (var screen in Enum.GetValues<Screen>())
+            foreach (var screen in Screen.All())
             {
                 var driver = new ScreenDriver(screen, layout: layout);
                 long bytes = Measure(driver);

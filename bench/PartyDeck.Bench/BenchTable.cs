@@ -31,6 +31,7 @@ public sealed class BenchTable
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
             Errors = new StandardErrorSink(),
+            Phones = new MemoryPhoneLink(),
         };
         Scene = GameScene.Build(services, SceneAssets.Silent());
         ReminderBanner.Build(Scene.Root, new ReminderQueue());

@@ -1,4 +1,5 @@
 using PartyDeck.Game;
+using PartyDeck.Layout;
 
 namespace PartyDeck.Bench;
 
@@ -9,11 +10,12 @@ namespace PartyDeck.Bench;
 public sealed class DealTable
 {
     private readonly Gameplay _gp;
-    private readonly Bench.Game _game;
+    private readonly BenchDeal _deal;
 
-    public DealTable(Bench.Game game)
+    /// <param name="game">The key of a game of the table that deals cards.</param>
+    public DealTable(string game)
     {
-        _game = game;
+        _deal = GameTable.Get(game).Deal ?? throw new ArgumentException($"'{game}' deals no cards", nameof(game));
         var table = new BenchTable();
         table.ToFullRoster("nhieButton");
         table.Settle();
@@ -27,26 +29,9 @@ public sealed class DealTable
     /// The number of cards the deal's first draw is made over: the deck of the game's Ordinary category
     /// (the truths for Truth or Dare, the 26 letters for A to Z).
     /// </summary>
-    public int FirstDrawSize => _game switch
-    {
-        Bench.Game.NeverHaveIEver => _gp.nhie.o.Length,
-        Bench.Game.MostLikely => _gp.ml.o.Length,
-        Bench.Game.WouldYouRather => _gp.wyr.o1.Length,
-        Bench.Game.TruthOrDare => _gp.tod.ot.Length,
-        _ => 26,
-    };
+    public int FirstDrawSize => _deal.FirstDraw(_gp);
 
-    public void Deal()
-    {
-        switch (_game)
-        {
-            case Bench.Game.NeverHaveIEver: _gp.Nextnhie(); break;
-            case Bench.Game.MostLikely: _gp.Nextml(); break;
-            case Bench.Game.WouldYouRather: _gp.Nextwyr(); break;
-            case Bench.Game.TruthOrDare: _gp.Nexttod(); break;
-            default: _gp.Nextaz(); break;
-        }
-    }
+    public void Deal() => _deal.Deal(_gp);
 
     /// <summary>Empties both histories without the log line a game's clear writes, so the next deal draws freely.</summary>
     public void Empty()
@@ -64,7 +49,6 @@ public sealed class DealTable
         Empty();
         int n = FirstDrawSize;
         for (int i = 0; i < n; i++) _gp.checker.Add(i);
-        if (_game == Bench.Game.AtoZ)
-            for (int i = 0; i < _gp.az.o.Length; i++) _gp.checker2.Add(i);
+        for (int i = 0; i < _deal.SecondDraw(_gp); i++) _gp.checker2.Add(i);
     }
 }

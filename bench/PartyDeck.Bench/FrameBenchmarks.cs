@@ -13,8 +13,10 @@ public class FrameBenchmarks
 {
     private ScreenDriver _driver = null!;
 
-    [ParamsAllValues]
-    public Screen Screen { get; set; }
+    [ParamsSource(nameof(Screens))]
+    public Screen Screen { get; set; } = Screen.MainMenu;
+
+    public static IEnumerable<Screen> Screens() => Screen.All();
 
     [ParamsAllValues]
     public Orientation Layout { get; set; }

@@ -1,44 +1,48 @@
+using PartyDeck.Layout;
+
 namespace PartyDeck.Bench;
 
-/// <summary>The screens whose steady frames are measured, each in the state where its frame does the most.</summary>
-public enum Screen
+/// <summary>
+/// A screen whose steady frames are measured, in the state where its frame does the most: the menus' own
+/// states, and each card game's states as its entry of the game table gives them.
+/// </summary>
+public sealed record Screen(string Name, BenchScreen? Card = null, string? Tile = null)
 {
     /// <summary>The main menu at rest, before any scrolling.</summary>
-    MainMenu,
+    public static readonly Screen MainMenu = new("MainMenu");
 
     /// <summary>The main menu scrolled past its title and moved by the wheel every frame.</summary>
-    MainMenuScrolled,
+    public static readonly Screen MainMenuScrolled = new("MainMenuScrolled");
 
     /// <summary>The rules of Never Have I Ever.</summary>
-    Rules,
+    public static readonly Screen Rules = new("Rules");
 
     /// <summary>The rules of King's cup, the longest text, with no play control.</summary>
-    KingsCupRules,
+    public static readonly Screen KingsCupRules = new("KingsCupRules");
 
     /// <summary>The roster screen with ten named rows.</summary>
-    Roster,
+    public static readonly Screen Roster = new("Roster");
 
     /// <summary>The categories menu.</summary>
-    Categories,
-
-    /// <summary>A Never Have I Ever card.</summary>
-    NeverHaveIEver,
-
-    /// <summary>A Who's Most Likely card.</summary>
-    MostLikely,
-
-    /// <summary>A Would You Rather card with two of ten votes cast.</summary>
-    WouldYouRatherVoting,
-
-    /// <summary>A Truth or Dare card with the truth shown.</summary>
-    TruthOrDareRevealed,
-
-    /// <summary>A to Z with its clock running down (kept running).</summary>
-    AtoZCountdown,
-
-    /// <summary>A to Z once the time is up: the player who drinks is named every frame.</summary>
-    AtoZTimeUp,
+    public static readonly Screen Categories = new("Categories");
 
     /// <summary>The roster screen and the categories menu swapping every few frames, so a transition is always running.</summary>
-    Transition,
+    public static readonly Screen Transition = new("Transition");
+
+    /// <summary>Every screen measured: the menus, then each card game's states in menu order, then the transition.</summary>
+    public static IEnumerable<Screen> All()
+    {
+        yield return MainMenu;
+        yield return MainMenuScrolled;
+        yield return Rules;
+        yield return KingsCupRules;
+        yield return Roster;
+        yield return Categories;
+        foreach (var game in GameTable.All)
+            foreach (var state in game.BenchScreens)
+                yield return new Screen(state.Name, state, game.ButtonName);
+        yield return Transition;
+    }
+
+    public override string ToString() => Name;
 }

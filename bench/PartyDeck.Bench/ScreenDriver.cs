@@ -37,24 +37,14 @@ public sealed class ScreenDriver
     public void Frame()
     {
         var t = _table;
-        switch (_screen)
+        if (_screen == Screen.MainMenuScrolled) t.Host.Input.AddWheel((_frame & 1) == 0 ? WheelStep : -WheelStep);
+        else if (_screen == Screen.Transition && _frame % SwapEvery == 0)
         {
-            case Screen.MainMenuScrolled:
-                t.Host.Input.AddWheel((_frame & 1) == 0 ? WheelStep : -WheelStep);
-                break;
-            case Screen.AtoZCountdown:
-                // The clock would reach zero after ten seconds; held above it, every frame is a counting one.
-                if (t.Gp.azTimer < 1f) t.Gp.azTimer = 10f;
-                break;
-            case Screen.Transition:
-                if (_frame % SwapEvery == 0)
-                {
-                    bool categories = _frame / SwapEvery % 2 == 0;
-                    t.Fm.categPhase(categories);
-                    t.Fm.playerPhase(!categories);
-                }
-                break;
+            bool categories = _frame / SwapEvery % 2 == 0;
+            t.Fm.categPhase(categories);
+            t.Fm.playerPhase(!categories);
         }
+        _screen.Card?.EveryFrame?.Invoke(t.Gp);
         _frame++;
         t.Host.Step();
     }
@@ -68,16 +58,12 @@ public sealed class ScreenDriver
         var t = _table;
         var front = InputRouter.FrontPanel(t.Scene.Root)?.Name ?? "none";
         if (t.Scene.Orientation != Layout) front += $" (laid out {t.Scene.Orientation}, not {Layout})";
-        string detail = _screen switch
-        {
-            Screen.MainMenuScrolled => $"offset {t.Host.Find("mainMenu/list").Scroll!.Offset:0}",
-            Screen.Roster or Screen.Transition => $"{t.Store.GetInt("NrPlayers")} players, last '{t.Host.Text("players/player10/name")}'",
-            Screen.WouldYouRatherVoting => $"'{t.Host.Text("wyr/turn")}'",
-            Screen.TruthOrDareRevealed => $"card shown {t.Host.Find("tod/card").ActiveSelf}",
-            Screen.AtoZCountdown or Screen.AtoZTimeUp => $"time {t.Host.Text("az/time")}, '{t.Host.Text("az/turn")}'",
-            Screen.Rules or Screen.KingsCupRules => $"'{t.Host.Text("rules/title")}'",
-            _ => "",
-        };
+        string detail = "";
+        if (_screen.Card is { } card) detail = string.Join(", ", card.Shows.Select(path => $"'{t.Host.Text(path)}'"));
+        else if (_screen == Screen.MainMenuScrolled) detail = $"offset {t.Host.Find("mainMenu/list").Scroll!.Offset:0}";
+        else if (_screen == Screen.Roster || _screen == Screen.Transition)
+            detail = $"{t.Store.GetInt("NrPlayers")} players, last '{t.Host.Text("players/player10/name")}'";
+        else if (_screen == Screen.Rules || _screen == Screen.KingsCupRules) detail = $"'{t.Host.Text("rules/title")}'";
         return detail.Length == 0 ? front : front + ": " + detail;
     }
 
@@ -87,61 +73,36 @@ public sealed class ScreenDriver
         // Applied where the next frame begins, so every click below hits the layout measured.
         t.Scene.RequestOrientation(Layout);
         t.Host.Step();
-        switch (_screen)
+        if (_screen.Card is { } card)
         {
-            case Screen.MainMenu:
-                WithRosterBackTo();
-                break;
-            case Screen.MainMenuScrolled:
-                WithRosterBackTo();
-                t.Host.Input.PointAt(t.Host.Find("mainMenu/list"));
-                // Past the title's fade, short of the closing line's.
-                t.Host.Scroll("mainMenu/list", 1200);
-                break;
-            case Screen.Rules:
-                WithRosterBackTo();
-                t.Click("mainMenu/nhieButton");
-                break;
-            case Screen.KingsCupRules:
-                WithRosterBackTo();
-                t.Click("mainMenu/kingsButton");
-                break;
-            case Screen.Roster:
-                t.ToFullRoster("nhieButton");
-                break;
-            case Screen.Categories:
-                t.ToFullRoster("nhieButton");
-                t.Click("players/nextButton");
-                break;
-            case Screen.NeverHaveIEver:
-                t.ToFullRoster("nhieButton");
-                t.Click("players/nextButton", "categories/ordinaryButton");
-                break;
-            case Screen.MostLikely:
-                t.ToFullRoster("mlButton");
-                t.Click("players/nextButton", "categories/ordinaryButton");
-                break;
-            case Screen.WouldYouRatherVoting:
-                t.ToFullRoster("wyrButton");
-                t.Click("players/nextButton", "categories/ordinaryButton", "wyr/topButton", "wyr/bottomButton");
-                break;
-            case Screen.TruthOrDareRevealed:
-                t.ToFullRoster("todButton");
-                t.Click("players/nextButton", "categories/ordinaryButton", "tod/truthButton");
-                break;
-            case Screen.AtoZCountdown:
-                t.ToFullRoster("azButton");
-                t.Click("players/nextButton");
-                break;
-            case Screen.AtoZTimeUp:
-                t.ToFullRoster("azButton");
-                t.Click("players/nextButton");
-                t.Host.StepUntil(() => t.Gp.azTimer <= 0f, 700);
-                break;
-            case Screen.Transition:
-                t.ToFullRoster("nhieButton");
-                break;
+            t.ToFullRoster(_screen.Tile!);
+            t.Click(card.Clicks);
+            if (card.Until is { } until) t.Host.StepUntil(() => until(t.Gp), 700);
         }
+        else if (_screen == Screen.MainMenu) WithRosterBackTo();
+        else if (_screen == Screen.MainMenuScrolled)
+        {
+            WithRosterBackTo();
+            t.Host.Input.PointAt(t.Host.Find("mainMenu/list"));
+            // Past the title's fade, short of the closing line's.
+            t.Host.Scroll("mainMenu/list", 1200);
+        }
+        else if (_screen == Screen.Rules)
+        {
+            WithRosterBackTo();
+            t.Click("mainMenu/nhieButton");
+        }
+        else if (_screen == Screen.KingsCupRules)
+        {
+            WithRosterBackTo();
+            t.Click("mainMenu/kingsButton");
+        }
+        else if (_screen == Screen.Categories)
+        {
+            t.ToFullRoster("nhieButton");
+            t.Click("players/nextButton");
+        }
+        else t.ToFullRoster("nhieButton");
         // Pointer parked over nothing that reacts, so hover stays put unless the screen moves it.
         if (_screen != Screen.MainMenuScrolled) t.Host.Input.MovePointer(4, 4);
         t.Settle();

@@ -13,8 +13,11 @@ public class WorstDealBenchmarks
 {
     private DealTable _table = null!;
 
-    [ParamsAllValues]
-    public Game Game { get; set; }
+    [ParamsSource(nameof(Games))]
+    public string Game { get; set; } = "nhie";
+
+    /// <summary>Every game of the table that deals cards.</summary>
+    public static IEnumerable<string> Games() => Layout.GameTable.All.Where(g => g.Deal is not null).Select(g => g.Key);
 
     [GlobalSetup]
     public void Setup() => _table = new DealTable(Game);

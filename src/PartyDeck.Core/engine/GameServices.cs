@@ -1,4 +1,3 @@
-using PartyDeck.Doubles;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Engine;
@@ -17,5 +16,5 @@ public sealed class GameServices
     public required IErrorSink Errors { get; init; }
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     /// <summary>Phones as controllers; off until the game turns it on. The host gives the network one and turns it off at exit.</summary>
-    public IPhoneLink Phones { get; init; } = new MemoryPhoneLink();
+    public required IPhoneLink Phones { get; init; }
 }

@@ -5,21 +5,15 @@ namespace PartyDeck.Engine;
 /// <summary>A text label: text, colour, size, alignment and word wrapping.</summary>
 public sealed class Label : Widget, ITextLabel
 {
-    private string _text = "";
+    private VersionedText _text = new();
 
     /// <summary>Bumped whenever the text changes, so the backend can keep its line layout until then.</summary>
-    public int Version { get; private set; }
+    public int Version => _text.Version;
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
-            _text = value;
-            Version++;
-        }
+        get => _text.Value;
+        set => _text.Set(value);
     }
 
     public Color32 Color { get; set; } = Color32.White;

@@ -11,26 +11,24 @@ public sealed class TextInput : Widget, ITextInput
 {
     private char[] _buffer = new char[64];
     private int _length;
-    private string _text = "";
+    private VersionedText _text = new();
 
     public string Text
     {
-        get => _text;
+        get => _text.Value;
         set
         {
-            value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
-            _text = value;
+            if (!_text.Set(value)) return;
+            value = _text.Value;
             EnsureCapacity(value.Length);
             value.CopyTo(_buffer);
             _length = value.Length;
             Caret = _length;
-            Version++;
         }
     }
 
     /// <summary>Bumped whenever the text changes.</summary>
-    public int Version { get; private set; }
+    public int Version => _text.Version;
 
     /// <summary>Shown greyed while the input is empty; it is not the input's text.</summary>
     public string Placeholder { get; set; } = "";
@@ -121,8 +119,7 @@ public sealed class TextInput : Widget, ITextInput
     private void Commit()
     {
         var chars = _buffer.AsSpan(0, _length);
-        _text = Owner?.Scene is { } scene ? scene.Strings.Get(chars) : new string(chars);
-        Version++;
+        _text.Set(Owner?.Scene is { } scene ? scene.Strings.Get(chars) : new string(chars));
     }
 
     private void EnsureCapacity(int needed)
@@ -142,7 +139,7 @@ public sealed class TextInput : Widget, ITextInput
             Outline = Outline,
             FontSize = FontSize,
         };
-        copy.Text = _text;
+        copy.Text = _text.Value;
         return copy;
     }
 }

@@ -83,8 +83,9 @@ public sealed class Gameplay : Component
     /// <summary>Counts the cards dealt in any game, so that an action meant for an earlier card can be told apart.</summary>
     internal int deal;
 
-    private const string TurnSuffix = "'s turn";
-    private const string DrinksSuffix = " drinks!";
+    /// <summary>What follows a player's name on a turn line, and on the line that names who drinks when the A to Z clock runs out.</summary>
+    internal const string TurnSuffix = "'s turn";
+    internal const string DrinksSuffix = " drinks!";
     private string? _drinksName;
     private string _drinksText = "";
     private readonly Dictionary<string, string> _drinksByName = new(StringComparer.Ordinal);
@@ -167,7 +168,7 @@ public sealed class Gameplay : Component
     /// <summary>Bound to the Never Have I Ever next control; also deals the first card of a game.</summary>
     public void Nextnhie()
     {
-        var deck = category switch { 0 => nhie.o, 1 => nhie.d, _ => nhie.c };
+        var deck = NhieDeck;
         nhieRand = Services.Random.Range(0, deck.Length);
         DrawWithoutRepeat(ref nhieRand, deck.Length, checker);
         nhieText.Text = deck[nhieRand];
@@ -178,13 +179,30 @@ public sealed class Gameplay : Component
     /// <summary>Bound to the Most Likely next control; also deals the first card of a game.</summary>
     public void Nextml()
     {
-        var deck = category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
+        var deck = MlDeck;
         mlRand = Services.Random.Range(0, deck.Length);
         DrawWithoutRepeat(ref mlRand, deck.Length, checker);
         mlText.Text = deck[mlRand];
         deal++;
         mlCol = Services.Random.Range(0, 4);
     }
+
+    /// <summary>The Never Have I Ever deck of the category; the card dealt last is its entry <see cref="nhieRand"/>.</summary>
+    internal string[] NhieDeck => category switch { 0 => nhie.o, 1 => nhie.d, _ => nhie.c };
+
+    /// <summary>The Most Likely deck of the category; the card dealt last is its entry <see cref="mlRand"/>.</summary>
+    internal string[] MlDeck => category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
+
+    /// <summary>The Would You Rather option dealt last at the top (<paramref name="side"/> 0) or the bottom (1); empty where the category has no deck.</summary>
+    internal string WyrOption(int side) => category switch
+    {
+        0 => (side == 0 ? wyr.o1 : wyr.o2)[wyrRand],
+        1 => (side == 0 ? wyr.d1 : wyr.d2)[wyrRand],
+        _ => "",
+    };
+
+    /// <summary>The A to Z letter dealt last.</summary>
+    internal string AzLetter => azLet[azRand1];
 
     private void colorNHIE() => nhieBg.Color = CardColors[nhieCol];
 
@@ -229,11 +247,7 @@ public sealed class Gameplay : Component
             wyrTurn.Text = TurnText(wyrPlayer + 1);
             return;
         }
-        // A one-sided vote is a draw as well, so the last test may overwrite the first two.
-        if (wyrTop > wyrBtm) wyrTurn.Text = "Bottom, drink!";
-        if (wyrTop < wyrBtm) wyrTurn.Text = "Top, drink!";
-        if (wyrTop == wyrBtm) wyrTurn.Text = "Draw! All drink.";
-        if (wyrTop == 0 || wyrBtm == 0) wyrTurn.Text = "Draw! All drink.";
+        wyrTurn.Text = WyrVerdict.Of(wyrTop, wyrBtm).Text;
         wyrChoice[0].Text = Services.Numbers.Int(wyrTop);
         wyrChoice[1].Text = Services.Numbers.Int(wyrBtm);
         wyrBlock = 1;
@@ -248,8 +262,7 @@ public sealed class Gameplay : Component
         todDisplay.SetActive(false);
         if (todBlocker == 1)
         {
-            int players = Services.Store.GetInt(PlayerKeys.Count);
-            todPlayer = todPlayer < players - 1 ? todPlayer + 1 : 0;
+            todPlayer = NextPlayer(todPlayer);
         }
         todTurn.Text = TurnText(todPlayer + 1);
         if (category == 0) DealTod(tod.ot, tod.od);
@@ -309,8 +322,7 @@ public sealed class Gameplay : Component
     /// <summary>Bound to the next-player control: the next player in roster order gets the full time.</summary>
     public void azNextPlayer()
     {
-        int players = Services.Store.GetInt(PlayerKeys.Count);
-        azPlayer = azPlayer < players - 1 ? azPlayer + 1 : 0;
+        azPlayer = NextPlayer(azPlayer);
         azTurn.Text = TurnText(azPlayer + 1);
         azTimer = azMax;
     }
@@ -356,6 +368,9 @@ public sealed class Gameplay : Component
         }
         history.Add(index);
     }
+
+    /// <summary>The player field after <paramref name="player"/> (both counted from 0): the next in roster order, after the last one the first.</summary>
+    private int NextPlayer(int player) => player < Services.Store.GetInt(PlayerKeys.Count) - 1 ? player + 1 : 0;
 
     private string TurnText(int player) => Services.Store.GetString(PlayerKeys.Name(player)) + TurnSuffix;
 

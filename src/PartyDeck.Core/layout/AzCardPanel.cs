@@ -13,12 +13,13 @@ namespace PartyDeck.Layout;
 public static class AzCardPanel
 {
     /// <summary>
-    /// Builds the panel (off) and wires the card, turn line, clock and next-player control into
-    /// <paramref name="gp"/>. Next player passes the turn, then pops (Space); new card deals, then plays the
+    /// Builds the panel (off) and wires it, the card, turn line, clock and next-player control into the game
+    /// and the screens. Next player passes the turn, then pops (Space); new card deals, then plays the
     /// card sound (Enter, and Space once the time is up); back returns to the main menu.
     /// </summary>
-    public static SceneObject Build(Gameplay gp, FadeManager fm)
+    public static SceneObject Build(CardWiring w)
     {
+        var (gp, fm) = (w.Gp, w.Fm);
         var panel = Ui.Panel("az");
 
         // Landscape: the card on the left at its portrait size, the turn, clock and controls beside it.
@@ -55,9 +56,11 @@ public static class AzCardPanel
         panel.Panel!.KeyBindings.Add((Key.Space, nextPlayer));
         panel.Panel.KeyBindings.Add((Key.Space, next));
         KeyCap.On(nextPlayer, "Space");
-        panel.AddComponent(new AzMoment
+        // It follows the clock, which the game's frame duty runs down.
+        w.AfterGame.Add(new AzMoment
         {
             gp = gp,
+            screen = panel.Panel!,
             time = time.Label!,
             turn = turn.Label!,
             gauge = gauge.Image!,
@@ -65,6 +68,8 @@ public static class AzCardPanel
             nextPlayer = nextPlayer,
             mainColor = Palette.Accent,
         });
+        fm.az = panel.Panel!;
+        w.KeepReadable(card.Image!, letter.Label!, categ.Label!);
         return panel;
     }
 }

@@ -24,6 +24,8 @@ public static class MainMenuPanel
     private const float ContentHeight = 5580;
     private const float LandscapeContentHeight = 3480;
 
+    // Landscape: the tiles in rows of three under the title.
+    private const int GridColumns = 3;
     private const float GridX = 60;
     private const float GridY = 395;
     private const float GridWidth = 580;
@@ -35,26 +37,6 @@ public static class MainMenuPanel
     private const float AboutPitch = 190;
     private const float LandscapeAboutY = 1400;
     private const float LandscapeAboutPitch = 250;
-
-    private static readonly (string Name, string Text)[] About =
-    [
-        ("nhieLine", "Never Have I Ever: one confession a card. Done it? Then drink."),
-        ("wyrLine", "Would You Rather: two choices, every player votes, and the room decides who drinks."),
-        ("mlLine", "Who's Most Likely: read it out, everyone points, and every finger on you is a drink."),
-        ("todLine", "Truth or Dare: each player picks one and owns up or acts it out."),
-        ("azLine", "A to Z: name something in the category that starts with the letter before the clock runs out."),
-        ("kingsLine", "King's Cup: thirteen card ranks, thirteen rules to play by."),
-    ];
-
-    private static readonly (int Game, string Name, string Caption, string Subtitle, string Badge, Color32 Color)[] Games =
-    [
-        (GameIndex.NeverHaveIEver, "nhieButton", "Never Have I Ever", "Own up to what you've done", "!", Palette.NeverHaveIEver),
-        (GameIndex.WouldYouRather, "wyrButton", "Would You Rather", "Pick a side, then vote", "?", Palette.WouldYouRather),
-        (GameIndex.MostLikely, "mlButton", "Who's Most Likely", "Point at the usual suspect", "#1", Palette.MostLikely),
-        (GameIndex.TruthOrDare, "todButton", "Truth or Dare", "Spill it or do it", "T/D", Palette.TruthOrDare),
-        (GameIndex.AtoZ, "azButton", "A to Z", "One letter, ten seconds", "A–Z", Palette.AtoZ),
-        (GameIndex.KingsCup, "kingsButton", "King's Cup", "The card rules, one by one", "K", Palette.KingsCup),
-    ];
 
     /// <summary>
     /// Builds the panel `mainMenu` (off) under <paramref name="parent"/>, carrying <paramref name="mm"/> and
@@ -74,24 +56,25 @@ public static class MainMenuPanel
         var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent).InLandscape(850, 150, 600, 150);
         Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 315, Canvas.LandscapeWidth, 70);
 
-        for (int i = 0; i < Games.Length; i++)
+        var games = GameTable.All;
+        for (int i = 0; i < games.Count; i++)
         {
-            var (game, name, caption, subtitle, badge, color) = Games[i];
-            var card = GameCard(content, name, caption, subtitle, badge, color, FirstCardY + i * CardPitch, () =>
+            var entry = games[i];
+            var card = GameCard(content, entry, FirstCardY + i * CardPitch, () =>
             {
-                mm.selGame(game);
+                mm.selGame(entry.Index);
                 fm.pregamePhase(true);
                 fm.menuPhase(false);
                 fm.playWhs();
             });
-            card.InLandscape(GridX + i % 3 * GridPitchX, GridY + i / 3 * GridPitchY, GridWidth, GridHeight);
+            card.InLandscape(GridX + i % GridColumns * GridPitchX, GridY + i / GridColumns * GridPitchY, GridWidth, GridHeight);
         }
 
         Ui.Label(content, "aboutHeading", "About the games", 0, AboutY, Width, 110, 64, Color32.White)
             .InLandscape(0, LandscapeAboutY - 130, Canvas.LandscapeWidth, 110);
-        for (int i = 0; i < About.Length; i++)
+        for (int i = 0; i < games.Count; i++)
         {
-            Ui.Label(content, About[i].Name, About[i].Text, CardX, AboutY + 130 + i * AboutPitch, CardWidth, 170, 46, Palette.Muted)
+            Ui.Label(content, games[i].Key + "Line", games[i].About, CardX, AboutY + 130 + i * AboutPitch, CardWidth, 170, 46, Palette.Muted)
                 .InLandscape(360, LandscapeAboutY + i * LandscapeAboutPitch, 1200, 170);
         }
 
@@ -127,10 +110,10 @@ public static class MainMenuPanel
     }
 
     /// <summary>A game card; its children get their landscape places here, the card its own from the caller.</summary>
-    private static SceneObject GameCard(SceneObject content, string name, string caption, string subtitle, string badge, Color32 color, float y,
-        Action pick)
+    private static SceneObject GameCard(SceneObject content, GameEntry game, float y, Action pick)
     {
-        var card = Ui.Button(content, name, caption, CardX, y, CardWidth, CardHeight, _ => pick(), color, 80);
+        var color = game.Color;
+        var card = Ui.Button(content, game.ButtonName, game.Caption, CardX, y, CardWidth, CardHeight, _ => pick(), color, 80);
         ((ImageWidget)card.Widget!).CornerRadius = 48;
         var label = card.Find("label")!;
         label.Y = 220;
@@ -142,8 +125,8 @@ public static class MainMenuPanel
         var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56))
             .InLandscape((GridWidth - 160) / 2, 16, 160, 160);
         circle.Image!.Ellipse = true;
-        Ui.Label(circle, "label", badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)));
-        var sub = Ui.Label(card, "subtitle", subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color))
+        Ui.Label(circle, "label", game.Badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)));
+        var sub = Ui.Label(card, "subtitle", game.Subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color))
             .InLandscape(24, 258, GridWidth - 48, 56);
         sub.Label!.ShrinkToFit = true;
         return card;

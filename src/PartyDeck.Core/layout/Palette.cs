@@ -4,8 +4,8 @@ namespace PartyDeck.Layout;
 
 /// <summary>
 /// The colours the layout chooses: the page behind every screen, the raised surfaces on it, the accent, and
-/// the colour of each game and category. The colours the game's components set themselves (the cards'
-/// colours, the title fade) stay with those components.
+/// the colour of each category; each game's own colour is in its entry of <see cref="GameTable"/>. The colours
+/// the game's components set themselves (the cards' colours, the title fade) stay with those components.
 /// </summary>
 public static class Palette
 {
@@ -50,13 +50,6 @@ public static class Palette
 
     /// <summary>Removing a roster row.</summary>
     public static readonly Color32 Remove = new(226, 65, 79, 255);
-
-    public static readonly Color32 NeverHaveIEver = new(0, 150, 220, 255);
-    public static readonly Color32 WouldYouRather = new(142, 68, 173, 255);
-    public static readonly Color32 MostLikely = new(46, 170, 90, 255);
-    public static readonly Color32 TruthOrDare = new(226, 65, 79, 255);
-    public static readonly Color32 AtoZ = new(255, 123, 54, 255);
-    public static readonly Color32 KingsCup = new(196, 150, 20, 255);
 
     public static readonly Color32 Ordinary = new(0, 150, 220, 255);
     public static readonly Color32 Dirty = new(226, 65, 79, 255);

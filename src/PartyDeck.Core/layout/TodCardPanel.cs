@@ -12,11 +12,12 @@ namespace PartyDeck.Layout;
 public static class TodCardPanel
 {
     /// <summary>
-    /// Builds the panel (off) and wires the turn line and the card into <paramref name="gp"/>. Truth and dare
-    /// choose, then pop; next passes the turn, then plays the card sound; back returns to the main menu.
+    /// Builds the panel (off) and wires it, the turn line and the card into the game and the screens. Truth and
+    /// dare choose, then pop; next passes the turn, then plays the card sound; back returns to the main menu.
     /// </summary>
-    public static SceneObject Build(Gameplay gp, FadeManager fm)
+    public static SceneObject Build(CardWiring w)
     {
+        var (gp, fm) = (w.Gp, w.Fm);
         var panel = Ui.Panel("tod");
         // Landscape: the heading and turn line across the top, the choices and controls on the left, the card on the right.
         Ui.Label(panel, "heading", "Truth or dare?", 60, 100, 960, 130, 72, Palette.Muted).InLandscape(60, 40, 1800, 100);
@@ -62,6 +63,7 @@ public static class TodCardPanel
         keys.Add((Key.D, dare));
         KeyCap.On(truth, "T");
         KeyCap.On(dare, "D");
+        fm.tod = panel.Panel!;
         return panel;
     }
 }

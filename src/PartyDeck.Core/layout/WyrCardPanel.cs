@@ -13,11 +13,12 @@ namespace PartyDeck.Layout;
 public static class WyrCardPanel
 {
     /// <summary>
-    /// Builds the panel (off) and wires the turn line and both choices into <paramref name="gp"/>. A vote
-    /// control votes, then pops; next deals, then plays the card sound; back returns to the main menu.
+    /// Builds the panel (off) and wires it, the turn line and both choices into the game and the screens. A
+    /// vote control votes, then pops; next deals, then plays the card sound; back returns to the main menu.
     /// </summary>
-    public static SceneObject Build(Gameplay gp, FadeManager fm)
+    public static SceneObject Build(CardWiring w)
     {
+        var (gp, fm) = (w.Gp, w.Fm);
         var panel = Ui.Panel("wyr");
         // Landscape: the heading and turn line across the top, the two choices side by side, the controls below.
         Ui.Label(panel, "heading", "Would you rather...", 60, 110, 960, 150, 84).InLandscape(60, 50, 1800, 130);
@@ -66,6 +67,7 @@ public static class WyrCardPanel
             buttons[i].Image!.DealLabels = [look.options[i]];
         }
         panel.AddComponent(look);
+        fm.wyr = panel.Panel!;
         return panel;
     }
 

@@ -12,7 +12,8 @@ public sealed class PhoneView
 
     private static readonly HashSet<int> Nobody = [];
 
-    public PhoneGame Game { get; init; }
+    /// <summary>What is in front of the players: "none" (the rules, the categories, a reminder), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
+    public string Game { get; init; } = "none";
 
     /// <summary>The heading, such as the game's name.</summary>
     public string Title { get; init; } = "";
@@ -66,7 +67,7 @@ public sealed class PhoneView
     public bool SameAs(PhoneView other)
     {
         if (ReferenceEquals(this, other)) return true;
-        if (Game != other.Game || TurnPlayer != other.TurnPlayer || Deal != other.Deal || VotedCount != other.VotedCount
+        if (!string.Equals(Game, other.Game, StringComparison.Ordinal) || TurnPlayer != other.TurnPlayer || Deal != other.Deal || VotedCount != other.VotedCount
             || Actions != other.Actions || TurnActions != other.TurnActions || CanAddNames != other.CanAddNames)
             return false;
         if (!string.Equals(Title, other.Title, StringComparison.Ordinal) || !string.Equals(Card, other.Card, StringComparison.Ordinal)

@@ -28,17 +28,11 @@ public sealed class PhoneRoom : Component
     public ITextLabel note = null!;
     public ITextLabel joined = null!;
 
-    /// <summary>The Would You Rather screen's count of votes cast on the card, shown while phones are on.</summary>
-    public ITextLabel wyrVoted = null!;
-
     /// <summary>The container of the roster rows (`player1` ...), each with a `phone` mark.</summary>
     public SceneObject rows = null!;
 
-    // The shared screen's controls a phone's request presses.
-    public SceneObject wyrTop = null!, wyrBottom = null!, wyrNext = null!;
-    public SceneObject todTruth = null!, todDare = null!, todNext = null!;
-    public SceneObject nhieNext = null!, mlNext = null!;
-    public SceneObject azNextPlayer = null!, azNewCard = null!;
+    /// <summary>The card screens the phones follow, in drawing order.</summary>
+    public PhoneCardScreen[] screens = [];
 
     public const string JoinCaption = "Join with phones";
     public const string StopCaption = "Stop phones";
@@ -58,6 +52,11 @@ public sealed class PhoneRoom : Component
     private PhoneView _view = PhoneView.Empty;
     private int _shownVotes = -1, _shownOf = -1;
     private int _shownJoined = -1;
+    private PhoneCardScreen? _voting;
+    private ITextLabel? _votedLabel;
+    private int _linePlayer = -1;
+    private string? _lineName, _lineEnd;
+    private string _line = "";
 
     public PhoneRoom()
     {
@@ -83,7 +82,7 @@ public sealed class PhoneRoom : Component
             ShowMarks(Math.Clamp(Services.Store.GetInt(PlayerKeys.Count), 0, PlayerList.MaxPlayers));
             card.SetBool(FadeManager.On, false);
             buttonLabel.Text = JoinCaption;
-            wyrVoted.Text = "";
+            if (_votedLabel is not null) _votedLabel.Text = "";
             _view = PhoneView.Empty;
             return;
         }
@@ -101,6 +100,13 @@ public sealed class PhoneRoom : Component
         note.Text = start.LoopbackOnly ? LoopbackNote : NetworkNote;
         buttonLabel.Text = StopCaption;
         _shownJoined = -1;
+    }
+
+    /// <summary>Creation step: finds the game whose players vote, and the line on its screen that counts the votes.</summary>
+    public override void OnCreate()
+    {
+        _voting = Array.Find(screens, s => s.Play.Votes);
+        _votedLabel = _voting?.Panel.Find("voted")?.Label;
     }
 
     /// <summary>Bound to the code card's done control: hides the card; the phones stay on.</summary>
@@ -134,7 +140,7 @@ public sealed class PhoneRoom : Component
     private void Apply(PhoneRequest r, int players)
     {
         var link = Services.Phones;
-        var front = Front();
+        var front = Front(out var screen);
         switch (r.Kind)
         {
             case PhoneRequestKind.Join:
@@ -143,7 +149,7 @@ public sealed class PhoneRoom : Component
                 else Bind(r.Phone, r.Player);
                 break;
             case PhoneRequestKind.JoinNew:
-                if (front != PhoneGame.Players || players >= PlayerList.MaxPlayers)
+                if (front != PlayersScreen || players >= PlayerList.MaxPlayers)
                 {
                     link.Refuse(r.Phone, "New players join while the player menu is open and has room.");
                     break;
@@ -153,28 +159,14 @@ public sealed class PhoneRoom : Component
                 Services.Store.SetString(PlayerKeys.Name(players + 1), PlayerName.FromTyping(r.Name));
                 Bind(r.Phone, players + 1);
                 break;
-            case PhoneRequestKind.Vote when front == PhoneGame.Wyr && r.Deal == gp.deal && gp.wyrBlock == 0:
-                if (r.Player >= 1 && r.Player <= players && !_voted[r.Player] && r.Player >= gp.wyrPlayer + 1)
+            case PhoneRequestKind.Vote when screen is not null && screen == _voting && r.Deal == gp.deal:
+                int turn = screen.Play.VoteTurn(gp);
+                if (turn > 0 && r.Player >= 1 && r.Player <= players && !_voted[r.Player] && r.Player >= turn)
                     _waiting[r.Player] = r.Choice == 1 ? 1 : 0;
                 break;
-            case PhoneRequestKind.Choose when front == PhoneGame.Tod && r.Deal == gp.deal && r.Player == gp.todPlayer + 1:
-                Press(r.Choice == 1 ? todDare : todTruth);
-                break;
-            case PhoneRequestKind.Next when r.Deal == gp.deal:
-                Press(front switch
-                {
-                    PhoneGame.Nhie => nhieNext,
-                    PhoneGame.Ml => mlNext,
-                    PhoneGame.Wyr => wyrNext,
-                    PhoneGame.Tod => todNext,
-                    _ => null,
-                });
-                break;
-            case PhoneRequestKind.NextPlayer when front == PhoneGame.Az && r.Deal == gp.deal && r.Player == gp.azPlayer + 1 && gp.azTimer > 0:
-                Press(azNextPlayer);
-                break;
-            case PhoneRequestKind.NewCard when front == PhoneGame.Az && r.Deal == gp.deal && gp.azTimer <= 0:
-                Press(azNewCard);
+            case PhoneRequestKind.Choose or PhoneRequestKind.Next or PhoneRequestKind.NextPlayer or PhoneRequestKind.NewCard
+                when screen is not null && r.Deal == gp.deal:
+                if (screen.Play.Control(r, gp) is { } control) Press(screen.Panel.Find(control));
                 break;
         }
     }
@@ -189,7 +181,9 @@ public sealed class PhoneRoom : Component
     /// <summary>Whoever the vote has passed has voted, on the screen or from a phone; a phone vote of theirs still waiting is dropped.</summary>
     private void NoteScreenVotes(int players)
     {
-        int passed = gp.wyrBlock == 1 ? players : Math.Min(gp.wyrPlayer, players);
+        if (_voting is null) return;
+        int turn = _voting.Play.VoteTurn(gp);
+        int passed = turn == 0 ? players : Math.Min(turn - 1, players);
         for (int n = 1; n <= passed; n++)
         {
             _voted[n] = true;
@@ -200,15 +194,14 @@ public sealed class PhoneRoom : Component
     /// <summary>Votes that came early are cast in turn order, each as the screen's own choice control would.</summary>
     private void PlayWaitingVotes(int players)
     {
-        while (Front() == PhoneGame.Wyr && gp.wyrBlock == 0)
+        while (_voting is not null && Front(out _) == _voting.Game)
         {
-            int turn = gp.wyrPlayer + 1;
-            if (turn > players || _waiting[turn] < 0) break;
+            int turn = _voting.Play.VoteTurn(gp);
+            if (turn == 0 || turn > players || _waiting[turn] < 0) break;
             int choice = _waiting[turn];
             _waiting[turn] = -1;
-            int before = gp.wyrPlayer;
-            Press(choice == 1 ? wyrBottom : wyrTop);
-            if (gp.wyrPlayer == before && gp.wyrBlock == 0) break;
+            Press(_voting.Panel.Find(_voting.Play.VoteControl(choice)));
+            if (_voting.Play.VoteTurn(gp) == turn) break;
             NoteScreenVotes(players);
         }
     }
@@ -221,16 +214,21 @@ public sealed class PhoneRoom : Component
         button.OnClick(control);
     }
 
-    private PhoneGame Front()
+    private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players";
+
+    /// <summary>What is in front of the players, as the phones name it, and the card screen it is, if it is one.</summary>
+    private string Front(out PhoneCardScreen? screen)
     {
-        if (fm.az.GetBool(FadeManager.On)) return PhoneGame.Az;
-        if (fm.tod.GetBool(FadeManager.On)) return PhoneGame.Tod;
-        if (fm.wyr.GetBool(FadeManager.On)) return PhoneGame.Wyr;
-        if (fm.ml.GetBool(FadeManager.On)) return PhoneGame.Ml;
-        if (fm.nhie.GetBool(FadeManager.On)) return PhoneGame.Nhie;
-        if (fm.playerMenu.GetBool(FadeManager.On)) return PhoneGame.Players;
-        if (fm.mainMenu.GetBool(FadeManager.On)) return PhoneGame.Menu;
-        return PhoneGame.None;
+        for (int i = screens.Length - 1; i >= 0; i--)
+        {
+            if (!screens[i].Panel.Panel!.On) continue;
+            screen = screens[i];
+            return screen.Game;
+        }
+        screen = null;
+        if (fm.playerMenu.GetBool(FadeManager.On)) return PlayersScreen;
+        if (fm.mainMenu.GetBool(FadeManager.On)) return MenuScreen;
+        return NoScreen;
     }
 
     /// <summary>The roster rows' phone marks, the count on the code card and the vote count on the Would You Rather screen.</summary>
@@ -253,14 +251,15 @@ public sealed class PhoneRoom : Component
             };
         }
 
+        if (_voting is null || _votedLabel is null) return;
         int votes = VotesCast(players);
-        bool counting = Front() == PhoneGame.Wyr && gp.wyrBlock == 0;
+        bool counting = Front(out _) == _voting.Game && _voting.Play.VoteTurn(gp) > 0;
         if (!counting) votes = -2;
         if (votes != _shownVotes || players != _shownOf)
         {
             _shownVotes = votes;
             _shownOf = players;
-            wyrVoted.Text = counting
+            _votedLabel.Text = counting
                 ? votes.ToString(CultureInfo.InvariantCulture) + " of " + players.ToString(CultureInfo.InvariantCulture) + " voted"
                 : "";
         }
@@ -292,66 +291,32 @@ public sealed class PhoneRoom : Component
     /// <summary>Hands the phones a new view when anything they show has changed; an unchanged frame allocates nothing.</summary>
     private void Publish(int players)
     {
-        var game = Front();
+        var game = Front(out var screen);
         string title = "", top = "", bottom = "", turn = "";
         int turnPlayer = 0;
         var actions = PhoneActions.None;
         var turnActions = PhoneActions.None;
-        switch (game)
+        if (screen is not null)
         {
-            case PhoneGame.Menu:
-                title = "Picking a game";
-                break;
-            case PhoneGame.Players:
-                title = "Who's playing?";
-                break;
-            case PhoneGame.Nhie:
-                title = "Never Have I Ever";
-                top = gp.nhieText.Text;
-                actions = PhoneActions.Next;
-                break;
-            case PhoneGame.Ml:
-                title = "Who's Most Likely";
-                top = gp.mlText.Text;
-                actions = PhoneActions.Next;
-                break;
-            case PhoneGame.Wyr:
-                title = "Would You Rather";
-                top = gp.wyrChoice[0].Text;
-                bottom = gp.wyrChoice[1].Text;
-                turn = gp.wyrTurn.Text;
-                turnPlayer = gp.wyrBlock == 0 ? gp.wyrPlayer + 1 : 0;
-                actions = gp.wyrBlock == 0 ? PhoneActions.Vote | PhoneActions.Next : PhoneActions.Next;
-                break;
-            case PhoneGame.Tod:
-                title = "Truth or Dare";
-                top = gp.todDisplay.ActiveSelf ? gp.todTxt.Text : "";
-                turn = gp.todTurn.Text;
-                turnPlayer = gp.todPlayer + 1;
-                actions = PhoneActions.Next;
-                turnActions = PhoneActions.Choose;
-                break;
-            case PhoneGame.Az:
-                title = "A to Z";
-                top = gp.azLetter.Text;
-                bottom = gp.azCateg.Text;
-                turn = gp.azTurn.Text;
-                turnPlayer = gp.azPlayer + 1;
-                if (gp.azTimer > 0) turnActions = PhoneActions.NextPlayer;
-                else actions = PhoneActions.NewCard;
-                break;
+            var shown = screen.Play.Card(gp);
+            title = screen.Play.Title;
+            (top, bottom, turnPlayer, actions, turnActions) = (shown.Top, shown.Bottom, shown.TurnPlayer, shown.Actions, shown.TurnActions);
+            turn = TurnLine(shown);
         }
-        bool canAdd = game == PhoneGame.Players && players < PlayerList.MaxPlayers;
-        int votedCount = game == PhoneGame.Wyr ? VotesCast(players) : 0;
+        else if (game == MenuScreen) title = "Picking a game";
+        else if (game == PlayersScreen) title = "Who's playing?";
+        bool canAdd = game == PlayersScreen && players < PlayerList.MaxPlayers;
+        bool voting = screen is not null && screen == _voting;
+        int votedCount = voting ? VotesCast(players) : 0;
 
-        if (Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players)) return;
+        if (Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)) return;
 
         var roster = new PhoneSeat[players];
         var voted = new HashSet<int>();
         for (int n = 1; n <= players; n++)
         {
             roster[n - 1] = new PhoneSeat(RosterName(n), _phoneOf[n]);
-            if (game == PhoneGame.Wyr && HasVoted(n)) voted.Add(n);
+            if (voting && HasVoted(n)) voted.Add(n);
         }
         _view = new PhoneView
         {
@@ -372,11 +337,24 @@ public sealed class PhoneRoom : Component
         Services.Phones.Publish(_view);
     }
 
-    private bool Same(PhoneGame game, string title, string top, string bottom, string turn, int turnPlayer,
-        PhoneActions actions, PhoneActions turnActions, bool canAdd, int votedCount, int players)
+    /// <summary>The card's turn line as the screen writes it: composed again only when the player, their name or the line's end changes.</summary>
+    private string TurnLine(PhoneCard shown)
+    {
+        if (shown.LinePlayer == 0) return shown.Line;
+        string name = Services.Store.GetString(PlayerKeys.Name(shown.LinePlayer));
+        if (shown.LinePlayer != _linePlayer || !ReferenceEquals(shown.Line, _lineEnd) || !string.Equals(name, _lineName, StringComparison.Ordinal))
+        {
+            (_linePlayer, _lineEnd, _lineName) = (shown.LinePlayer, shown.Line, name);
+            _line = name + shown.Line;
+        }
+        return _line;
+    }
+
+    private bool Same(string game, string title, string top, string bottom, string turn, int turnPlayer,
+        PhoneActions actions, PhoneActions turnActions, bool canAdd, int votedCount, int players, bool voting)
     {
         var v = _view;
-        if (v.Game != game || v.TurnPlayer != turnPlayer || v.Deal != gp.deal || v.Actions != actions || v.TurnActions != turnActions
+        if (!string.Equals(v.Game, game, StringComparison.Ordinal) || v.TurnPlayer != turnPlayer || v.Deal != gp.deal || v.Actions != actions || v.TurnActions != turnActions
             || v.CanAddNames != canAdd || v.VotedCount != votedCount || v.Roster.Count != players
             || !string.Equals(v.Title, title, StringComparison.Ordinal) || !string.Equals(v.Card, top, StringComparison.Ordinal)
             || !string.Equals(v.CardBottom, bottom, StringComparison.Ordinal) || !string.Equals(v.Turn, turn, StringComparison.Ordinal))
@@ -385,7 +363,7 @@ public sealed class PhoneRoom : Component
         {
             var seat = v.Roster[n - 1];
             if (seat.Phone != _phoneOf[n] || !string.Equals(seat.Name, RosterName(n), StringComparison.Ordinal)) return false;
-            if (game == PhoneGame.Wyr && v.Voted.Contains(n) != HasVoted(n)) return false;
+            if (voting && v.Voted.Contains(n) != HasVoted(n)) return false;
         }
         return true;
     }

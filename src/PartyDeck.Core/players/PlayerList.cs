@@ -28,7 +28,8 @@ public sealed class PlayerList : Component
 
     /// <summary>
     /// Bound to the add control: adds player N + 1, and does nothing at ten. The add control is hidden at
-    /// ten only from the next fixed tick, so a second press in the frames before it would make an 11th row.
+    /// ten only from the next fixed tick, so a press can still reach it in the frames between; this refusal
+    /// is what keeps the roster at ten.
     /// </summary>
     public void newPlayer()
     {

@@ -4,7 +4,7 @@ using PartyDeck.Platform;
 namespace PartyDeck.Reminders;
 
 /// <summary>
-/// Shows delivered reminders in the banner across the top of the window. Every frame it takes whatever
+/// Shows delivered reminders in the banner along the bottom of the window. Every frame it takes whatever
 /// the delivery task has posted; the newest reminder is shown for <see cref="ShowSeconds"/> seconds of
 /// game time, then the banner hides, or at once when it is clicked. It lives on an object of its own, since the banner itself is
 /// inactive while idle and would get no frames.

@@ -11,7 +11,7 @@ namespace PartyDeck.Screens;
 /// every step of it keeps 4.5:1 against the page the seconds sit on. At the time-out the turn line naming
 /// who drinks grows, and the new-card control takes the place of the hidden next-player control, coloured
 /// as the main control; the next card puts it back where the layout has it. The game's own texts and the
-/// card's colours are left as the game sets them. Attached to the A to Z panel.
+/// card's colours are left as the game sets them. It joins the scene after the game, whose frame duty runs the clock it follows.
 /// </summary>
 public sealed class AzMoment : Component
 {
@@ -23,6 +23,9 @@ public sealed class AzMoment : Component
     private static readonly Color32 Hot = new(255, 96, 72, 255);
 
     public Gameplay gp = null!;
+
+    /// <summary>The A to Z screen.</summary>
+    public IPanel screen = null!;
     public Label time = null!;
     public Label turn = null!;
     public ImageWidget gauge = null!;
@@ -51,7 +54,7 @@ public sealed class AzMoment : Component
         gauge.Color = warmth;
 
         // Behind other screens the clock rests timed out; the controls swap only while the players see it.
-        bool timedOut = gp.azTimer <= 0f && gameObject.Panel is not { On: false };
+        bool timedOut = gp.azTimer <= 0f && screen.GetBool(FadeManager.On);
         if (timedOut && !_timedOut) TimeOut();
         else if (!timedOut && _timedOut) Resume();
         _timedOut = timedOut;

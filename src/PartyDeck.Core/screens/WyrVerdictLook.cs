@@ -59,9 +59,9 @@ public sealed class WyrVerdictLook : Component
             return;
         }
 
-        bool draw = gp.wyrTop == gp.wyrBtm || gp.wyrTop == 0 || gp.wyrBtm == 0;
-        marks[0].SetActive(draw || gp.wyrTop < gp.wyrBtm);
-        marks[1].SetActive(draw || gp.wyrBtm < gp.wyrTop);
+        var verdict = WyrVerdict.Of(gp.wyrTop, gp.wyrBtm);
+        marks[0].SetActive(verdict.TopDrinks);
+        marks[1].SetActive(verdict.BottomDrinks);
         votes[0].Text = gp.wyrTop == 1 ? "vote" : "votes";
         votes[1].Text = gp.wyrBtm == 1 ? "vote" : "votes";
     }
@@ -80,6 +80,13 @@ public sealed class WyrVerdictLook : Component
         Place(mark, left, 0, side, h * LineShare);
         if (mark.ChildCount > 0) Place(mark.GetChild(0), 0, 0, side, h * LineShare);
         if (mark.Image is { } pill) pill.CornerRadius = h * LineShare / 2;
+    }
+
+    /// <summary>Places the verdict's labels around <paramref name="option"/>, the option label of a choice, as a verdict frame does.</summary>
+    public static void ArrangeAround(SceneObject option)
+    {
+        var choice = option.ParentObject!;
+        Arrange(choice, option, choice.Find("votes")!, choice.Find("drinkMark")!);
     }
 
     private static void Place(SceneObject o, float x, float y, float w, float h)

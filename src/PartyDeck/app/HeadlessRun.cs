@@ -20,21 +20,11 @@ public static class HeadlessRun
         var scene = GameApp.BuildScene(services, SceneAssets.Silent(), new ReminderQueue());
         if (window is { } size) scene.RequestOrientation(Canvas.For(size.Width, size.Height));
         var host = new HeadlessHost(scene);
-        try
+        return RunEnd.Guard(store, () =>
         {
             if (steps is null) host.Step(frames ?? 1);
             else HeadlessScript.Run(host, steps, Console.Out, frames ?? long.MaxValue);
-        }
-        catch (ScriptException e)
-        {
-            Console.Error.WriteLine($"partydeck: {e.Message}");
-            return CommandLine.RunError;
-        }
-        finally
-        {
-            store.Flush();
-            Console.Out.Flush();
-        }
-        return 0;
+            return 0;
+        });
     }
 }

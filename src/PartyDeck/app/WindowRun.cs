@@ -48,7 +48,7 @@ public static class WindowRun
         PreparedAtlas? atlas = null;
         GameFont? font = null;
         ShapeShader? shapes = null;
-        try
+        return RunEnd.Guard(store, () =>
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
             clips = DesktopSounds.Open();
@@ -73,16 +73,8 @@ public static class WindowRun
             });
             loop.Run();
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;
-        }
-        catch (ScriptException e)
+        }, release: () =>
         {
-            Console.Error.WriteLine($"partydeck: {e.Message}");
-            return CommandLine.RunError;
-        }
-        finally
-        {
-            store.Flush();
-            Console.Out.Flush();
             if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
             // Nothing left to free once the font has taken the atlas.
@@ -90,7 +82,7 @@ public static class WindowRun
             font?.Dispose();
             clips?.Dispose();
             DesktopWindow.Close();
-        }
+        });
     }
 
     /// <summary>Waits for the start-up work of a run that will not show it and frees its atlas; its failure no longer matters.</summary>

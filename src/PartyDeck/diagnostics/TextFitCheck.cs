@@ -104,5 +104,6 @@ public static class TextFitCheck
         Notifications = new MemoryNotificationService(),
         Errors = new StandardErrorSink(),
         Clipboard = new MemoryClipboard(),
+        Phones = new MemoryPhoneLink(),
     };
 }

@@ -17,7 +17,7 @@ public sealed class PhoneScreen
     /// <summary>That player's name, or empty.</summary>
     public string Name { get; init; } = "";
 
-    /// <summary>none, menu, players, nhie, wyr, ml, tod or az.</summary>
+    /// <summary>none, menu, players, or the card game's name (nhie, wyr, ml, tod, az).</summary>
     public string Game { get; init; } = "none";
     public string Title { get; init; } = "";
     public string Card { get; init; } = "";
@@ -60,7 +60,7 @@ public sealed class PhoneScreen
             Phone = phone,
             You = you,
             Name = you != 0 ? view.Roster[you - 1].Name : "",
-            Game = GameName(view.Game),
+            Game = view.Game,
             Title = view.Title,
             Card = view.Card,
             CardBottom = view.CardBottom,
@@ -74,18 +74,6 @@ public sealed class PhoneScreen
             CanAdd = view.CanAddNames && you == 0,
         };
     }
-
-    private static string GameName(PhoneGame game) => game switch
-    {
-        PhoneGame.Menu => "menu",
-        PhoneGame.Players => "players",
-        PhoneGame.Nhie => "nhie",
-        PhoneGame.Wyr => "wyr",
-        PhoneGame.Ml => "ml",
-        PhoneGame.Tod => "tod",
-        PhoneGame.Az => "az",
-        _ => "none",
-    };
 
     private static string[] ActionNames(PhoneActions offered)
     {

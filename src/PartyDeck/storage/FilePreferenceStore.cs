@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text.Json;
-using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Players;
 
@@ -14,7 +13,7 @@ namespace PartyDeck.Storage;
 /// A count of players outside 0 to 10 is damage too: rebuilding such a roster would hang the start or
 /// write a file too large to read back.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore, IFlushable
+public sealed class FilePreferenceStore : PreferenceValues, IFlushable
 {
     public const string FileName = "prefs.json";
     private readonly IFileSystem _fs;

@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using System.Globalization;
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
@@ -31,6 +32,9 @@ internal sealed class WalkInvariants
         _azWords = [.. _gp.az.o];
     }
 
+    /// <summary>The card games whose shown prompts these checks know.</summary>
+    private static readonly string[] Checked = ["nhie", "ml", "wyr", "tod", "az"];
+
     public string? Check()
     {
         if (InputRouter.FrontPanel(_scene.Root) is null) return "no panel is on";
@@ -58,6 +62,10 @@ internal sealed class WalkInvariants
     private string? Prompts()
     {
         int c = _gp.category;
+        // A card game these checks do not know would pass them all unseen.
+        foreach (var game in Games.CardGames)
+            if (Array.IndexOf(Checked, game) < 0 && On(game))
+                return $"the walk reached the card screen '{game}', which these checks do not know";
         if (On("nhie") && !In(_nhie, c, Text("nhie/card/text"))) return $"Never Have I Ever shows \"{Text("nhie/card/text")}\" in category {c}";
         if (On("ml") && !In(_ml, c, Text("ml/card/text"))) return $"Most Likely shows \"{Text("ml/card/text")}\" in category {c}";
         if (On("wyr"))

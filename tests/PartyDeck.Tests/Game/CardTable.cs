@@ -10,12 +10,11 @@ using PartyDeck.Platform;
 namespace PartyDeck.Tests.Game;
 
 /// <summary>
-/// A scene with the five decks, the game state and the five card screens over fake services, run by the
-/// headless host. The first frame has run (the decks are filled) when the constructor returns.
+/// The game's scene over fake services (a scripted random source among them), run by the headless host, for
+/// tests of the card games. The first frame has run (the decks are filled) when the constructor returns.
 /// </summary>
 internal sealed class CardTable
 {
-    public static readonly string[] PanelNames = ["nhie", "wyr", "ml", "tod", "az"];
 
     public CardTable(params string[] players) : this(1234, players)
     {
@@ -24,31 +23,9 @@ internal sealed class CardTable
     private CardTable(int seed, string[] players)
     {
         Random = new ScriptedRandom(seed);
-        var services = new GameServices
-        {
-            Store = Store,
-            Random = Random,
-            FrameClock = new FrameClock(),
-            Log = Log,
-            LocalClock = new SystemLocalClock(),
-            Notifications = new MemoryNotificationService(),
-            Errors = new StandardErrorSink(),
-        };
-        Scene = new Scene(services);
-        var decks = Scene.Add(new SceneObject("decks"));
-        Nhie = decks.AddComponent(new LISTNeverHaveIever());
-        Ml = decks.AddComponent(new LISTMostLikely());
-        Wyr = decks.AddComponent(new LISTWouldYouRather());
-        Tod = decks.AddComponent(new LISTTruthOrDare());
-        Az = decks.AddComponent(new LISTAtoZ());
-        Gp = new Gameplay { nhie = Nhie, ml = Ml, wyr = Wyr, tod = Tod, az = Az };
-        Scene.Add(new SceneObject("gameplay")).AddComponent(Gp);
-        var fm = SoundOnlyFade.Create();
-        Scene.Add(NhieCardPanel.Build(Gp, fm));
-        Scene.Add(WyrCardPanel.Build(Gp, fm));
-        Scene.Add(MlCardPanel.Build(Gp, fm));
-        Scene.Add(TodCardPanel.Build(Gp, fm));
-        Scene.Add(AzCardPanel.Build(Gp, fm));
+        // The scene the game builds, so that every game's decks, card screen and wiring are there.
+        Scene = GameScene.Build(TestServices.Create(store: Store, random: Random, log: Log, errors: new FailingErrors()), SceneAssets.Silent());
+        Gp = Scene.Find("game")!.GetComponent<Gameplay>()!;
         SetPlayers(players);
         Host = new HeadlessHost(Scene);
         Host.Step();
@@ -63,11 +40,11 @@ internal sealed class CardTable
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
     public Gameplay Gp { get; }
-    public LISTNeverHaveIever Nhie { get; }
-    public LISTMostLikely Ml { get; }
-    public LISTWouldYouRather Wyr { get; }
-    public LISTTruthOrDare Tod { get; }
-    public LISTAtoZ Az { get; }
+    public LISTNeverHaveIever Nhie => Gp.nhie;
+    public LISTMostLikely Ml => Gp.ml;
+    public LISTWouldYouRather Wyr => Gp.wyr;
+    public LISTTruthOrDare Tod => Gp.tod;
+    public LISTAtoZ Az => Gp.az;
 
     public int Clears => Log.Lines.Count(l => l == "clear");
 
@@ -81,7 +58,7 @@ internal sealed class CardTable
     /// <summary>Puts one card screen in front, at rest, and every other one off.</summary>
     public void Show(string panel)
     {
-        foreach (var name in PanelNames)
+        foreach (var name in Games.CardGames)
         {
             var p = Host.Find(name).Panel!;
             p.SetBool("on", name == panel);

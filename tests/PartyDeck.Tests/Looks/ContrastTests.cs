@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
@@ -51,6 +52,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ("A to Z, running", "mainMenu/azButton rules/playButton players/nextButton"),
         ("A to Z, timed out", "mainMenu/azButton rules/playButton players/nextButton wait:11"),
     ];
+
+    [Fact]
+    public void Every_card_game_has_its_screens_in_the_table() => Assert.Empty(Games.Unnamed(Routes.Select(r => r.Route)));
 
     [Theory]
     [MemberData(nameof(Screens))]

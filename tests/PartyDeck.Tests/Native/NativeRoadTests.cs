@@ -12,12 +12,7 @@ namespace PartyDeck.Tests.Native;
 public sealed class NativeRoadTests
 {
     [SkippableTheory]
-    [InlineData("nhie")]
-    [InlineData("wyr")]
-    [InlineData("ml")]
-    [InlineData("tod")]
-    [InlineData("az")]
-    [InlineData("kings")]
+    [MemberData(nameof(Games.Entries), MemberType = typeof(Games))]
     public void The_road_of_an_entry_dumps_the_same_lines_and_saves_the_same_roster_in_both_builds(string entry)
     {
         string native = NativeBinary.Require();

@@ -16,7 +16,7 @@ public sealed class PhonePageTests
         using var link = new LoopbackPhones();
         using var phones = BrowserPhones.Start(null, "Ann", "Bob");
         PhoneSeat[] seats = [new("Ann", 0), new("<b>Bob</b>", 0)];
-        link.Link.Publish(new PhoneView { Game = PhoneGame.Players, Roster = seats, CanAddNames = true });
+        link.Link.Publish(new PhoneView { Game = "players", Roster = seats, CanAddNames = true });
         phones.OpenAll(link.Start.Address);
 
         phones[0].Tap("seat1");
@@ -25,7 +25,7 @@ public sealed class PhonePageTests
         int ann = joins.Single(r => r.Player == 1).Phone, bob = joins.Single(r => r.Player == 2).Phone;
         var wyr = new PhoneView
         {
-            Game = PhoneGame.Wyr, Title = "Would You Rather", Card = "fly", CardBottom = "swim", Turn = "Ann's turn", TurnPlayer = 1, Deal = 1,
+            Game = "wyr", Title = "Would You Rather", Card = "fly", CardBottom = "swim", Turn = "Ann's turn", TurnPlayer = 1, Deal = 1,
             Roster = [seats[0] with { Phone = ann }, seats[1] with { Phone = bob }], Actions = PhoneActions.Vote | PhoneActions.Next,
         };
         link.Link.Publish(wyr);

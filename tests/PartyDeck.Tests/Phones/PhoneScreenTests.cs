@@ -8,7 +8,7 @@ public sealed class PhoneScreenTests
     // Phone 7 holds player 1, phone 9 player 2 (whose turn it is, and who has voted); phone 4 has not joined.
     private static readonly PhoneView Tod = new()
     {
-        Game = PhoneGame.Tod,
+        Game = "tod",
         Roster = [new("Ann", 7), new("Bob", 9), new("Cy", 0)],
         TurnPlayer = 2,
         Voted = new HashSet<int> { 2 },

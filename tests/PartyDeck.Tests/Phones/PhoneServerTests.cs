@@ -8,7 +8,7 @@ namespace PartyDeck.Tests.Phones;
 /// <summary>The phone server on loopback, played by an HTTP client; every phone request goes through the real Kestrel.</summary>
 public sealed class PhoneServerTests
 {
-    private static readonly PhoneView Deal = new() { Game = PhoneGame.Nhie, Deal = 1, Actions = PhoneActions.Next };
+    private static readonly PhoneView Deal = new() { Game = "nhie", Deal = 1, Actions = PhoneActions.Next };
 
     [Theory]
     [InlineData("/j/{token}", HttpStatusCode.OK)]
@@ -135,7 +135,7 @@ public sealed class PhoneServerTests
     {
         using var phones = new LoopbackPhones();
         var ann = await phones.Hello();
-        phones.Link.Publish(new PhoneView { Game = PhoneGame.Players, CanAddNames = roomForNames });
+        phones.Link.Publish(new PhoneView { Game = "players", CanAddNames = roomForNames });
 
         using var response = await phones.Post("act", new { phone = ann.Phone, key = ann.Key, kind = "joinNew", name = sent });
 
@@ -178,7 +178,7 @@ public sealed class PhoneServerTests
         using var bobStream = await phones.Events(bob.Phone, bob.Key);
         var wyr = new PhoneView
         {
-            Game = PhoneGame.Wyr, Card = "Fly", CardBottom = "Swim", Deal = 3, Voted = new HashSet<int> { 1 }, VotedCount = 1,
+            Game = "wyr", Card = "Fly", CardBottom = "Swim", Deal = 3, Voted = new HashSet<int> { 1 }, VotedCount = 1,
             Actions = PhoneActions.Vote | PhoneActions.Next,
         };
 

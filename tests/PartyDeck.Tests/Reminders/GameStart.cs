@@ -20,6 +20,7 @@ public sealed class GameStart
             LocalClock = clock,
             Notifications = notifications,
             Errors = Errors,
+            Phones = new MemoryPhoneLink(),
         };
         var scene = new Scene(services);
         scene.Add(new SceneObject("reminders")).AddComponent(new NotofocationManager());

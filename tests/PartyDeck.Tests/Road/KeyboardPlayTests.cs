@@ -1,3 +1,4 @@
+using PartyDeck.Tests.Support;
 using PartyDeck.Engine;
 
 namespace PartyDeck.Tests.Road;
@@ -62,24 +63,39 @@ public sealed class KeyboardPlayTests
         Assert.Equal(0, t.Gp.category);
     }
 
+    private static readonly (string Control, string Key)[] KeyCaps =
+    [
+        ("rules/backButton", "Esc"),
+        ("rules/playButton", "Enter"),
+        ("players/backButton", "Esc"),
+        ("players/nextButton", "Enter"),
+        ("categories/ordinaryButton", "1"),
+        ("categories/dirtyButton", "2"),
+        ("categories/couplesButton", "3"),
+        ("categories/backButton", "Esc"),
+        ("nhie/nextButton", "Enter"),
+        ("ml/backButton", "Esc"),
+        ("wyr/topButton", "1"),
+        ("wyr/bottomButton", "2"),
+        ("tod/truthButton", "T"),
+        ("tod/dareButton", "D"),
+        ("tod/nextButton", "Enter"),
+        ("az/nextPlayerButton", "Space"),
+        ("az/nextButton", "Enter"),
+    ];
+
+    public static TheoryData<string, string> Caps()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (control, key) in KeyCaps) rows.Add(control, key);
+        return rows;
+    }
+
+    [Fact]
+    public void Every_card_game_has_its_keys_in_the_table() => Assert.Empty(Games.Unnamed(KeyCaps.Select(c => c.Control)));
+
     [Theory]
-    [InlineData("rules/backButton", "Esc")]
-    [InlineData("rules/playButton", "Enter")]
-    [InlineData("players/backButton", "Esc")]
-    [InlineData("players/nextButton", "Enter")]
-    [InlineData("categories/ordinaryButton", "1")]
-    [InlineData("categories/dirtyButton", "2")]
-    [InlineData("categories/couplesButton", "3")]
-    [InlineData("categories/backButton", "Esc")]
-    [InlineData("nhie/nextButton", "Enter")]
-    [InlineData("ml/backButton", "Esc")]
-    [InlineData("wyr/topButton", "1")]
-    [InlineData("wyr/bottomButton", "2")]
-    [InlineData("tod/truthButton", "T")]
-    [InlineData("tod/dareButton", "D")]
-    [InlineData("tod/nextButton", "Enter")]
-    [InlineData("az/nextPlayerButton", "Space")]
-    [InlineData("az/nextButton", "Enter")]
+    [MemberData(nameof(Caps))]
     public void A_control_a_key_presses_names_the_key_inside_its_own_rectangle(string control, string key)
     {
         var t = new RoadTable();

@@ -43,7 +43,7 @@ internal sealed class RoadTable
 
     /// <summary>The panels that are on, in drawing order.</summary>
     public string[] OnPanels =>
-        [.. new[] { "mainMenu", "rules", "players", "categories", "nhie", "wyr", "ml", "tod", "az" }.Where(On)];
+        [.. new[] { "mainMenu", "rules", "players", "categories" }.Concat(Games.CardGames).Where(On)];
 
     public int Plays(Func<SceneAssets, Platform.ISoundSource> pick) => ((SilentSound)pick(Assets)).Plays;
 

@@ -19,5 +19,6 @@ public static class TestServices
         Notifications = notifications ?? new MemoryNotificationService(),
         Errors = errors ?? new RecordingErrors(),
         Clipboard = clipboard ?? new MemoryClipboard(),
+        Phones = new MemoryPhoneLink(),
     };
 }

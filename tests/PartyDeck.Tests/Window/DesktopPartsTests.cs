@@ -366,16 +366,7 @@ public sealed class DesktopPartsTests
         return lines;
     }
 
-    private static GameServices Services() => new()
-    {
-        Store = new MemoryPreferenceStore(),
-        Random = new SystemRandom(1),
-        FrameClock = new FrameClock(),
-        Log = new MemoryLog(),
-        LocalClock = new SystemLocalClock(),
-        Notifications = new MemoryNotificationService(),
-        Errors = new StandardErrorSink(),
-    };
+    private static GameServices Services() => TestServices.Create(errors: new StandardErrorSink());
 
     /// <summary>Every character half the size wide, whatever its bytes; it has the glyphs <paramref name="has"/> says (all by default).</summary>
     private sealed unsafe class FixedWidth(Func<Rune, bool>? has = null) : ITextMeasure

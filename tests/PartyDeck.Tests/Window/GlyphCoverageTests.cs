@@ -18,12 +18,7 @@ namespace PartyDeck.Tests.Window;
 public sealed class GlyphCoverageTests
 {
     [Theory]
-    [InlineData("nhie")]
-    [InlineData("wyr")]
-    [InlineData("ml")]
-    [InlineData("tod")]
-    [InlineData("az")]
-    [InlineData("kings")]
+    [MemberData(nameof(Games.Entries), MemberType = typeof(Games))]
     public void Every_character_shown_on_the_road_of_an_entry_is_in_the_set_gathered_at_build(string entry)
     {
         var notifications = new MemoryNotificationService();

@@ -132,6 +132,7 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
             LocalClock = new SystemLocalClock(),
             Notifications = new MemoryNotificationService(),
             Errors = new StandardErrorSink(),
+            Phones = new MemoryPhoneLink(),
         };
         var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
         var layout = ScreenLayout.Fit(width, height);

@@ -1,0 +1,125 @@
+using PartyDeck.Decks;
+using PartyDeck.Engine;
+using PartyDeck.Game;
+using PartyDeck.Players;
+using PartyDeck.Screens;
+
+namespace PartyDeck.Layout;
+
+/// <summary>
+/// The games of the main menu, one entry each, in the menu's order (which is also the order of their game
+/// indices and the drawing order of their card screens). Whatever the program does per game, apart from the
+/// game components' own operations, it looks up here.
+/// </summary>
+public static class GameTable
+{
+    private static readonly string[] ToCard = ["players/nextButton", "categories/ordinaryButton"];
+
+    public static readonly IReadOnlyList<GameEntry> All =
+    [
+        new()
+        {
+            Index = GameIndex.NeverHaveIEver, Key = "nhie", Caption = "Never Have I Ever", Subtitle = "Own up to what you've done",
+            Badge = "!", Color = new(0, 150, 220, 255), About = "Never Have I Ever: one confession a card. Done it? Then drink.",
+            Categories = [0, 1, 2],
+            Card = NhieCardPanel.Build,
+            Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDeck[gp.nhieRand]),
+            Decks = [NeverHaveIeverTexts.Ordinary, NeverHaveIeverTexts.Dirty, NeverHaveIeverTexts.Couples],
+            Slots = [new("nhie/card/text", [.. NeverHaveIeverTexts.Ordinary, .. NeverHaveIeverTexts.Dirty, .. NeverHaveIeverTexts.Couples])],
+            BenchScreens = [new("NeverHaveIEver", ToCard, [])],
+            Deal = new(gp => gp.Nextnhie(), gp => gp.nhie.o.Length, _ => 0),
+        },
+        new()
+        {
+            Index = GameIndex.WouldYouRather, Key = "wyr", Caption = "Would You Rather", Subtitle = "Pick a side, then vote",
+            Badge = "?", Color = new(142, 68, 173, 255),
+            About = "Would You Rather: two choices, every player votes, and the room decides who drinks.",
+            Categories = [0, 1],
+            Card = WyrCardPanel.Build,
+            Phone = new WyrPhone(),
+            Decks = [WouldYouRatherTexts.Ordinary1, WouldYouRatherTexts.Ordinary2, WouldYouRatherTexts.Dirty1, WouldYouRatherTexts.Dirty2],
+            Slots =
+            [
+                new("wyr/topButton/choice", [.. WouldYouRatherTexts.Ordinary1, .. WouldYouRatherTexts.Dirty1]),
+                new("wyr/bottomButton/choice", [.. WouldYouRatherTexts.Ordinary2, .. WouldYouRatherTexts.Dirty2]),
+                // Once the vote is in, each option keeps its text on a label of its own beside the count.
+                new("wyr/topButton/choice/option", [.. WouldYouRatherTexts.Ordinary1, .. WouldYouRatherTexts.Dirty1], WyrVerdictLook.ArrangeAround),
+                new("wyr/bottomButton/choice/option", [.. WouldYouRatherTexts.Ordinary2, .. WouldYouRatherTexts.Dirty2], WyrVerdictLook.ArrangeAround),
+            ],
+            BenchScreens = [new("WouldYouRatherVoting", [.. ToCard, "wyr/topButton", "wyr/bottomButton"], ["wyr/turn"])],
+            Deal = new(gp => gp.Nextwyr(), gp => gp.wyr.o1.Length, _ => 0),
+        },
+        new()
+        {
+            Index = GameIndex.MostLikely, Key = "ml", Caption = "Who's Most Likely", Subtitle = "Point at the usual suspect",
+            Badge = "#1", Color = new(46, 170, 90, 255),
+            About = "Who's Most Likely: read it out, everyone points, and every finger on you is a drink.",
+            Categories = [0, 1, 2],
+            Card = MlCardPanel.Build,
+            Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDeck[gp.mlRand]),
+            Decks = [MostLikelyTexts.Ordinary, MostLikelyTexts.Dirty, MostLikelyTexts.Couples],
+            Slots = [new("ml/card/text", [.. MostLikelyTexts.Ordinary, .. MostLikelyTexts.Dirty, .. MostLikelyTexts.Couples])],
+            BenchScreens = [new("MostLikely", ToCard, [])],
+            Deal = new(gp => gp.Nextml(), gp => gp.ml.o.Length, _ => 0),
+        },
+        new()
+        {
+            Index = GameIndex.TruthOrDare, Key = "tod", Caption = "Truth or Dare", Subtitle = "Spill it or do it",
+            Badge = "T/D", Color = new(226, 65, 79, 255), About = "Truth or Dare: each player picks one and owns up or acts it out.",
+            Categories = [0, 1],
+            Card = TodCardPanel.Build,
+            Phone = new TodPhone(),
+            Decks = [TruthOrDareTexts.OrdinaryTruths, TruthOrDareTexts.OrdinaryDares, TruthOrDareTexts.DirtyTruths, TruthOrDareTexts.DirtyDares],
+            Slots =
+            [
+                new("tod/card/text", [.. TruthOrDareTexts.OrdinaryTruths, .. TruthOrDareTexts.OrdinaryDares,
+                    .. TruthOrDareTexts.DirtyTruths, .. TruthOrDareTexts.DirtyDares]),
+            ],
+            BenchScreens = [new("TruthOrDareRevealed", [.. ToCard, "tod/truthButton"], ["tod/card/text"])],
+            Deal = new(gp => gp.Nexttod(), gp => gp.tod.ot.Length, _ => 0),
+        },
+        new()
+        {
+            Index = GameIndex.AtoZ, Key = "az", Caption = "A to Z", Subtitle = "One letter, ten seconds",
+            Badge = "A–Z", Color = new(255, 123, 54, 255),
+            About = "A to Z: name something in the category that starts with the letter before the clock runs out.",
+            Card = AzCardPanel.Build,
+            Phone = new AzPhone(),
+            Decks = [AtoZTexts.Ordinary],
+            Slots = [new("az/card/category", AtoZTexts.Ordinary)],
+            BenchScreens =
+            [
+                // The clock would reach zero after ten seconds; held above it, every frame is a counting one.
+                new("AtoZCountdown", ["players/nextButton"], ["az/time", "az/turn"], EveryFrame: gp =>
+                {
+                    if (gp.azTimer < 1f) gp.azTimer = 10f;
+                }),
+                new("AtoZTimeUp", ["players/nextButton"], ["az/time", "az/turn"], Until: gp => gp.azTimer <= 0f),
+            ],
+            // The letter is drawn from the 26 of the alphabet, the category word from the deck.
+            Deal = new(gp => gp.Nextaz(), _ => 26, gp => gp.az.o.Length),
+        },
+        new()
+        {
+            Index = GameIndex.KingsCup, Key = "kings", Caption = "King's Cup", Subtitle = "The card rules, one by one",
+            Badge = "K", Color = new(196, 150, 20, 255), About = "King's Cup: thirteen card ranks, thirteen rules to play by.",
+        },
+    ];
+
+    /// <summary>The entry of <paramref name="key"/>.</summary>
+    public static GameEntry Get(string key) =>
+        All.FirstOrDefault(e => e.Key == key) ?? throw new ArgumentException($"no game '{key}'", nameof(key));
+
+    /// <summary>
+    /// Makes the deck components on <paramref name="shelf"/> and wires them into <paramref name="gp"/>, in the
+    /// order the decks have always been made: the order in which they log their loading.
+    /// </summary>
+    public static void MakeDecks(SceneObject shelf, Gameplay gp)
+    {
+        gp.nhie = shelf.AddComponent(new LISTNeverHaveIever());
+        gp.ml = shelf.AddComponent(new LISTMostLikely());
+        gp.wyr = shelf.AddComponent(new LISTWouldYouRather());
+        gp.tod = shelf.AddComponent(new LISTTruthOrDare());
+        gp.az = shelf.AddComponent(new LISTAtoZ());
+    }
+}

@@ -1,0 +1,25 @@
+using PartyDeck.Game;
+using PartyDeck.Platform;
+
+namespace PartyDeck.Players;
+
+/// <summary>A to Z from phones: the player whose turn it is passes it on while the clock runs; once it is out any phone deals anew.</summary>
+public sealed class AzPhone : IPhonePlay
+{
+    public string Title => "A to Z";
+
+    public PhoneCard Card(Gameplay gp)
+    {
+        int turn = gp.azPlayer + 1;
+        return gp.azTimer > 0
+            ? new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.TurnSuffix, PhoneActions.None, PhoneActions.NextPlayer)
+            : new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.DrinksSuffix, PhoneActions.NewCard);
+    }
+
+    public string? Control(PhoneRequest request, Gameplay gp) => request.Kind switch
+    {
+        PhoneRequestKind.NextPlayer when request.Player == gp.azPlayer + 1 && gp.azTimer > 0 => "nextPlayerButton",
+        PhoneRequestKind.NewCard when gp.azTimer <= 0 => "nextButton",
+        _ => null,
+    };
+}

@@ -1,0 +1,16 @@
+using PartyDeck.Platform;
+
+namespace PartyDeck.Players;
+
+/// <summary>
+/// What the phones show of a card screen now, read from the game's state by its <see cref="IPhonePlay"/>.
+/// The turn line is the stored name of <see cref="LinePlayer"/> followed by <see cref="Line"/>, or
+/// <see cref="Line"/> alone when <see cref="LinePlayer"/> is 0; the phone room writes it out only when it changes.
+/// </summary>
+/// <param name="Top">The card's text; in Would You Rather the top option.</param>
+/// <param name="Bottom">A second text under it (the bottom option, the A to Z category), or empty.</param>
+/// <param name="TurnPlayer">The player (from 1) whose turn it is, or 0.</param>
+/// <param name="Actions">What every joined phone may ask for.</param>
+/// <param name="TurnActions">What only the phone of <paramref name="TurnPlayer"/> may ask for.</param>
+public readonly record struct PhoneCard(string Top, string Bottom, int TurnPlayer, int LinePlayer, string Line,
+    PhoneActions Actions, PhoneActions TurnActions = PhoneActions.None);
