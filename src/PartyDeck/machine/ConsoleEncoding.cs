@@ -9,9 +9,11 @@ namespace PartyDeck.Machine;
 /// </summary>
 public static class ConsoleEncoding
 {
-    /// <summary>Called first thing at start, before anything is written.</summary>
+    /// <summary>Called first thing at start, before anything is written; on Windows it finds the terminal first (<see cref="ParentConsole"/>).</summary>
     public static void UseUtf8()
     {
-        if (OperatingSystem.IsWindows()) Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        if (!OperatingSystem.IsWindows()) return;
+        ParentConsole.AttachUnlessRedirected();
+        Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     }
 }
