@@ -20,9 +20,13 @@ public static class MainMenuPanel
     private const float FirstCardY = 860;
 
     // The content's world y is 500 plus the offset: the title fades out after 217 units of scroll and the
-    // closing line fades in after 2100; the lists reach 3660 (portrait) and 2400 (landscape).
-    private const float ContentHeight = 5580;
-    private const float LandscapeContentHeight = 3480;
+    // closing line fades in after 2100. With six games the lists reach 3660 (portrait) and 2400 (landscape);
+    // every game more lengthens them by its tile and its line about the game.
+    private const float AboutGap = 70;
+    private const float AboutLinesY = 130;
+    private const float ClosingRoom = 250;
+    private const float LandscapeAboutGap = 340;
+    private const float LandscapeClosingRoom = 580;
 
     // Landscape: the tiles in rows of three under the title.
     private const int GridColumns = 3;
@@ -33,9 +37,7 @@ public static class MainMenuPanel
     private const float GridPitchX = 610;
     private const float GridPitchY = 345;
 
-    private const float AboutY = 4060;
     private const float AboutPitch = 190;
-    private const float LandscapeAboutY = 1400;
     private const float LandscapeAboutPitch = 250;
 
     /// <summary>
@@ -44,10 +46,18 @@ public static class MainMenuPanel
     /// </summary>
     public static SceneObject Build(SceneObject parent, MainMenu mm, FadeManager fm)
     {
+        var games = GameTable.All;
+        int rows = (games.Count + GridColumns - 1) / GridColumns;
+        // The lines about the games follow the last tile, and the closing line follows them.
+        float aboutY = FirstCardY + (games.Count - 1) * CardPitch + CardHeight + AboutGap;
+        float contentHeight = aboutY + AboutLinesY + games.Count * AboutPitch + ClosingRoom;
+        float landscapeAboutY = GridY + (rows - 1) * GridPitchY + GridHeight + LandscapeAboutGap;
+        float landscapeContentHeight = landscapeAboutY + games.Count * LandscapeAboutPitch + LandscapeClosingRoom;
+
         var panel = Ui.Panel("mainMenu");
-        Ui.ScrollList(panel, "list", 0, 0, Width, Canvas.Height, ContentHeight, out var content)
+        Ui.ScrollList(panel, "list", 0, 0, Width, Canvas.Height, contentHeight, out var content)
             .InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
-        content.InLandscape(0, 0, Canvas.LandscapeWidth, LandscapeContentHeight);
+        content.InLandscape(0, 0, Canvas.LandscapeWidth, landscapeContentHeight);
 
         // Landscape: the mark on the left of the two title words, stacked, the band centred.
         var titleImage = BuildMark(content, out var markParts);
@@ -56,7 +66,6 @@ public static class MainMenuPanel
         var deck = Ui.Label(content, "titleDeck", "DECK", 0, 590, Width, 150, 150, Palette.Accent).InLandscape(850, 150, 600, 150);
         Ui.Label(content, "subtitle", "Pick a game", 0, 760, Width, 80, 50, Palette.Muted).InLandscape(0, 315, Canvas.LandscapeWidth, 70);
 
-        var games = GameTable.All;
         for (int i = 0; i < games.Count; i++)
         {
             var entry = games[i];
@@ -70,16 +79,16 @@ public static class MainMenuPanel
             card.InLandscape(GridX + i % GridColumns * GridPitchX, GridY + i / GridColumns * GridPitchY, GridWidth, GridHeight);
         }
 
-        Ui.Label(content, "aboutHeading", "About the games", 0, AboutY, Width, 110, 64, Color32.White)
-            .InLandscape(0, LandscapeAboutY - 130, Canvas.LandscapeWidth, 110);
+        Ui.Label(content, "aboutHeading", "About the games", 0, aboutY, Width, 110, 64, Color32.White)
+            .InLandscape(0, landscapeAboutY - 130, Canvas.LandscapeWidth, 110);
         for (int i = 0; i < games.Count; i++)
         {
-            Ui.Label(content, games[i].Key + "Line", games[i].About, CardX, AboutY + 130 + i * AboutPitch, CardWidth, 170, 46, Palette.Muted)
-                .InLandscape(360, LandscapeAboutY + i * LandscapeAboutPitch, 1200, 170);
+            Ui.Label(content, games[i].Key + "Line", games[i].About, CardX, aboutY + AboutLinesY + i * AboutPitch, CardWidth, 170, 46, Palette.Muted)
+                .InLandscape(360, landscapeAboutY + i * LandscapeAboutPitch, 1200, 170);
         }
 
-        var comingSoon = Ui.Label(content, "comingSoon", "More games coming soon", 0, ContentHeight - 200, Width, 120, 52,
-            Palette.WhiteAt(0)).InLandscape(0, LandscapeContentHeight - 200, Canvas.LandscapeWidth, 120);
+        var comingSoon = Ui.Label(content, "comingSoon", "More games coming soon", 0, contentHeight - 200, Width, 120, 52,
+            Palette.WhiteAt(0)).InLandscape(0, landscapeContentHeight - 200, Canvas.LandscapeWidth, 120);
 
         panel.AddComponent(mm);
         panel.AddComponent(new ScrollFadeAnimation
