@@ -40,23 +40,30 @@ public static class RegularFile
     /// <summary>Opens <paramref name="path"/> for reading and answers its size; throws unless it is a regular file.</summary>
     private static SafeFileHandle OpenRegular(string path, out long size)
     {
-        SafeFileHandle handle;
-        FileKind kind;
-        if (OperatingSystem.IsWindows())
+        SafeFileHandle handle = OperatingSystem.IsWindows()
+            ? WindowsFile.OpenRead(path)
+            : LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC);
+        try
         {
-            handle = WindowsFile.OpenRead(path);
-            kind = WindowsFile.KindOf(handle);
-            size = kind == FileKind.Regular ? RandomAccess.GetLength(handle) : 0;
+            FileKind kind;
+            if (OperatingSystem.IsWindows())
+            {
+                kind = WindowsFile.KindOf(handle);
+                size = kind == FileKind.Regular ? RandomAccess.GetLength(handle) : 0;
+            }
+            else
+            {
+                var status = LibC.StatHandle(handle, path);
+                (kind, size) = (status.Kind, status.Size);
+            }
+            if (kind != FileKind.Regular) throw new IOException($"'{path}' is {Describe(kind)}, not a regular file");
+            return handle;
         }
-        else
+        catch
         {
-            handle = LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC);
-            var status = LibC.StatHandle(handle, path);
-            (kind, size) = (status.Kind, status.Size);
+            handle.Dispose();
+            throw;
         }
-        if (kind == FileKind.Regular) return handle;
-        handle.Dispose();
-        throw new IOException($"'{path}' is {Describe(kind)}, not a regular file");
     }
 
     /// <summary>The mode a file replacing <paramref name="path"/> keeps: that of the regular file there, else owner read and write only.</summary>
