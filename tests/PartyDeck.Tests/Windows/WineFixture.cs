@@ -42,6 +42,13 @@ public sealed class WineFixture : IDisposable
         _problem = FindBuild() ?? MakePrefix();
     }
 
+    /// <summary>The X display of the fixture's own Xvfb, where the Wine runs draw.</summary>
+    public string? Display => _display?.Display;
+
+    /// <summary>The fonts folder of the prefix's user (%LOCALAPPDATA%\Microsoft\Windows\Fonts), on the Linux side.</summary>
+    public string UserFonts =>
+        Path.Combine(_env["WINEPREFIX"]!, "drive_c", "users", Environment.UserName, "AppData", "Local", "Microsoft", "Windows", "Fonts");
+
     /// <summary>The Windows executable under test, on the Linux side.</summary>
     public string Exe { get; private set; } = "";
 

@@ -10,7 +10,8 @@ namespace PartyDeck.Tests.Windows;
 /// next, a damaged prefs.json is set aside with the same line, a second game on the folder is refused, a
 /// --data-dir named for a device is refused before anything is made, and phones turn on (in a network
 /// namespace with loopback alone, as the phone tests run). None of this checks real Windows, its
-/// drivers or its fonts: Wine ships neither Segoe UI nor Arial, so the window draws with raylib's own font.
+/// drivers or its fonts: Wine ships neither Segoe UI nor Arial, so the window draws with raylib's own font,
+/// or with DejaVu Sans put in the user's fonts folder under Segoe UI's name, which gives the Linux picture.
 /// </summary>
 public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture>
 {
@@ -32,6 +33,37 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         var png = PngImage.Load(shot);
         Assert.Equal((960, 540), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: nothing drawn");
+    }
+
+    [SkippableFact]
+    public void With_Segoe_UI_in_the_users_fonts_folder_the_window_draws_the_Linux_builds_picture()
+    {
+        wine.Require();
+        using var tmp = new TempDir();
+        // DejaVu under Segoe UI's file name: the Windows lookup must find it where Windows keeps a user's fonts.
+        string dejaVu = new Desktop.Text.FontLocator().Locate(null) ?? throw new InvalidOperationException("no DejaVu Sans on this machine");
+        Directory.CreateDirectory(tmp.File("fonts"));
+        File.Copy(dejaVu, tmp.File("fonts/DejaVuSans-Bold.ttf"));
+        string segoe = Path.Combine(wine.UserFonts, "segoeuib.ttf");
+        Directory.CreateDirectory(wine.UserFonts);
+        File.Copy(dejaVu, segoe, overwrite: true);
+        GameRun windows;
+        try
+        {
+            windows = wine.Run(["--window", "960x540", "--frames", "30", "--screenshot", Win(tmp.File("windows.png")), "--data-dir", Win(tmp.File("windows"))]);
+        }
+        finally
+        {
+            File.Delete(segoe);
+        }
+        var linux = GameProcess.Run(wine.Display, tmp.Home, ["--window", "960x540", "--frames", "30", "--screenshot", tmp.File("linux.png"), "--data-dir", tmp.File("linux")],
+            new Dictionary<string, string?> { [Desktop.Text.FontLocator.FoldersVariable] = tmp.File("fonts") });
+
+        Assert.True(windows.ExitCode == 0, $"exit {windows.ExitCode}\n{windows.StdErr}");
+        Assert.True(linux.ExitCode == 0, linux.StdErr);
+        Assert.DoesNotContain(Desktop.Text.GameFont.BuiltInMessage, windows.StdErr);
+        Assert.True(File.ReadAllBytes(tmp.File("linux.png")).AsSpan().SequenceEqual(File.ReadAllBytes(tmp.File("windows.png"))),
+            "the Windows build's picture differs from the Linux build's");
     }
 
     [SkippableTheory]
