@@ -7,11 +7,12 @@ namespace PartyDeck.Tests.Windows;
 /// <summary>
 /// The Windows build, run under Wine on an Xvfb of its own, does what the Linux build does: its window draws
 /// and exits 0, a headless road dumps the same lines (line ends aside), the roster lasts from one run to the
-/// next, a damaged prefs.json is set aside with the same line, a second game on the folder is refused, a
-/// --data-dir named for a device is refused before anything is made, and phones turn on (in a network
-/// namespace with loopback alone, as the phone tests run). None of this checks real Windows, its
-/// drivers or its fonts: Wine ships neither Segoe UI nor Arial, so the window draws with raylib's own font,
-/// or with DejaVu Sans put in the user's fonts folder under Segoe UI's name, which gives the Linux picture.
+/// next, a due reminder shows as the game's banner (Windows gets no desktop notifications), a damaged
+/// prefs.json is set aside with the same line, a second game on the folder is refused, a --data-dir named
+/// for a device is refused before anything is made, and phones turn on (in a network namespace with loopback
+/// alone, as the phone tests run). None of this checks real Windows, its drivers or its fonts: Wine ships
+/// neither Segoe UI nor Arial, so the window draws with raylib's own font, or with DejaVu Sans put in the
+/// user's fonts folder under Segoe UI's name, which gives the Linux picture.
 /// </summary>
 public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture>
 {
@@ -134,6 +135,26 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
 
         Assert.StartsWith("prefs.json is damaged (not valid JSON", linux);
         Assert.Equal(linux, windows);
+    }
+
+    [SkippableFact]
+    public void A_due_reminder_shows_as_the_banner_only_and_deliver_due_leaves_it_pending()
+    {
+        wine.Require();
+        using var tmp = new TempDir();
+        string data = Win(tmp.Data), file = Path.Combine(tmp.Data, "notifications.json");
+        // A start schedules the weekend reminder; moved into the past, it is due.
+        Assert.Equal(0, wine.Run(["--headless", "--data-dir", data]).ExitCode);
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "\"fireTime\": \"[^\"]+\"", "\"fireTime\": \"2020-01-04T12:00:00\""));
+
+        var timer = wine.Run(["--deliver-due", "--data-dir", data]);
+        Assert.Equal((1, "reminder not shown on the desktop (this program has no desktop notifications); left pending\n"), (timer.ExitCode, timer.StdErr));
+        Assert.Contains("2020-01-04T12:00:00", File.ReadAllText(file));
+
+        var window = wine.Run(["--window", "480x270", "--frames", "180", "--data-dir", data]);
+        Assert.True(window.ExitCode == 0, window.StdErr);
+        Assert.Contains("reminder not shown on the desktop (this program has no desktop notifications); shown in the game's banner only", window.StdErr);
+        Assert.DoesNotContain("2020-01-04T12:00:00", File.ReadAllText(file));
     }
 
     [SkippableFact]
