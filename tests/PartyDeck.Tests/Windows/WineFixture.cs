@@ -7,9 +7,9 @@ namespace PartyDeck.Tests.Windows;
 /// <summary>
 /// The Windows build and a Wine to run it in, shared by the tests of one class: the partydeck.exe named by
 /// PARTYDECK_WINDOWS_BUILD (bash .ci/run publishes it), else one published here once for win-x64; a
-/// WINEPREFIX of its own in a temporary folder, made with `wineboot -i` and told not to wait for a window
-/// manager (Managed=N, else every CloseWindow waits 2 s); and an Xvfb of its own. Every run turns Wine's
-/// debugger off, so that a crash exits non-zero instead of 0. Disposing ends that prefix's wineserver (and
+/// WINEPREFIX of its own in a temporary folder, made by wineboot, with a wineserver that stays until the end,
+/// and told not to wait for a window manager (Managed=N, else every CloseWindow waits 2 s); and an Xvfb of its
+/// own. Every run turns Wine's debugger off, so that a crash exits non-zero instead of 0. Disposing ends that prefix's wineserver (and
 /// with it every Wine process of the prefix) and the Xvfb, by their own handles, and removes the folders.
 /// </summary>
 public sealed class WineFixture : IDisposable
@@ -26,11 +26,15 @@ public sealed class WineFixture : IDisposable
         _env = new Dictionary<string, string?>
         {
             ["WINEPREFIX"] = prefix,
-            // No debugger (a crash must fail the run), no Gecko or Mono installer prompts, no audio driver noise.
-            ["WINEDLLOVERRIDES"] = "winedbg.exe=d;mscoree=d;mshtml=d;winealsa.drv=d;winepulse.drv=d",
+            // A HOME of its own, with the cache folder a user's home has: without ~/.cache every Wine start takes 3 s longer.
+            ["HOME"] = _dir.Home,
+            // No debugger (a crash must fail the run), no Gecko or Mono installer prompts. The audio drivers stay:
+            // without one, opening the audio device waits 3 s before it gives up (with ALSA and no card it fails at once).
+            ["WINEDLLOVERRIDES"] = "winedbg.exe=d;mscoree=d;mshtml=d",
             ["WINEDEBUG"] = "-all",
             ["WINEARCH"] = "win64",
         };
+        Directory.CreateDirectory(Path.Combine(_dir.Home, ".cache"));
         if (!Tool.Wine.OnPath || !Tool.Xvfb.OnPath) return;
         _display = DisplayFixture.OwnXvfb();
         if (_display.Display is null)
@@ -39,6 +43,8 @@ public sealed class WineFixture : IDisposable
             return;
         }
         _env["DISPLAY"] = _display.Display;
+        // The Wine launcher for the server's start script.
+        _env["WINE"] = Tool.Wine.FullPath;
         _problem = FindBuild() ?? MakePrefix();
     }
 
@@ -98,8 +104,8 @@ public sealed class WineFixture : IDisposable
 
     private string? MakePrefix()
     {
-        var boot = Command(Tool.Wine.FullPath!, ["wineboot", "-i"], TimeSpan.FromMinutes(3));
-        if (boot.ExitCode != 0) return $"wineboot -i failed ({boot.ExitCode}): {boot.StdErr}";
+        Directory.CreateDirectory(_env["WINEPREFIX"]!);
+        if (StartServer() is { } failed) return failed;
         var reg = Command(Tool.Wine.FullPath!, ["reg", "add", @"HKCU\Software\Wine\X11 Driver", "/v", "Managed", "/d", "N", "/f"], TimeSpan.FromMinutes(1));
         return reg.ExitCode == 0 ? null : $"wine reg add failed ({reg.ExitCode}): {reg.StdErr}";
     }
@@ -128,13 +134,27 @@ public sealed class WineFixture : IDisposable
     }
 
     /// <summary>
-    /// Ends the prefix's wineserver and waits until it is gone, so that the next Wine run starts a new one where
-    /// that run is: the wineserver makes the sockets of every Wine process, in its own network namespace.
+    /// Ends the prefix's wineserver and starts it again after <paramref name="launcher"/> (such as a network
+    /// namespace's nsenter), or as before: the wineserver makes the sockets of every Wine process, in its own
+    /// namespace, so a run that must stay in one needs a server started there.
     /// </summary>
-    public void EndServer()
+    public void RestartServer(IReadOnlyList<string>? launcher = null)
     {
         Command("wineserver", ["-k"], TimeSpan.FromSeconds(30));
         Command("wineserver", ["-w"], TimeSpan.FromSeconds(30));
+        if (StartServer(launcher) is { } failed) Assert.Fail(failed);
+    }
+
+    /// <summary>
+    /// Starts the prefix's wineserver to stay, and Wine's own services with it (wineboot; on a new prefix that
+    /// makes the prefix), their output going nowhere. Otherwise the first run of the game starts them with its
+    /// own output, and they keep that open, and the run unfinished for its reader, until the server ends 3 s later.
+    /// </summary>
+    private string? StartServer(IReadOnlyList<string>? launcher = null)
+    {
+        const string Script = "\"$@\" wineserver -p </dev/null >/dev/null 2>&1 && exec \"$@\" \"$WINE\" wineboot </dev/null >/dev/null 2>&1";
+        var boot = Command("sh", ["-c", Script, "sh", .. launcher ?? []], TimeSpan.FromMinutes(3));
+        return boot.ExitCode == 0 ? null : $"wineserver -p and wineboot failed ({boot.ExitCode}): {boot.StdErr}";
     }
 
     public void Dispose()

@@ -183,14 +183,14 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         string script = tmp.Write("phones.txt", "click mainMenu/nhieButton\nclick rules/playButton\nkey P\nframes 10\ndump\n");
         GameRun run;
         // Wine's sockets are made by the prefix's wineserver: one started inside the namespace keeps them there.
-        wine.EndServer();
+        wine.RestartServer(net.Launcher);
         try
         {
             run = wine.Run(["--headless", "--data-dir", Win(tmp.Data), "--script", Win(script)], net.Launcher);
         }
         finally
         {
-            wine.EndServer();
+            wine.RestartServer();
         }
 
         Assert.True(run.ExitCode == 0, run.StdErr);
