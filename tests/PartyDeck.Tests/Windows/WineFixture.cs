@@ -26,7 +26,7 @@ public sealed class WineFixture : IDisposable
         _env = new Dictionary<string, string?>
         {
             ["WINEPREFIX"] = prefix,
-            // A HOME of its own, with the cache folder a user's home has: without ~/.cache every Wine start takes 3 s longer.
+            // A HOME of its own, for the prefix's making and every run alike.
             ["HOME"] = _dir.Home,
             // No debugger (a crash must fail the run), no Gecko or Mono installer prompts. The audio drivers stay:
             // without one, opening the audio device waits 3 s before it gives up (with ALSA and no card it fails at once).
@@ -34,7 +34,6 @@ public sealed class WineFixture : IDisposable
             ["WINEDEBUG"] = "-all",
             ["WINEARCH"] = "win64",
         };
-        Directory.CreateDirectory(Path.Combine(_dir.Home, ".cache"));
         if (!Tool.Wine.OnPath || !Tool.Xvfb.OnPath) return;
         _display = DisplayFixture.OwnXvfb();
         if (_display.Display is null)
