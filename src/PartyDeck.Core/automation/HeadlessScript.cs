@@ -9,7 +9,7 @@ namespace PartyDeck.Automation;
 public static class HeadlessScript
 {
     /// <summary>
-    /// Runs frames until the script has played its last step, or <paramref name="maxFrames"/> frames have run,
+    /// Runs frames until the script has played its last step, the player quits, or <paramref name="maxFrames"/> frames have run,
     /// and answers how many frames ran. Dumps go to <paramref name="output"/>; a shot step is skipped, with
     /// no window to take it from. A step that names a missing or hidden control throws <see cref="ScriptException"/>.
     /// </summary>
@@ -17,7 +17,7 @@ public static class HeadlessScript
     {
         var runner = new ScriptRunner(steps, host.Scene, host.Input, output, shot: null);
         long frames = 0;
-        while (frames < maxFrames && runner.BeforeFrame(HeadlessHost.FrameTime))
+        while (frames < maxFrames && !host.Scene.QuitRequested && runner.BeforeFrame(HeadlessHost.FrameTime))
         {
             host.Step();
             frames++;

@@ -6,7 +6,7 @@ namespace PartyDeck.Automation;
 
 /// <summary>
 /// Writes what a player can read off the scene: every shown label and input as "NAME: TEXT" (newlines as \n),
-/// then every shown label and image as "NAME.color: #RRGGBBAA", then every shown image as "NAME.fill: F".
+/// then every shown label and image as "NAME.color: #RRGGBBAA", then every shown image as "NAME.fill: F", and last "focus: NAME", the path of the focused control.
 /// Shown means active and in no panel that is off, whatever its alpha.
 /// </summary>
 public static class SceneDumper
@@ -30,6 +30,7 @@ public static class SceneDumper
             if (o.Widget is ImageWidget image)
                 output.WriteLine($"{o.Path}.fill: {image.FillAmount.ToString(CultureInfo.InvariantCulture)}");
         }
+        if (scene.Focus.Current is { IsShown: true } focused) output.WriteLine($"focus: {focused.Path}");
         output.Flush();
     }
 

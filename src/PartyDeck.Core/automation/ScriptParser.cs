@@ -4,7 +4,7 @@ using PartyDeck.Engine;
 namespace PartyDeck.Automation;
 
 /// <summary>
-/// Reads a script, one step per line: click NAME, type TEXT, key NAME, scroll NAME DY, wait SECONDS,
+/// Reads a script, one step per line: click NAME, type TEXT, key NAME, pad BUTTON, scroll NAME DY, wait SECONDS,
 /// frames N, until NAME TEXT, shot FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class ScriptParser
@@ -16,7 +16,15 @@ public static class ScriptParser
         ["Left"] = Key.Left, ["Right"] = Key.Right, ["Up"] = Key.Up, ["Down"] = Key.Down,
         ["Home"] = Key.Home, ["End"] = Key.End, ["PageUp"] = Key.PageUp, ["PageDown"] = Key.PageDown,
         ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three, ["T"] = Key.T, ["D"] = Key.D, ["F11"] = Key.F11,
-        ["P"] = Key.P,
+        ["P"] = Key.P, ["4"] = Key.Four, ["5"] = Key.Five, ["6"] = Key.Six, ["Plus"] = Key.Plus, ["+"] = Key.Plus,
+        ["Insert"] = Key.Insert, ["Shift+Tab"] = Key.ShiftTab, ["Ctrl+Q"] = Key.CtrlQ,
+    };
+
+    private static readonly Dictionary<string, PadButton> PadButtons = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["A"] = PadButton.A, ["B"] = PadButton.B, ["X"] = PadButton.X, ["Y"] = PadButton.Y, ["Start"] = PadButton.Start,
+        ["Back"] = PadButton.Back, ["Up"] = PadButton.Up, ["Down"] = PadButton.Down, ["Left"] = PadButton.Left,
+        ["Right"] = PadButton.Right, ["LB"] = PadButton.LB, ["RB"] = PadButton.RB,
     };
 
     public static IReadOnlyList<string> KeyNames => [.. Keys.Keys];
@@ -39,6 +47,7 @@ public static class ScriptParser
                 "click" => new ScriptStep(n, ScriptStepKind.Click, Need(rest, n, "click NAME")),
                 "type" => new ScriptStep(n, ScriptStepKind.Type, TypedText(line, n)),
                 "key" => new ScriptStep(n, ScriptStepKind.Key, rest, Key: ParseKey(rest, n)),
+                "pad" => new ScriptStep(n, ScriptStepKind.Pad, rest, Pad: ParsePad(rest, n)),
                 "scroll" => ParseScroll(rest, n),
                 "wait" => new ScriptStep(n, ScriptStepKind.Wait, Number: ParseNumber(rest, n, "wait SECONDS", allowFraction: true)),
                 "frames" => new ScriptStep(n, ScriptStepKind.Frames, Number: ParseNumber(rest, n, "frames N", allowFraction: false)),
@@ -48,7 +57,7 @@ public static class ScriptParser
                 "dump" => throw new ScriptException($"script line {n}: dump takes no argument"),
                 "layout" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Layout),
                 "layout" => throw new ScriptException($"script line {n}: layout takes no argument"),
-                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, scroll, wait, frames, until, shot, dump or layout)"),
+                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, pad, scroll, wait, frames, until, shot, dump or layout)"),
             });
         }
         return steps;
@@ -82,6 +91,11 @@ public static class ScriptParser
         Keys.TryGetValue(name, out var key)
             ? key
             : throw new ScriptException($"script line {n}: unknown key '{name}' (known: {string.Join(", ", new SortedSet<string>(Keys.Keys, StringComparer.OrdinalIgnoreCase))})");
+
+    private static PadButton ParsePad(string name, int n) =>
+        PadButtons.TryGetValue(name, out var button)
+            ? button
+            : throw new ScriptException($"script line {n}: unknown pad button '{name}' (known: A, B, X, Y, Start, Back, Up, Down, Left, Right, LB, RB)");
 
     private static ScriptStep ParseScroll(string rest, int n)
     {

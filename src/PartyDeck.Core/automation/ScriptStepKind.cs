@@ -6,6 +6,7 @@ public enum ScriptStepKind
     Click,
     Type,
     Key,
+    Pad,
     Scroll,
     Wait,
     Frames,

@@ -9,7 +9,7 @@ namespace PartyDeck.Engine;
 /// <item>run pending creation steps, pass after pass until none is pending, so that objects made by a creation step are created in the same frame;</item>
 /// <item>run <see cref="Component.OnFrame"/> of every live, active, created component, in the order they joined the scene;</item>
 /// <item>step the animations (panel transitions, button flashes);</item>
-/// <item>commit: destroyed objects leave the register, and the preference store writes its changes.</item>
+/// <item>commit: destroyed objects leave the register, the focus leaves a control that is gone (<see cref="SceneFocus.Sync"/>), and the preference store writes its changes.</item>
 /// </list>
 /// The backend draws after <see cref="Frame"/> returns. A hook or operation that throws is reported in one
 /// line and stops there; the frame goes on with the next one.
@@ -58,6 +58,7 @@ public sealed class GameEngine
         RunFrames();
         StepAnimations(Scene.Root, dt);
         Scene.Commit();
+        Scene.Focus.Sync();
         if (services.Store is IFlushable store) store.Flush();
     }
 

@@ -61,6 +61,12 @@ public sealed class HeadlessHost
         Step();
     }
 
+    public void Pad(PadButton button)
+    {
+        Input.PressPad(button);
+        Step();
+    }
+
     public void Scroll(string path, float dy)
     {
         Input.PointAt(Find(path));

@@ -3,7 +3,7 @@ namespace PartyDeck.Engine;
 /// <summary>
 /// Reads one frame of input and hands it to the scene: hit-tests topmost first, turns a press and a
 /// release on the same button into a click, drags and wheels scroll views, sends characters and editing
-/// keys to the focused text input, and the other keys to the bindings of the panel in front.
+/// keys to the focused text input, the arrows, Tab and the gamepad to the focus (see <see cref="SceneFocus"/>), and the other keys to the bindings of the panel in front.
 /// </summary>
 public sealed class InputRouter
 {
@@ -20,21 +20,32 @@ public sealed class InputRouter
 
     public InputRouter(Scene scene) => _scene = scene;
 
-    public TextInput? Focused { get; private set; }
+    /// <summary>The focused text input, which takes what is typed; none while the focus is on a button.</summary>
+    public TextInput? Focused => _scene.Focus.Editing;
+
+    /// <summary>The button under the pointer, highlighted; the window shows a hand over it.</summary>
+    public Button? Hovered => _hovered;
+
+    /// <summary>Whether the pointer is over a control (a button or a text input).</summary>
+    public bool OverControl { get; private set; }
 
     public void Route(InputState input)
     {
-        if (Focused is { } f && (!f.Owner.IsInteractive || f.Owner.IsDestroyed)) Blur();
+        var focus = _scene.Focus;
+        focus.Sync();
         // One hit test, made before any click of this frame runs, serves the hover, a press and the wheel.
         var hit = Hit(_scene.Root, input.PointerX, input.PointerY);
         RouteHover(hit);
         RoutePointer(input, hit);
         if (input.Wheel != 0) RouteWheel(input, hit);
         RouteKeys(input);
+        RoutePad(input);
+        focus.Sync(newPanel: false);
     }
 
     private void RouteHover(SceneObject? hit)
     {
+        OverControl = hit is not null && (hit.Button is not null || hit.Widget is TextInput);
         var button = hit?.Button;
         if (button == _hovered) return;
         if (_hovered is not null) _hovered.Hovered = false;
@@ -52,6 +63,10 @@ public sealed class InputRouter
             _dragScroll = hit is null ? null : ScrollOf(hit);
             _dragging = false;
             _pressY = _lastY = py;
+            _scene.Focus.RingShown = false;
+            _scene.Focus.PadLast = false;
+            // A press in a name input puts the focus there; a press elsewhere leaves the input. A press on a
+            // button leaves the focus where it is, so that Enter keeps pressing the control it pressed before.
             if (hit?.Widget is TextInput input1) Focus(input1);
             else Blur();
             if (hit?.Button is { } b)
@@ -99,56 +114,176 @@ public sealed class InputRouter
 
     private void RouteKeys(InputState input)
     {
-        if (Focused is { } focused)
-        {
-            foreach (var key in input.Keys)
-            {
-                switch (key)
-                {
-                    case Key.Backspace: focused.Backspace(); break;
-                    case Key.Delete: focused.Delete(); break;
-                    case Key.Left: focused.MoveLeft(); break;
-                    case Key.Right: focused.MoveRight(); break;
-                    case Key.Home: focused.Home(); break;
-                    case Key.End: focused.End(); break;
-                    case Key.Tab: FocusNext(focused); break;
-                    case Key.Enter:
-                    case Key.Escape: Blur(); break;
-                    case Key.V when input.Control: focused.Insert(_scene.Services.Clipboard.GetText()); break;
-                }
-                if (Focused is null) break;
-            }
-            if (Focused is { } still && input.Chars.Count > 0 && !input.Control)
-                still.Insert(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input.Chars));
-            return;
-        }
-
+        var focus = _scene.Focus;
         foreach (var key in input.Keys)
         {
+            focus.PadLast = false;
+            if (key == Key.CtrlQ)
+            {
+                _scene.RequestQuit();
+                continue;
+            }
+            if (key != Key.F11) focus.RingShown = true;
+            if (focus.Editing is { } editing && editing.Owner.IsInteractive)
+            {
+                Edit(editing, key, input);
+                continue;
+            }
             var front = FrontPanel(_scene.Root);
             if (front is null) return;
-            if (TryBinding(front.Panel!, key)) continue;
+            var panel = front.Panel!;
             switch (key)
             {
-                case Key.Tab:
-                    if (FirstInput(front) is { } first) Focus(first);
+                case Key.Tab: focus.Step(1); break;
+                case Key.ShiftTab: focus.Step(-1); break;
+                case Key.Left: focus.Move(-1, 0); break;
+                case Key.Right: focus.Move(1, 0); break;
+                case Key.Up:
+                case Key.Down:
+                    // Up and Down keep what they do on a screen (a vote, a scroll); elsewhere they move the focus.
+                    if (TryBinding(panel, key)) break;
+                    int dy = key == Key.Down ? 1 : -1;
+                    if (FirstScroll(front) is { } list) Scroll(list, dy * KeyScrollStep);
+                    else focus.Move(0, dy);
                     break;
-                case Key.Up: FirstScroll(front)?.ScrollBy(-KeyScrollStep); break;
-                case Key.Down: FirstScroll(front)?.ScrollBy(KeyScrollStep); break;
-                case Key.PageUp: if (FirstScroll(front) is { } su) su.ScrollBy(-su.Owner.Height * 0.8f); break;
-                case Key.PageDown: if (FirstScroll(front) is { } sd) sd.ScrollBy(sd.Owner.Height * 0.8f); break;
-                case Key.Home: FirstScroll(front)?.ScrollTo(0); break;
-                case Key.End: if (FirstScroll(front) is { } se) se.ScrollTo(se.MaxOffset); break;
+                case Key.Enter:
+                    if (FocusedControl(front) is { } target) Press(target);
+                    else TryBinding(panel, key);
+                    break;
+                case Key.Space:
+                    // Space keeps its meaning where a screen gives it one; elsewhere it presses the focused control.
+                    if (!TryBinding(panel, key) && FocusedControl(front) is { } pressed) Press(pressed);
+                    break;
+                default:
+                    if (TryBinding(panel, key)) break;
+                    var scroll = FirstScroll(front);
+                    if (scroll is null) break;
+                    switch (key)
+                    {
+                        case Key.PageUp: Scroll(scroll, -scroll.Owner.Height * 0.8f); break;
+                        case Key.PageDown: Scroll(scroll, scroll.Owner.Height * 0.8f); break;
+                        case Key.Home: Scroll(scroll, -scroll.Offset); break;
+                        case Key.End: Scroll(scroll, scroll.MaxOffset - scroll.Offset); break;
+                    }
+                    break;
+            }
+        }
+        if (focus.Editing is { } still && still.Owner.IsInteractive && input.Chars.Count > 0 && !input.Control)
+            still.Insert(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input.Chars));
+    }
+
+    /// <summary>A key while a name input has the focus: every key types or edits; Tab moves on, Enter and Escape leave.</summary>
+    private void Edit(TextInput focused, Key key, InputState input)
+    {
+        switch (key)
+        {
+            case Key.Backspace: focused.Backspace(); break;
+            case Key.Delete: focused.Delete(); break;
+            case Key.Left: focused.MoveLeft(); break;
+            case Key.Right: focused.MoveRight(); break;
+            case Key.Home: focused.Home(); break;
+            case Key.End: focused.End(); break;
+            case Key.Tab: _scene.Focus.Step(1); break;
+            case Key.ShiftTab: _scene.Focus.Step(-1); break;
+            case Key.Enter:
+            case Key.Escape: Leave(); break;
+            case Key.V when input.Control: focused.Insert(_scene.Services.Clipboard.GetText()); break;
+        }
+    }
+
+    /// <summary>
+    /// Leaves the focused name input for the control Enter presses on its screen (Next on the player menu), so
+    /// that a second Enter goes on as it would have before the input took the focus.
+    /// </summary>
+    private void Leave()
+    {
+        var front = FrontPanel(_scene.Root);
+        _scene.Focus.Set(front?.Panel?.Bound(Key.Enter) ?? _scene.Focus.First(front));
+        if (_scene.Focus.Editing is not null) _scene.Focus.Set(null);
+    }
+
+    /// <summary>
+    /// The gamepad: the D-pad moves the focus (held, it repeats), A presses the focused control, B and Back are
+    /// the screen's back control (Escape), Start its main action, the shoulders scroll the screen's list.
+    /// </summary>
+    private void RoutePad(InputState input)
+    {
+        var focus = _scene.Focus;
+        foreach (var button in input.Pad)
+        {
+            focus.PadLast = true;
+            focus.RingShown = true;
+            var front = FrontPanel(_scene.Root);
+            if (front is null) return;
+            var panel = front.Panel!;
+            switch (button)
+            {
+                case PadButton.Up: focus.Move(0, -1); break;
+                case PadButton.Down: focus.Move(0, 1); break;
+                case PadButton.Left: focus.Move(-1, 0); break;
+                case PadButton.Right: focus.Move(1, 0); break;
+                case PadButton.A:
+                    if (FocusedControl(front) is { Button: not null } target) Press(target);
+                    else if (focus.Editing is not null) Leave();
+                    break;
+                case PadButton.B:
+                case PadButton.Back:
+                    if (focus.Editing is not null) Leave();
+                    else TryBinding(panel, Key.Escape);
+                    break;
+                case PadButton.Start:
+                    if (panel.MainAction() is { } main) Press(main);
+                    else if (FocusedControl(front) is { Button: not null } chosen) Press(chosen);
+                    break;
+                case PadButton.LB:
+                case PadButton.RB:
+                    if (FirstScroll(front) is { } list) Scroll(list, (button == PadButton.RB ? 0.8f : -0.8f) * list.Owner.Height);
+                    break;
             }
         }
     }
 
+    /// <summary>Scrolls a list by a key or a pad, the focus following into view.</summary>
+    private void Scroll(ScrollView list, float dy)
+    {
+        list.ScrollBy(dy);
+        _scene.Focus.FollowInto(list);
+    }
+
+    /// <summary>The focused control when it is shown on the screen in front (or outside every panel), else none.</summary>
+    private SceneObject? FocusedControl(SceneObject front)
+    {
+        if (_scene.Focus.Current is not { } c || !c.IsInteractive) return null;
+        for (var p = c.ParentObject; p is not null; p = p.ParentObject)
+            if (p.Panel is not null) return p == front ? c : null;
+        return c;
+    }
+
+    /// <summary>Presses a control from the keyboard or a pad: a text input takes the focus, a button is clicked.</summary>
+    private void Press(SceneObject control)
+    {
+        if (control.Widget is TextInput input) Focus(input);
+        else if (control.Button is not null) Click(control);
+    }
+
     private bool TryBinding(Panel panel, Key key)
     {
-        foreach (var (k, control) in panel.KeyBindings)
+        if (panel.Bound(key) is { } control)
         {
-            if (k != key || !control.IsInteractive || control.Button is null) continue;
             Click(control);
+            return true;
+        }
+        foreach (var (k, action) in panel.KeyActions)
+        {
+            if (k != key) continue;
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                _scene.Services.Errors.Report($"error: the key {key} failed: {e.GetType().Name}: {e.Message}");
+            }
             return true;
         }
         return false;
@@ -170,50 +305,15 @@ public sealed class InputRouter
         }
     }
 
-    public void Focus(TextInput input)
-    {
-        if (Focused == input) return;
-        Blur();
-        Focused = input;
-        input.Focused = true;
-        input.End();
-    }
+    /// <summary>Puts the focus in a text input, where typing then goes.</summary>
+    public void Focus(TextInput input) => _scene.Focus.Set(input.Owner);
 
+    /// <summary>Leaves the focused text input, if any; the focus goes back to the first focus of the screen in front.</summary>
     public void Blur()
     {
-        if (Focused is not null) Focused.Focused = false;
-        Focused = null;
-    }
-
-    private void FocusNext(TextInput current)
-    {
-        var front = FrontPanel(_scene.Root) ?? _scene.Root;
-        TextInput? first = null, next = null;
-        bool seen = false;
-        FindNextInput(front, current, ref first, ref next, ref seen);
-        var target = next ?? first;
-        if (target is not null && target != current) Focus(target);
-    }
-
-    private static void FindNextInput(SceneObject o, TextInput current, ref TextInput? first, ref TextInput? next, ref bool seen)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed || next is not null) return;
-        if (o.Widget is TextInput t)
-        {
-            first ??= t;
-            if (seen && next is null) next = t;
-            if (t == current) seen = true;
-        }
-        for (int i = 0; i < o.ChildCount; i++) FindNextInput(o.GetChild(i), current, ref first, ref next, ref seen);
-    }
-
-    private static TextInput? FirstInput(SceneObject o)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed) return null;
-        if (o.Widget is TextInput t) return t;
-        for (int i = 0; i < o.ChildCount; i++)
-            if (FirstInput(o.GetChild(i)) is { } found) return found;
-        return null;
+        if (_scene.Focus.Editing is null) return;
+        _scene.Focus.Set(_scene.Focus.First(FrontPanel(_scene.Root)));
+        if (_scene.Focus.Editing is not null) _scene.Focus.Set(null);
     }
 
     private static ScrollView? FirstScroll(SceneObject o)

@@ -2,7 +2,7 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// One frame of input as a backend read it: the pointer on the reference canvas, whether its button is
-/// held, the wheel, and the keys and characters pressed since the last frame. Reused from frame to frame.
+/// held, the wheel, and the keys, characters and gamepad buttons pressed since the last frame. Reused from frame to frame.
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +17,9 @@ public sealed class InputState
     public List<Key> Keys { get; } = new(16);
     public List<char> Chars { get; } = new(64);
 
+    /// <summary>The gamepad's buttons pressed since the last frame, held ones repeated as a held key repeats.</summary>
+    public List<PadButton> Pad { get; } = new(8);
+
     /// <summary>Clears what only lasts one frame; the pointer and its button stay.</summary>
     public void BeginFrame()
     {
@@ -24,5 +27,6 @@ public sealed class InputState
         Control = false;
         Keys.Clear();
         Chars.Clear();
+        Pad.Clear();
     }
 }

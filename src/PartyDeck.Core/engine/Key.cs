@@ -21,9 +21,22 @@ public enum Key
     One,
     Two,
     Three,
+    Four,
+    Five,
+    Six,
     T,
     D,
     V,
     P,
     F11,
+
+    /// <summary>The + key, on the numeric pad or shifted on the = key.</summary>
+    Plus,
+    Insert,
+
+    /// <summary>Tab with Shift held: the focus goes back.</summary>
+    ShiftTab,
+
+    /// <summary>Q with Control held: quit.</summary>
+    CtrlQ,
 }

@@ -21,6 +21,29 @@ public sealed class Panel : IPanel
     /// <summary>Keys of the keyboard that act on this panel while it is in front, each as a click on a control.</summary>
     public List<(Key Key, SceneObject Control)> KeyBindings { get; } = [];
 
+    /// <summary>Keys that act on this panel while it is in front without a control of their own (Escape on the main menu asks to quit).</summary>
+    public List<(Key Key, Action Action)> KeyActions { get; } = [];
+
+    /// <summary>
+    /// Where the focus starts when this panel comes to the front, when the layout chooses (the player menu
+    /// starts on its add control while the roster is empty); otherwise it starts on <see cref="MainAction"/>.
+    /// </summary>
+    public Func<SceneObject?>? FirstFocus { get; set; }
+
+    /// <summary>The first shown control bound to <paramref name="key"/>, or none.</summary>
+    public SceneObject? Bound(Key key)
+    {
+        foreach (var (k, control) in KeyBindings)
+            if (k == key && control.Button is not null && control.IsInteractive) return control;
+        return null;
+    }
+
+    /// <summary>
+    /// The screen's main action, which a pad's Start presses and where the focus starts: the control Space
+    /// presses, else the one Enter presses; none on a screen with neither.
+    /// </summary>
+    public SceneObject? MainAction() => Bound(Key.Space) ?? Bound(Key.Enter);
+
     /// <summary>Drawn: on, or still fading out.</summary>
     public bool IsDrawn => _on || Progress > 0f;
 

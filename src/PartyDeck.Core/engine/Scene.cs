@@ -15,7 +15,17 @@ public sealed class Scene
         Services = services;
         Root = new SceneObject("root", 0, 0, Canvas.Width, Canvas.Height) { Scene = this };
         Root.InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
+        Focus = new SceneFocus(this);
     }
+
+    /// <summary>The one focus of the scene.</summary>
+    public SceneFocus Focus { get; }
+
+    /// <summary>Whether the player asked to quit (the quit question's control, or Ctrl+Q); the run ends after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the run to end once the frame in progress is over; the roster is saved as at any end of the run.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>The canvas the scene is laid out on now; it starts in portrait.</summary>
     public Orientation Orientation { get; private set; }

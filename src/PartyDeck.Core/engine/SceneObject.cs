@@ -389,6 +389,8 @@ public sealed class SceneObject : ISceneObject
             panel.SetBool("on", p.On);
             panel.Snap();
             panel.KeyBindings.AddRange(p.KeyBindings);
+            panel.FirstFocus = p.FirstFocus;
+            panel.KeyActions.AddRange(p.KeyActions);
             copy.Panel = panel;
             map[p] = panel;
         }

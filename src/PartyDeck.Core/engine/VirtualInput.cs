@@ -8,6 +8,7 @@ public sealed class VirtualInput : IInputSource
 {
     private readonly List<Key> _keys = [];
     private readonly List<char> _chars = [];
+    private readonly List<PadButton> _pad = [];
     private float _wheel;
 
     public float PointerX { get; private set; } = -1;
@@ -55,6 +56,9 @@ public sealed class VirtualInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>A gamepad button pressed for the next frame, fed in where the backend puts a real pad's.</summary>
+    public void PressPad(PadButton button) => _pad.Add(button);
+
     public void TypeText(ReadOnlySpan<char> text)
     {
         foreach (var ch in text) _chars.Add(ch);
@@ -74,7 +78,9 @@ public sealed class VirtualInput : IInputSource
         state.Wheel += _wheel;
         state.Keys.AddRange(_keys);
         state.Chars.AddRange(_chars);
+        state.Pad.AddRange(_pad);
         _wheel = 0;
+        _pad.Clear();
         _keys.Clear();
         _chars.Clear();
     }

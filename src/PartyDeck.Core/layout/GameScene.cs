@@ -10,7 +10,7 @@ namespace PartyDeck.Layout;
 /// The game's one scene: every panel, one instance of each component and every reference between them.
 /// Each control gets its whole action where its panel builds it. Panels stack in drawing order: the main
 /// menu at the bottom, then the rules, the player menu, the categories menu and the card screens, in the
-/// order of <see cref="GameTable"/>.
+/// order of <see cref="GameTable"/>, and the quit question over them all.
 /// </summary>
 public static class GameScene
 {
@@ -34,7 +34,8 @@ public static class GameScene
         gp.mm = mm;
         gp.fm = fm;
 
-        fm.mainMenu = MainMenuPanel.Build(root, mm, fm).Panel!;
+        var mainMenu = MainMenuPanel.Build(root, mm, fm);
+        fm.mainMenu = mainMenu.Panel!;
         fm.pregMenu = RulesPanel.Build(root, mm, fm).Panel!;
         var players = PlayerMenuPanel.Build(root, fm);
         fm.playerMenu = players.Panel!;
@@ -47,6 +48,7 @@ public static class GameScene
             var card = scene.Add(entry.Card(wiring));
             if (entry.Phone is not null) phoneScreens.Add(new PhoneCardScreen(entry.Key, card, entry.Phone));
         }
+        QuitPanel.Build(root, mainMenu, fm);
 
         // A phone's request presses the very controls of the shared screen.
         var room = players.GetComponent<PhoneRoom>()!;

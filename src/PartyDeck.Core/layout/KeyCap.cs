@@ -22,11 +22,10 @@ public static class KeyCap
     {
         // Inside the caption's own rectangle, so the hint never lies over a sibling of the caption.
         var host = FindChild(control, "label") ?? control;
-        float width = Math.Max(height, 26 + key.Length * 18);
-        if (key.Length == 1) width = height * 0.86f;
+        float width = KeyCapAnchor.WidthFor(key, height);
         var cap = Ui.Image(host, "keyCap", 0, 0, width, height, Palette.KeyCap, 14);
-        Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White);
-        cap.AddComponent(new KeyCapAnchor { margin = margin });
+        var label = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White);
+        cap.AddComponent(new KeyCapAnchor { margin = margin, control = control, key = key, text = label.Label! });
         return cap;
     }
 

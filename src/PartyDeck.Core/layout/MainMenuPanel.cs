@@ -40,6 +40,8 @@ public static class MainMenuPanel
     private const float AboutPitch = 190;
     private const float LandscapeAboutPitch = 250;
 
+    private static readonly Key[] Digits = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five, Key.Six];
+
     /// <summary>
     /// Builds the panel `mainMenu` (off) under <paramref name="parent"/>, carrying <paramref name="mm"/> and
     /// the title fade, and answers it. A game card picks its game, shows its rules and plays the whoosh.
@@ -77,6 +79,8 @@ public static class MainMenuPanel
                 fm.playWhs();
             });
             card.InLandscape(GridX + i % GridColumns * GridPitchX, GridY + i / GridColumns * GridPitchY, GridWidth, GridHeight);
+            // 1 to 6 open the games in their order, as a click on the tile does.
+            if (i < Digits.Length) panel.Panel!.KeyBindings.Add((Digits[i], card));
         }
 
         Ui.Label(content, "aboutHeading", "About the games", 0, aboutY, Width, 110, 64, Color32.White)

@@ -67,6 +67,9 @@ public static class Palette
     public static readonly Color32 DrinkMark = new(255, 255, 255, 235);
     public static readonly Color32 DrinkMarkText = new(20, 24, 40, 255);
 
+    /// <summary>The reminder banner's close mark: dark on the coral banner, under a white cross.</summary>
+    public static readonly Color32 CloseMark = new(20, 24, 40, 255);
+
     /// <summary>White at the given alpha, for the soft marks on a game card.</summary>
     public static Color32 WhiteAt(byte alpha) => new(255, 255, 255, alpha);
 }

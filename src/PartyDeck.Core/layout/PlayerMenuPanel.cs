@@ -39,10 +39,13 @@ public static class PlayerMenuPanel
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
-        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, _ =>
+        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, o =>
         {
+            int before = content.ChildCount;
             list.newPlayer();
             fm.playPop();
+            // The new row comes just before the add control; its name takes the focus, so typing goes there at once.
+            if (content.ChildCount > before) o.Scene!.Focus.Set(content.GetChild(content.ChildCount - 2).Find("name"));
         }, Palette.Go, 56);
         Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
@@ -86,6 +89,10 @@ public static class PlayerMenuPanel
         // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
         panel.Panel.KeyBindings.Add((Key.Enter, next));
         panel.Panel.KeyBindings.Add((Key.P, phones));
+        // Outside a name input + (the numpad's, or Shift and =) and Insert add a player; in one they type.
+        panel.Panel.KeyBindings.Add((Key.Plus, add));
+        panel.Panel.KeyBindings.Add((Key.Insert, add));
+        panel.Panel.FirstFocus = () => panel.Scene!.Services.Store.GetInt(PlayerKeys.Count) == 0 ? add : next;
         KeyCap.On(back, "Esc");
         KeyCap.On(next, "Enter");
         KeyCap.On(phones, "P");

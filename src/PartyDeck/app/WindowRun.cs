@@ -1,6 +1,7 @@
 using PartyDeck.Automation;
 using PartyDeck.Desktop.Audio;
 using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Input;
 using PartyDeck.Desktop.Text;
 using PartyDeck.Desktop.Window;
 using PartyDeck.Diagnostics;
@@ -13,7 +14,7 @@ namespace PartyDeck.App;
 /// <summary>
 /// The game in its window: builds the scene and prepares the font's atlas for every character it shows on
 /// another thread while the window, the audio device and the sounds open, then loads the font and runs the
-/// frames. However the run ends (the window closed, --frames reached, the script over) the store is saved and
+/// frames. However the run ends (the window closed, the player quit, --frames reached, the script over) the store is saved and
 /// the program exits 0; a script step that fails, or a --screenshot that cannot be saved, is one line on standard
 /// error and a non-zero exit.
 /// </summary>
@@ -48,6 +49,8 @@ public static class WindowRun
         PreparedAtlas? atlas = null;
         GameFont? font = null;
         ShapeShader? shapes = null;
+        // Linux only: the clicks raylib misses are counted from the X server's own events.
+        IQuickClicks? quickClicks = OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen() : null;
         return RunEnd.Guard(store, () =>
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
@@ -68,6 +71,7 @@ public static class WindowRun
                 Errors = Console.Error,
                 Observers = meters.Observers(ready.Scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
+                QuickClicks = quickClicks,
                 // Windows has no GLX: its frames are swapped whole.
                 PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" || OperatingSystem.IsWindows() ? null : SubBufferCopy.ForCurrentWindow(),
             });
@@ -81,6 +85,7 @@ public static class WindowRun
             atlas?.Dispose();
             font?.Dispose();
             clips?.Dispose();
+            quickClicks?.Dispose();
             DesktopWindow.Close();
         });
     }

@@ -29,7 +29,11 @@ public sealed class WindowMeters
     /// <summary>One line per sound at exit: loaded, played, mixed frames.</summary>
     public const string SoundReportVariable = "PARTYDECK_SOUND_REPORT";
 
+    /// <summary>"present: FRAME WxH" for every presented frame (<see cref="PresentLog"/>).</summary>
+    public const string PresentLogVariable = "PARTYDECK_PRESENT_LOG";
+
     private readonly bool _firstFrame;
+    private readonly bool _presents;
     private readonly bool _frameCpu;
     private readonly bool _processCpu;
     private readonly bool _allocations;
@@ -38,6 +42,7 @@ public sealed class WindowMeters
     private WindowMeters(Func<string, string?> env)
     {
         _firstFrame = env(FirstFrameVariable) == "1";
+        _presents = env(PresentLogVariable) == "1";
         _frameCpu = env(FrameCpuVariable) == "1";
         _processCpu = env(ProcessCpuVariable) == "1";
         _allocations = env(AllocationProbeVariable) == "1";
@@ -62,9 +67,11 @@ public sealed class WindowMeters
             observers.Add(new AllocationProbe(report));
             observers.Add(new ProbePanels(scene));
         }
-        if (_frameCpu) observers.Add(new FrameCpuMeter(report));
-        if (_processCpu) observers.Add(new ProcessCpuMeter(report));
+        // The CPU meters read Linux's CPU clocks; the benchmarks that ask for them run on Linux alone.
+        if (_frameCpu && !OperatingSystem.IsWindows()) observers.Add(new FrameCpuMeter(report));
+        if (_processCpu && !OperatingSystem.IsWindows()) observers.Add(new ProcessCpuMeter(report));
         if (_firstFrame) observers.Add(new FirstFrameReport(report));
+        if (_presents) observers.Add(new PresentLog(report));
         if (_phoneLatency && scene.Services.Phones is LanPhoneLink link) observers.Add(new PhoneLatencyMeter(link, report));
         return observers;
     }

@@ -4,8 +4,8 @@ namespace PartyDeck.Tests.Window;
 
 /// <summary>
 /// Reads the game's standard output after a scripted run: the log lines apart, and each `dump` as its own
-/// map of names to texts. A dump lists texts, then colours, then fills, so a text line that follows a
-/// colour or fill line starts the next dump.
+/// map of names to texts. A dump lists texts, then colours, then fills, then the focus, so a text line that
+/// follows a colour, fill or focus line starts the next dump.
 /// </summary>
 public sealed partial class DumpReader
 {
@@ -25,7 +25,8 @@ public sealed partial class DumpReader
                 continue;
             }
             string name = match.Groups[1].Value;
-            bool value = name.EndsWith(".color", StringComparison.Ordinal) || name.EndsWith(".fill", StringComparison.Ordinal);
+            bool value = name.EndsWith(".color", StringComparison.Ordinal) || name.EndsWith(".fill", StringComparison.Ordinal)
+                || name == "focus";
             if (current is null || (!value && inValues))
             {
                 current = new Dictionary<string, string>(StringComparer.Ordinal);

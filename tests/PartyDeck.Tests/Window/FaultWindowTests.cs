@@ -178,15 +178,18 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         AssertNoStackTrace(stderr);
         Assert.Contains("not shown on the desktop", Assert.Single(Unexpected(stderr)));
         var image = PngImage.Load(shot);
-        // The banner's top band, clear of its rounded corners and of its text, wherever the layout puts it in the window.
+        // The banner's top band, clear of its rounded corners, its text and its close mark, wherever the layout puts it in the window.
         var layout = Desktop.Window.ScreenLayout.Fit(image.Width, image.Height);
         var services = PartyDeck.Tests.Support.TestServices.Create();
         var scene = Layout.GameScene.Build(services, Layout.SceneAssets.Silent());
-        var banner = Layout.ReminderBanner.Build(scene.Root, new PartyDeck.Reminders.ReminderQueue());
+        var queue = new PartyDeck.Reminders.ReminderQueue();
+        var banner = Layout.ReminderBanner.Build(scene.Root, queue);
         scene.RequestOrientation(layout.Orientation);
+        queue.Post(new PartyDeck.Reminders.ShownReminder("It's the WEEKEND already!", "Are you ready to have FUN?"));
         new PartyDeck.Engine.HeadlessHost(scene).Step();
         int y = (int)MathF.Round(layout.ToWindowY(banner.AbsoluteY + 24));
-        for (int x = (int)MathF.Ceiling(layout.ToWindowX(banner.AbsoluteX + 80)); x < layout.ToWindowX(banner.AbsoluteX + banner.Width - 80); x++)
+        float end = banner.Find("closeButton")!.AbsoluteX - 20;
+        for (int x = (int)MathF.Ceiling(layout.ToWindowX(banner.AbsoluteX + 80)); x < layout.ToWindowX(end); x++)
             Assert.Equal(Coral, image.At(x, y));
     }
 }

@@ -83,6 +83,37 @@ public static partial class XTools
         [FieldOffset(64)] public long data1;
     }
 
+    /// <summary>
+    /// The pixel the X server holds for <paramref name="window"/> at (x, y), as red, green and blue: what the
+    /// window shows on screen, not what the game drew into its back buffer.
+    /// </summary>
+    public static unsafe (byte R, byte G, byte B) WindowPixel(string display, ulong window, int x, int y)
+    {
+        nint d = XOpenDisplay(display);
+        Assert.True(d != 0, $"cannot open the display {display}");
+        try
+        {
+            // ZPixmap of one pixel at depth 24: four bytes blue, green, red, pad, on a little-endian machine.
+            nint image = XGetImage(d, window, x, y, 1, 1, ulong.MaxValue, 2);
+            Assert.True(image != 0, $"no image of window {window} at {x},{y}");
+            byte* data = *(byte**)(image + 16);
+            var pixel = (data[2], data[1], data[0]);
+            XFree((nint)data);
+            XFree(image);
+            return pixel;
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
 

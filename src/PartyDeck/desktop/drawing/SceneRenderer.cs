@@ -43,6 +43,7 @@ public sealed unsafe class SceneRenderer
     private readonly ConditionalWeakTable<TextInput, InputVisual> _inputs = new();
     private readonly ClipStack _clip = new();
     private ScreenLayout _layout;
+    private SceneObject? _focused;
     private double _time;
     private long _frame;
     private readonly ConditionalWeakTable<ImageWidget, DealMotion> _deals = new();
@@ -89,6 +90,9 @@ public sealed unsafe class SceneRenderer
         return damage;
     }
 
+    /// <summary>Draws the frame last presented again, whole (call between BeginDrawing and the end of the frame).</summary>
+    public void DrawShownAgain() => _player.Play(_shown);
+
     /// <summary>The back buffer no longer holds the frame shown (it was swapped away): the next present draws the whole frame.</summary>
     public void ForgetBackBuffer() => _backBufferHolds = false;
 
@@ -105,6 +109,7 @@ public sealed unsafe class SceneRenderer
         _clip.Target = _recording;
         _clip.Push(layout.OffsetX, layout.OffsetY, layout.CanvasWidth * layout.Scale, layout.CanvasHeight * layout.Scale);
         _frame++;
+        _focused = scene.Focus.RingShown ? scene.Focus.Current : null;
         DrawObject(scene.Root, 1f, 0f, 0f);
         _clip.Pop();
     }
@@ -143,6 +148,40 @@ public sealed unsafe class SceneRenderer
             for (int i = 0; i < o.ChildCount; i++) DrawObject(o.GetChild(i), alpha, slide, shift);
         }
         if (clips) _clip.Pop();
+        if (o == _focused) DrawFocusRing(o, x, y, w, h, alpha);
+    }
+
+    /// <summary>
+    /// The focus ring around the focused control, over its children and under what is drawn after it: two
+    /// bands of <see cref="FocusRing"/>, each at least 3 pixels wide, the inner one along the control's edge.
+    /// </summary>
+    private void DrawFocusRing(SceneObject o, float x, float y, float w, float h, float alpha)
+    {
+        var (inner, outer) = FocusRing.Colors(o);
+        float s = _layout.Scale;
+        float band = Math.Max(FocusRing.MinBandPixels, FocusRing.BandUnits * s);
+        float radius = o.Widget switch
+        {
+            ImageWidget { Ellipse: true } => Math.Min(w, h) / 2,
+            ImageWidget image => image.CornerRadius,
+            TextInput => Math.Min(h / 2, 36),
+            _ => Math.Min(h / 2, 40),
+        };
+        float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y), pw = w * s, ph = h * s, r = radius * s;
+        Ring(px - 2 * band, py - 2 * band, pw + 4 * band, ph + 4 * band, r + 2 * band, band, ToColor(outer, alpha));
+        Ring(px - band, py - band, pw + 2 * band, ph + 2 * band, r + band, band, ToColor(inner, alpha));
+    }
+
+    /// <summary>A band of <paramref name="width"/> pixels just inside the edge of a rounded rectangle in window pixels.</summary>
+    private void Ring(float x, float y, float w, float h, float radius, float width, Color color)
+    {
+        if (_shapes is not null)
+        {
+            _recording.Shape(x, y, w, h, radius, 1f, width, color);
+            return;
+        }
+        float shorter = Math.Min(w, h);
+        if (shorter > 0) _recording.RoundedLines(x, y, w, h, Math.Min(1f, radius / (shorter / 2)), width, color);
     }
 
     private void DrawImage(ImageWidget image, Button? button, float x, float y, float w, float h, float alpha)

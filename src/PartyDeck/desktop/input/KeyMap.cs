@@ -10,7 +10,17 @@ public static class KeyMap
     public static readonly KeyboardKey[] Repeating =
     [
         KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.Tab,
     ];
+
+    /// <summary>A key with the modifiers held: Shift+Tab goes back, Shift+= is +, Ctrl+Q quits.</summary>
+    public static Key Map(KeyboardKey key, bool shift, bool control) => key switch
+    {
+        KeyboardKey.Tab when shift => Key.ShiftTab,
+        KeyboardKey.Equal when shift => Key.Plus,
+        KeyboardKey.Q when control => Key.CtrlQ,
+        _ => Map(key),
+    };
 
     public static Key Map(KeyboardKey key) => key switch
     {
@@ -31,6 +41,11 @@ public static class KeyMap
         KeyboardKey.One or KeyboardKey.Kp1 => Key.One,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Two,
         KeyboardKey.Three or KeyboardKey.Kp3 => Key.Three,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Key.Four,
+        KeyboardKey.Five or KeyboardKey.Kp5 => Key.Five,
+        KeyboardKey.Six or KeyboardKey.Kp6 => Key.Six,
+        KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Insert => Key.Insert,
         KeyboardKey.T => Key.T,
         KeyboardKey.P => Key.P,
         KeyboardKey.D => Key.D,

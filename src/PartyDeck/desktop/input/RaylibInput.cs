@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace PartyDeck.Desktop.Input;
 
 /// <summary>
-/// The window's input for the engine: the mouse in reference units, the wheel, the keys and the typed
-/// characters, drained from raylib's queues every frame so that a press and release inside one frame still
-/// counts. Script input enters at the same point through <see cref="Virtual"/>: once a script has moved the
+/// The window's input for the engine: the mouse in reference units, the wheel, the keys, the typed
+/// characters and the first gamepad (<see cref="RaylibPad"/>), drained from raylib's queues every frame so that a press and release inside one frame still
+/// counts; the quick clicks raylib misses come from <see cref="QuickClicks"/>. Script input enters at the same point through <see cref="Virtual"/>: once a script has moved the
 /// pointer, its pointer and button win until the real mouse moves or its button changes.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -20,6 +20,13 @@ public sealed class RaylibInput : IInputSource
     private Vector2 _realPointer = new(-1, -1);
     private bool _realDown;
     private bool _sampled;
+    private int _pendingClicks;
+    private int _clickPhase;
+    private Vector2 _clickAt;
+    private readonly RaylibPad _pad = new();
+
+    /// <summary>The clicks too quick for raylib, counted below it; none where the platform offers no such source.</summary>
+    public IQuickClicks? QuickClicks { get; init; }
 
     public VirtualInput Virtual { get; } = new();
 
@@ -34,8 +41,14 @@ public sealed class RaylibInput : IInputSource
     {
         var window = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool buttonChanged = down != _realDown
-            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool buttonChanged = down != _realDown || pressed || released;
+        down = QuickClick(down, pressed, released);
+        if (_clickPhase != 0)
+        {
+            buttonChanged = true;
+            window = _clickAt;
+        }
         // A pointer report while the script holds its button (such as the one X sends when the window maps
         // under the pointer) must not cut a scripted click in half; a real button always takes over.
         bool moved = window != _windowPointer && !float.IsNaN(_windowPointer.X) && !Virtual.PointerDown;
@@ -44,6 +57,53 @@ public sealed class RaylibInput : IInputSource
         _realPointer = Layout.ToReference(window);
         _realDown = down;
         _sampled = true;
+    }
+
+    /// <summary>
+    /// Plays the quick clicks raylib missed as clicks of two frames, the press and then the release, where the
+    /// X server had the pointer when it counted them (raylib's own place may lag behind a move that came with
+    /// the click); answers the button state to report this frame. A click counts only while raylib saw the
+    /// button neither go down nor up in this poll or the last (it then has the click itself) and the pointer
+    /// is over the window. A release that raylib reports without ever having reported the button down is such
+    /// a click too.
+    /// </summary>
+    private bool QuickClick(bool down, bool pressed, bool released)
+    {
+        int sx = 0, sy = 0;
+        int quick = QuickClicks?.Take(out sx, out sy) ?? 0;
+        bool raylibSaw = down || pressed || _realDown;
+        if (!raylibSaw && quick > 0)
+        {
+            var origin = Raylib.GetWindowPosition();
+            var at = new Vector2(sx - origin.X, sy - origin.Y);
+            if (at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+            {
+                _clickAt = at;
+                _pendingClicks = Math.Min(_pendingClicks + quick, 4);
+            }
+        }
+        else if (released && !raylibSaw && Raylib.IsCursorOnScreen())
+        {
+            _clickAt = Raylib.GetMousePosition();
+            _pendingClicks = Math.Min(_pendingClicks + 1, 4);
+        }
+        if (down) return true;
+        if (_clickPhase == 0 && _pendingClicks > 0)
+        {
+            _pendingClicks--;
+            _clickPhase = 1;
+        }
+        switch (_clickPhase)
+        {
+            case 1:
+                _clickPhase = 2;
+                return true;
+            case 2:
+                _clickPhase = 0;
+                return false;
+            default:
+                return false;
+        }
     }
 
     public void Poll(InputState state)
@@ -56,14 +116,16 @@ public sealed class RaylibInput : IInputSource
         state.PointerDown = _realDown;
         state.Wheel += -Raylib.GetMouseWheelMove() * WheelStep;
         state.Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var key = KeyMap.Map((KeyboardKey)code);
+            var key = KeyMap.Map((KeyboardKey)code, shift, state.Control);
             if (key != Key.None) state.Keys.Add(key);
         }
         foreach (var held in KeyMap.Repeating)
-            if (Raylib.IsKeyPressedRepeat(held)) state.Keys.Add(KeyMap.Map(held));
+            if (Raylib.IsKeyPressedRepeat(held)) state.Keys.Add(KeyMap.Map(held, shift, state.Control));
+        _pad.Read(state.Pad, Raylib.GetTime());
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             AppendCodePoint(state.Chars, cp);

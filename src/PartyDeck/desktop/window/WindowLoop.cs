@@ -15,7 +15,7 @@ namespace PartyDeck.Desktop.Window;
 /// back buffer to the screen (<see cref="SubBufferCopy"/>), buffers are never swapped: only the part of a
 /// frame that changed is drawn and copied. A screenshot asked for this frame is
 /// taken after the drawing and before the buffers swap. The loop
-/// ends when the window is closed, --frames is reached or the script is over. Observers see each frame's
+/// ends when the window is closed, the player quits, --frames is reached or the script is over. Observers see each frame's
 /// moments (<see cref="IFrameObserver"/>) and nothing else.
 /// </summary>
 public sealed class WindowLoop
@@ -25,7 +25,8 @@ public sealed class WindowLoop
 
     private readonly Scene _scene;
     private readonly SceneRenderer _renderer;
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
+    private MouseCursor _cursor = MouseCursor.Default;
     private readonly GameEngine _engine;
     private readonly ScriptRunner? _runner;
     private readonly long? _frameLimit;
@@ -47,6 +48,7 @@ public sealed class WindowLoop
     {
         _scene = scene;
         _renderer = renderer;
+        _input = new RaylibInput { QuickClicks = options.QuickClicks };
         _engine = new GameEngine(scene, _input);
         _frameLimit = options.Frames;
         _screenshot = options.Screenshot;
@@ -66,7 +68,7 @@ public sealed class WindowLoop
     {
         float dt = 1f / 60f;
         double frameStart = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_scene.QuitRequested)
         {
             if (_frameLimit is { } limit && _frame >= limit) break;
             foreach (var observer in _observers) observer.FrameStarts(_frame);
@@ -79,6 +81,7 @@ public sealed class WindowLoop
             if (_runner is not null && !_runner.BeforeFrame(dt)) break;
             _engine.Frame(dt);
             if (_engine.Input.Keys.Contains(Key.F11)) DesktopWindow.ToggleFullScreen();
+            ShowCursor();
 
             bool last = _frameLimit is { } n && _frame == n - 1;
             double now = Raylib.GetTime();
@@ -93,9 +96,11 @@ public sealed class WindowLoop
             (_lastWidth, _lastHeight) = (width, height);
             if (present)
             {
+                bool resized = _settledFrames == 0 && _frame > 0;
                 Raylib.BeginDrawing();
                 var partCopy = _settledFrames >= SettleFrames ? _partCopy : null;
                 var drawn = _renderer.Present(backBufferKept: partCopy is not null);
+                if (resized) ShowAtNewSize();
                 if (_pendingShot is { } path)
                 {
                     _pendingShot = null;
@@ -154,6 +159,29 @@ public sealed class WindowLoop
             Raylib.EndDrawing();
         }
         foreach (var observer in _observers) observer.RunOver();
+    }
+
+    /// <summary>
+    /// The first frame at a new size, drawn and not yet shown: the GL driver learns of a resize only when it
+    /// swaps, so this frame went into buffers of the old size and would show cropped, with black bands, until
+    /// the next present (which, on a screen at rest, is the refresh two seconds later). One swap lets the
+    /// driver take the new size; the frame is then drawn again whole, and the frame's own end shows it.
+    /// </summary>
+    private void ShowAtNewSize()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.ClearBackground(SceneRenderer.Background);
+        _renderer.DrawShownAgain();
+    }
+
+    /// <summary>The pointer is a hand over a control, so that what can be pressed shows before it is.</summary>
+    private void ShowCursor()
+    {
+        var cursor = _engine.Router.OverControl ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor);
     }
 
     /// <summary>

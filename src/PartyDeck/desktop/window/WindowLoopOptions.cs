@@ -29,6 +29,9 @@ public sealed record WindowLoopOptions
     /// </summary>
     public SubBufferCopy? PartCopy { get; init; }
 
+    /// <summary>Where the clicks too quick for raylib are counted; null where nothing can see them.</summary>
+    public Input.IQuickClicks? QuickClicks { get; init; }
+
     /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
     public Action? AfterFirstFrame { get; init; }
 }
