@@ -95,8 +95,8 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         string data = Win(tmp.Data);
         // A name beyond ASCII goes through the script, the store and standard output in UTF-8, whatever Windows' code page.
         string write = tmp.Write("write.txt", string.Join('\n', "click mainMenu/nhieButton", "click rules/playButton",
-            "click players/addButton", "click players/addButton", "click players/player1/name", "type Zoë’s", "key Tab", "type Bo",
-            "key Escape", "click players/player2/play") + "\n");
+            "click players/addButton", "click players/addButton", "click players/player1/name", "type Zoë’s",
+            "click players/player2/name", "type Bo", "click players/player2/play") + "\n");
         string read = tmp.Write("read.txt", "click mainMenu/nhieButton\nclick rules/playButton\ndump\n");
 
         var first = wine.Run(["--headless", "--data-dir", data, "--script", Win(write)]);
