@@ -4,17 +4,26 @@
 # 0.15 s. With PARTYDECK_PHONE_LATENCY=1 the game prints at exit "phone-latency: median N ms, p95 M ms over K
 # requests": from each request's arrival at the game's server to the end of the first frame presented after
 # the game applied it. The goal is a median under 50 ms.
-# Exit status: 0 met, 1 missed, 2 a tool is missing, 4 the run failed.
+# The game, its Xvfb and the curl phone all run in a network namespace made for the run with loopback alone
+# (unshare; as root, or in a user namespace of its own otherwise), so the game serves its phones on 127.0.0.1
+# and no request leaves that loopback, whatever networks the machine has.
+# Exit status: 0 met, 1 missed, 2 a tool is missing (or no namespace can be made), 4 the run failed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 . bench/lib.sh
 
 taps=${TAPS:-100}
 target_ms=50
-for tool in Xvfb curl; do
-  command -v "$tool" >/dev/null 2>&1 || { echo "phone-latency: $tool is missing" >&2; exit 2; }
-done
-ensure_builds
+if [ "${1:-}" != --inside ]; then
+  for tool in Xvfb curl unshare ip; do
+    command -v "$tool" >/dev/null 2>&1 || { echo "phone-latency: $tool is missing" >&2; exit 2; }
+  done
+  ensure_builds
+  if [ "$(id -u)" -eq 0 ]; then ns=(unshare --net); else ns=(unshare --net --map-root-user); fi
+  "${ns[@]}" true 2>/dev/null || { echo "phone-latency: cannot make a network namespace here (${ns[*]})" >&2; exit 2; }
+  exec "${ns[@]}" -- bash "$0" --inside
+fi
+ip link set lo up
 
 work=$(mktemp -d)
 game_pid=
@@ -37,6 +46,10 @@ for ((i = 0; i < 100; i++)); do
   sleep 0.1
 done
 [ -n "$url" ] || { echo "phone-latency: the game showed no join address" >&2; head -5 "$work/err" >&2; exit 4; }
+case "$url" in
+  http://127.0.0.1:*) ;;
+  *) echo "phone-latency: the game serves phones on $url, not on loopback" >&2; exit 4 ;;
+esac
 
 post() { curl -sg -o /dev/null -w '%{http_code}' -X POST -H 'Content-Type: application/json' -d "$2" "$url/$1"; }
 hello=$(curl -sg -X POST -H 'Content-Type: application/json' -d '{}' "$url/hello")

@@ -13,11 +13,12 @@ public static class HeadlessScript
     /// and answers how many frames ran. Dumps go to <paramref name="output"/>; a shot step is skipped, with
     /// no window to take it from. A step that names a missing or hidden control throws <see cref="ScriptException"/>.
     /// </summary>
-    public static long Run(HeadlessHost host, IReadOnlyList<ScriptStep> steps, TextWriter output, long maxFrames = long.MaxValue)
+    /// <param name="stop">Asked before each frame: true ends the run there (the executable's answer to a signal to end).</param>
+    public static long Run(HeadlessHost host, IReadOnlyList<ScriptStep> steps, TextWriter output, long maxFrames = long.MaxValue, Func<bool>? stop = null)
     {
         var runner = new ScriptRunner(steps, host.Scene, host.Input, output, shot: null);
         long frames = 0;
-        while (frames < maxFrames && !host.Scene.QuitRequested && runner.BeforeFrame(HeadlessHost.FrameTime))
+        while (frames < maxFrames && !host.Scene.QuitRequested && !(stop?.Invoke() ?? false) && runner.BeforeFrame(HeadlessHost.FrameTime))
         {
             host.Step();
             frames++;

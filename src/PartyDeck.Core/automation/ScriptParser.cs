@@ -5,7 +5,7 @@ namespace PartyDeck.Automation;
 
 /// <summary>
 /// Reads a script, one step per line: click NAME, type TEXT, key NAME, pad BUTTON, scroll NAME DY, wait SECONDS,
-/// frames N, until NAME TEXT, shot FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
+/// frames N, until NAME TEXT, shot FILE, drop FILE, dump, layout. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class ScriptParser
 {
@@ -53,11 +53,12 @@ public static class ScriptParser
                 "frames" => new ScriptStep(n, ScriptStepKind.Frames, Number: ParseNumber(rest, n, "frames N", allowFraction: false)),
                 "until" => ParseUntil(line, n),
                 "shot" => new ScriptStep(n, ScriptStepKind.Shot, Need(rest, n, "shot FILE")),
+                "drop" => new ScriptStep(n, ScriptStepKind.Drop, Need(rest, n, "drop FILE")),
                 "dump" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Dump),
                 "dump" => throw new ScriptException($"script line {n}: dump takes no argument"),
                 "layout" when rest.Length == 0 => new ScriptStep(n, ScriptStepKind.Layout),
                 "layout" => throw new ScriptException($"script line {n}: layout takes no argument"),
-                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, pad, scroll, wait, frames, until, shot, dump or layout)"),
+                _ => throw new ScriptException($"script line {n}: unknown step '{verb}' (expected click, type, key, pad, scroll, wait, frames, until, shot, drop, dump or layout)"),
             });
         }
         return steps;

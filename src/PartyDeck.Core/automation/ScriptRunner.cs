@@ -72,6 +72,10 @@ public sealed class ScriptRunner
                     _input.PressKey(step.Key);
                     Next();
                     return true;
+                case ScriptStepKind.Drop:
+                    _input.Drop(step.Argument);
+                    Next();
+                    return true;
                 case ScriptStepKind.Pad:
                     _input.PressPad(step.Pad);
                     Next();

@@ -14,4 +14,5 @@ public enum ScriptStepKind
     Shot,
     Dump,
     Layout,
+    Drop,
 }

@@ -18,6 +18,9 @@ public sealed class MemoryPhoneLink : IPhoneLink
 
     public bool IsOn { get; private set; }
 
+    /// <summary>How many phones are picking a name, as the test says.</summary>
+    public int Waiting { get; set; }
+
     /// <summary>The last view the game published, whether or not the link was on.</summary>
     public PhoneView Published { get; private set; } = PhoneView.Empty;
 
@@ -27,12 +30,25 @@ public sealed class MemoryPhoneLink : IPhoneLink
     /// <summary>Every refusal, in order.</summary>
     public List<(int Phone, string Reason)> Refusals { get; } = [];
 
+    /// <summary>When set, <see cref="TurnOn"/> answers that it waits with this line, until <see cref="Current"/> says otherwise.</summary>
+    public string? WaitWith { get; set; }
+
     public PhoneLinkStart TurnOn()
     {
         if (FailWith is { } reason) return PhoneLinkStart.Failed(reason);
+        if (WaitWith is { } waiting)
+        {
+            IsOn = true;
+            return Current = PhoneLinkStart.WaitingFor(waiting);
+        }
         IsOn = true;
         return new PhoneLinkStart { Address = Address, LoopbackOnly = true, Code = new QrMatrix(1, [true]) };
     }
+
+    /// <summary>What <see cref="Poll"/> answers; the test sets it to end a wait.</summary>
+    public PhoneLinkStart? Current { get; set; }
+
+    public PhoneLinkStart Poll() => Current ?? PhoneLinkStart.Failed("off");
 
     public void TurnOff()
     {

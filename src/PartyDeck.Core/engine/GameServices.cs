@@ -1,3 +1,4 @@
+using PartyDeck.Doubles;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Engine;
@@ -17,4 +18,6 @@ public sealed class GameServices
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     /// <summary>Phones as controllers; off until the game turns it on. The host gives the network one and turns it off at exit.</summary>
     public required IPhoneLink Phones { get; init; }
+    /// <summary>Where the house cards are kept and the house screen's files are read and written; in memory unless the host gives the data folder's.</summary>
+    public IHouseStore House { get; init; } = new MemoryHouseStore();
 }

@@ -39,8 +39,20 @@ public sealed class InputRouter
         RoutePointer(input, hit);
         if (input.Wheel != 0) RouteWheel(input, hit);
         RouteKeys(input);
+        if (input.Dropped.Count > 0) RouteDrops(input);
         RoutePad(input);
         focus.Sync(newPanel: false);
+    }
+
+    /// <summary>Dropped files go to the panel in front, when it takes them; anywhere else they mean nothing.</summary>
+    private void RouteDrops(InputState input)
+    {
+        if (FrontPanel(_scene.Root)?.Panel?.OnDrop is not { } drop) return;
+        foreach (var path in input.Dropped)
+        {
+            try { drop(path); }
+            catch (Exception e) { _scene.Services.Errors.Report($"error: a dropped file failed: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
     private void RouteHover(SceneObject? hit)

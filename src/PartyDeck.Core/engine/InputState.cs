@@ -17,6 +17,8 @@ public sealed class InputState
     public List<Key> Keys { get; } = new(16);
     public List<char> Chars { get; } = new(64);
 
+    /// <summary>The paths of the files dropped on the window (or named by a script) this frame.</summary>
+    public List<string> Dropped { get; } = new(2);
     /// <summary>The gamepad's buttons pressed since the last frame, held ones repeated as a held key repeats.</summary>
     public List<PadButton> Pad { get; } = new(8);
 
@@ -27,6 +29,7 @@ public sealed class InputState
         Control = false;
         Keys.Clear();
         Chars.Clear();
+        Dropped.Clear();
         Pad.Clear();
     }
 }

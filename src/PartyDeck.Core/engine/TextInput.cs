@@ -4,7 +4,8 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// A one-line text input. Typed and pasted text passes the character limit and loses its control
-/// characters; text set by code is kept exactly as given. An edited text comes from its scene's
+/// characters, and an edit that leaves nothing visible leaves the input empty; text set by code is kept
+/// exactly as given. An edited text comes from its scene's
 /// <see cref="Scene.Strings"/>, so that typing back and forth allocates nothing.
 /// </summary>
 public sealed class TextInput : Widget, ITextInput
@@ -47,6 +48,17 @@ public sealed class TextInput : Widget, ITextInput
     public int Caret { get; private set; }
 
     public bool Focused { get; internal set; }
+
+    /// <summary>
+    /// <paramref name="text"/> as typing it into an empty input of <paramref name="limit"/> characters would leave it:
+    /// the rule for text that comes from outside (a phone, a file) and must read as if typed. Called on any thread.
+    /// </summary>
+    public static string AsTyped(string text, int limit)
+    {
+        var input = new TextInput { CharacterLimit = limit };
+        input.Insert(text);
+        return input.Text;
+    }
 
     /// <summary>Inserts typed or pasted text at the caret, within the limit and without control characters.</summary>
     public void Insert(ReadOnlySpan<char> typed)
@@ -118,6 +130,8 @@ public sealed class TextInput : Widget, ITextInput
 
     private void Commit()
     {
+        // A text of nothing visible (zero-width characters, direction marks, spaces) is no text: the placeholder shows.
+        if (!VisibleText.Any(_buffer.AsSpan(0, _length))) _length = Caret = 0;
         var chars = _buffer.AsSpan(0, _length);
         _text.Set(Owner?.Scene is { } scene ? scene.Strings.Get(chars) : new string(chars));
     }

@@ -8,6 +8,7 @@ public sealed class VirtualInput : IInputSource
 {
     private readonly List<Key> _keys = [];
     private readonly List<char> _chars = [];
+    private readonly List<string> _dropped = [];
     private readonly List<PadButton> _pad = [];
     private float _wheel;
 
@@ -66,6 +67,9 @@ public sealed class VirtualInput : IInputSource
 
     public void AddWheel(float units) => _wheel += units;
 
+    /// <summary>A file dropped on the window, as the window's own drop would hand it in.</summary>
+    public void Drop(string path) => _dropped.Add(path);
+
     public void Poll(InputState state)
     {
         if (OwnsPointer)
@@ -78,6 +82,8 @@ public sealed class VirtualInput : IInputSource
         state.Wheel += _wheel;
         state.Keys.AddRange(_keys);
         state.Chars.AddRange(_chars);
+        state.Dropped.AddRange(_dropped);
+        _dropped.Clear();
         state.Pad.AddRange(_pad);
         _wheel = 0;
         _pad.Clear();

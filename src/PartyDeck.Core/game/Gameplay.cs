@@ -1,5 +1,6 @@
 using PartyDeck.Decks;
 using PartyDeck.Engine;
+using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Players;
 using PartyDeck.Screens;
@@ -19,6 +20,19 @@ public sealed class Gameplay : Component
     public FadeManager fm = null!;
     public List<int> checker = new();
     public List<int> checker2 = new();
+
+    /// <summary>
+    /// Set by the house screen's play control before it starts the game: while it is set, the deals of Never Have
+    /// I Ever, Would You Rather, Who's Most Likely and Truth or Dare draw from the group's own cards instead of the
+    /// category's deck. <see cref="setCateg"/> and the main menu's switch clear it; <see cref="category"/> is left alone.
+    /// </summary>
+    public bool house;
+
+    /// <summary>The house cards the deals draw from while <see cref="house"/> is set.</summary>
+    public HouseCards houses = null!;
+
+    // The house truth and dare dealt last, revealed when a player chooses one.
+    private HouseCard? _houseTruth, _houseDare;
 
     public LISTNeverHaveIever nhie = null!;
     public ITextLabel nhieText = null!;
@@ -99,7 +113,11 @@ public sealed class Gameplay : Component
     }
 
     /// <summary>Bound to the category buttons (0 Ordinary, 1 Dirty, 2 Couples); the next deal reads it.</summary>
-    public void setCateg(int c) => category = c;
+    public void setCateg(int c)
+    {
+        category = c;
+        house = false;
+    }
 
     /// <summary>
     /// Empties both draw histories and logs "clear". Called by a draw that has run out of redraws and by
@@ -168,10 +186,14 @@ public sealed class Gameplay : Component
     /// <summary>Bound to the Never Have I Ever next control; also deals the first card of a game.</summary>
     public void Nextnhie()
     {
-        var deck = NhieDeck;
-        nhieRand = Services.Random.Range(0, deck.Length);
-        DrawWithoutRepeat(ref nhieRand, deck.Length, checker);
-        nhieText.Text = deck[nhieRand];
+        if (house) nhieText.Text = DealHouse(houses.Of(GameIndex.NeverHaveIEver), ref nhieRand)?.Text ?? "";
+        else
+        {
+            var deck = NhieDeck;
+            nhieRand = Services.Random.Range(0, deck.Length);
+            DrawWithoutRepeat(ref nhieRand, deck.Length, checker);
+            nhieText.Text = deck[nhieRand];
+        }
         deal++;
         nhieCol = Services.Random.Range(0, 4);
     }
@@ -179,10 +201,14 @@ public sealed class Gameplay : Component
     /// <summary>Bound to the Most Likely next control; also deals the first card of a game.</summary>
     public void Nextml()
     {
-        var deck = MlDeck;
-        mlRand = Services.Random.Range(0, deck.Length);
-        DrawWithoutRepeat(ref mlRand, deck.Length, checker);
-        mlText.Text = deck[mlRand];
+        if (house) mlText.Text = DealHouse(houses.Of(GameIndex.MostLikely), ref mlRand)?.Text ?? "";
+        else
+        {
+            var deck = MlDeck;
+            mlRand = Services.Random.Range(0, deck.Length);
+            DrawWithoutRepeat(ref mlRand, deck.Length, checker);
+            mlText.Text = deck[mlRand];
+        }
         deal++;
         mlCol = Services.Random.Range(0, 4);
     }
@@ -193,8 +219,16 @@ public sealed class Gameplay : Component
     /// <summary>The Most Likely deck of the category; the card dealt last is its entry <see cref="mlRand"/>.</summary>
     internal string[] MlDeck => category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
 
+    /// <summary>The Never Have I Ever card dealt last, from the house cards or the category's deck.</summary>
+    internal string NhieDealt => house ? HouseAt(houses.Of(GameIndex.NeverHaveIEver), nhieRand)?.Text ?? "" : NhieDeck[nhieRand];
+
+    /// <summary>The Most Likely card dealt last, from the house cards or the category's deck.</summary>
+    internal string MlDealt => house ? HouseAt(houses.Of(GameIndex.MostLikely), mlRand)?.Text ?? "" : MlDeck[mlRand];
+
     /// <summary>The Would You Rather option dealt last at the top (<paramref name="side"/> 0) or the bottom (1); empty where the category has no deck.</summary>
-    internal string WyrOption(int side) => category switch
+    internal string WyrOption(int side) => house
+        ? HouseAt(houses.Of(GameIndex.WouldYouRather), wyrRand) is { } card ? (side == 0 ? card.Text : card.Second) : ""
+        : category switch
     {
         0 => (side == 0 ? wyr.o1 : wyr.o2)[wyrRand],
         1 => (side == 0 ? wyr.d1 : wyr.d2)[wyrRand],
@@ -217,6 +251,13 @@ public sealed class Gameplay : Component
         wyrTurn.Text = TurnText(1);
         wyrBlock = 0;
         deal++;
+        if (house)
+        {
+            var card = DealHouse(houses.Of(GameIndex.WouldYouRather), ref wyrRand);
+            wyrChoice[0].Text = card?.Text ?? "";
+            wyrChoice[1].Text = card?.Second ?? "";
+            return;
+        }
         if (category == 0) DealWyr(wyr.o1, wyr.o2);
         if (category == 1) DealWyr(wyr.d1, wyr.d2);
     }
@@ -265,8 +306,9 @@ public sealed class Gameplay : Component
             todPlayer = NextPlayer(todPlayer);
         }
         todTurn.Text = TurnText(todPlayer + 1);
-        if (category == 0) DealTod(tod.ot, tod.od);
-        if (category == 1) DealTod(tod.dt, tod.dd);
+        if (house) DealHouseTod();
+        else if (category == 0) DealTod(tod.ot, tod.od);
+        else if (category == 1) DealTod(tod.dt, tod.dd);
         todBlocker = 1;
         deal++;
     }
@@ -281,9 +323,26 @@ public sealed class Gameplay : Component
         td[1] = dares[todRand2];
     }
 
+    /// <summary>A house truth and dare, in the order the built-in ones are drawn; neither is revealed until chosen.</summary>
+    private void DealHouseTod()
+    {
+        var truths = houses.Kind(GameIndex.TruthOrDare, dare: false);
+        var dares = houses.Kind(GameIndex.TruthOrDare, dare: true);
+        if (truths.Count == 0 || dares.Count == 0) return;
+        todRand1 = Services.Random.Range(0, truths.Count);
+        todRand2 = Services.Random.Range(0, dares.Count);
+        DrawWithoutRepeat(ref todRand1, truths.Count, checker);
+        DrawWithoutRepeat(ref todRand2, dares.Count, checker);
+        _houseTruth = truths[todRand1];
+        _houseDare = dares[todRand2];
+        td[0] = _houseTruth.Text;
+        td[1] = _houseDare.Text;
+    }
+
     /// <summary>Bound to the truth (<paramref name="c"/> 0) and dare (1) controls: shows the chosen prompt.</summary>
     public void todChose(int c)
     {
+        if (house && (c == 1 ? _houseDare : _houseTruth) is { } chosen) houses.Reveal(chosen);
         todDisplay.SetActive(true);
         if (c == 1)
         {
@@ -347,6 +406,22 @@ public sealed class Gameplay : Component
             azNxt.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// A house deal: draws a card of <paramref name="deck"/> into <paramref name="index"/> by the draw without
+    /// repetition against <see cref="checker"/>, and reveals it when it was secret. Null when the deck is empty.
+    /// </summary>
+    private HouseCard? DealHouse(IReadOnlyList<HouseCard> deck, ref int index)
+    {
+        if (deck.Count == 0) return null;
+        index = Services.Random.Range(0, deck.Count);
+        DrawWithoutRepeat(ref index, deck.Count, checker);
+        var card = deck[index];
+        houses.Reveal(card);
+        return card;
+    }
+
+    private static HouseCard? HouseAt(IReadOnlyList<HouseCard> deck, int index) => index >= 0 && index < deck.Count ? deck[index] : null;
 
     /// <summary>
     /// Completes a draw without repetition from the candidate already in <paramref name="index"/>: redraws

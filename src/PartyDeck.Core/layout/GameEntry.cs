@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Players;
 
@@ -42,6 +43,9 @@ public sealed class GameEntry
 
     /// <summary>The labels that show deck texts, with the texts each may be given: every one of them must fit.</summary>
     public CardSlot[] Slots { get; init; } = [];
+
+    /// <summary>How the game's house cards are written; none where the game has no house deck (and so no House category).</summary>
+    public HouseForm? House { get; init; }
 
     /// <summary>The states of the card screen that the frame benchmarks measure.</summary>
     public BenchScreen[] BenchScreens { get; init; } = [];

@@ -9,8 +9,8 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// The game's one scene: every panel, one instance of each component and every reference between them.
 /// Each control gets its whole action where its panel builds it. Panels stack in drawing order: the main
-/// menu at the bottom, then the rules, the player menu, the categories menu and the card screens, in the
-/// order of <see cref="GameTable"/>, and the quit question over them all.
+/// menu at the bottom, then the rules, the player menu, the categories menu, the house screen and the card
+/// screens, in the order of <see cref="GameTable"/>, and the quit question over them all.
 /// </summary>
 public static class GameScene
 {
@@ -39,7 +39,9 @@ public static class GameScene
         fm.pregMenu = RulesPanel.Build(root, mm, fm).Panel!;
         var players = PlayerMenuPanel.Build(root, fm);
         fm.playerMenu = players.Panel!;
-        fm.categMenu = CategoriesPanel.Build(root, mm, gp, fm).Panel!;
+        var categories = CategoriesPanel.Build(root, mm, gp, fm);
+        fm.categMenu = categories.Panel!;
+        var house = HousePanel.Build(root, categories, mm, gp, fm);
         var wiring = new CardWiring(gp, fm);
         var phoneScreens = new List<PhoneCardScreen>();
         foreach (var entry in GameTable.All)
@@ -55,6 +57,7 @@ public static class GameScene
         room.gp = gp;
         room.fm = fm;
         room.screens = [.. phoneScreens];
+        room.house = house.GetComponent<House.HouseScreen>()!;
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp);

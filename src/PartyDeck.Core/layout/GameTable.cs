@@ -1,6 +1,7 @@
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.House;
 using PartyDeck.Players;
 using PartyDeck.Screens;
 
@@ -23,8 +24,9 @@ public static class GameTable
             Badge = "!", Color = new(0, 150, 220, 255), About = "Never Have I Ever: one confession a card. Done it? Then drink.",
             Categories = [0, 1, 2],
             Card = NhieCardPanel.Build,
-            Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDeck[gp.nhieRand]),
+            Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDealt),
             Decks = [NeverHaveIeverTexts.Ordinary, NeverHaveIeverTexts.Dirty, NeverHaveIeverTexts.Couples],
+            House = new() { Hint = "Never have I ever… been to a wedding uninvited" },
             Slots = [new("nhie/card/text", [.. NeverHaveIeverTexts.Ordinary, .. NeverHaveIeverTexts.Dirty, .. NeverHaveIeverTexts.Couples])],
             BenchScreens = [new("NeverHaveIEver", ToCard, [])],
             Deal = new(gp => gp.Nextnhie(), gp => gp.nhie.o.Length, _ => 0),
@@ -37,6 +39,7 @@ public static class GameTable
             Categories = [0, 1],
             Card = WyrCardPanel.Build,
             Phone = new WyrPhone(),
+            House = new() { Hint = "Would you rather… live by the sea", SecondHint = "…or rather… live up a mountain" },
             Decks = [WouldYouRatherTexts.Ordinary1, WouldYouRatherTexts.Ordinary2, WouldYouRatherTexts.Dirty1, WouldYouRatherTexts.Dirty2],
             Slots =
             [
@@ -56,8 +59,9 @@ public static class GameTable
             About = "Who's Most Likely: read it out, everyone points, and every finger on you is a drink.",
             Categories = [0, 1, 2],
             Card = MlCardPanel.Build,
-            Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDeck[gp.mlRand]),
+            Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDealt),
             Decks = [MostLikelyTexts.Ordinary, MostLikelyTexts.Dirty, MostLikelyTexts.Couples],
+            House = new() { Hint = "Who's most likely to… get lost on the way home" },
             Slots = [new("ml/card/text", [.. MostLikelyTexts.Ordinary, .. MostLikelyTexts.Dirty, .. MostLikelyTexts.Couples])],
             BenchScreens = [new("MostLikely", ToCard, [])],
             Deal = new(gp => gp.Nextml(), gp => gp.ml.o.Length, _ => 0),
@@ -69,6 +73,7 @@ public static class GameTable
             Categories = [0, 1],
             Card = TodCardPanel.Build,
             Phone = new TodPhone(),
+            House = new() { Hint = "A question to answer, or a dare to do", Kinds = true },
             Decks = [TruthOrDareTexts.OrdinaryTruths, TruthOrDareTexts.OrdinaryDares, TruthOrDareTexts.DirtyTruths, TruthOrDareTexts.DirtyDares],
             Slots =
             [

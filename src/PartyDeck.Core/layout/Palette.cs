@@ -55,6 +55,9 @@ public static class Palette
     public static readonly Color32 Dirty = new(226, 65, 79, 255);
     public static readonly Color32 Couples = new(232, 84, 150, 255);
 
+    /// <summary>The House category: the group's own cards.</summary>
+    public static readonly Color32 House = new(20, 140, 160, 255);
+
     /// <summary>The glass of the title mark, its drink and its foam.</summary>
     public static readonly Color32 Glass = new(205, 228, 255, 255);
     public static readonly Color32 Drink = new(255, 186, 52, 255);

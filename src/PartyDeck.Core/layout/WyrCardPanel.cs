@@ -39,6 +39,8 @@ public static class WyrCardPanel
         gp.wyrTurn = turn.Label!;
         gp.wyrChoice[0] = top.Find("choice")!.Label!;
         gp.wyrChoice[1] = bottom.Find("choice")!.Label!;
+        // A house card's option may be as long as a whole card: it shrinks to stay inside its choice.
+        ((Label)gp.wyrChoice[0]).ShrinkToFit = ((Label)gp.wyrChoice[1]).ShrinkToFit = true;
 
         var keys = panel.Panel!.KeyBindings;
         keys.Add((Key.Up, top));

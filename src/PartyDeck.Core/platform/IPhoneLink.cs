@@ -16,14 +16,27 @@ public interface IPhoneLink
     PhoneLinkStart TurnOn();
 
     /// <summary>
+    /// The link's start as it stands: while the answer of <see cref="TurnOn"/> is <see cref="PhoneLinkStart.Waiting"/>,
+    /// each call may try again and answers a new start once it has started or given up. Called each frame by the
+    /// game while it shows a waiting start.
+    /// </summary>
+    PhoneLinkStart Poll();
+
+    /// <summary>
     /// Stops serving: every phone's stream gets "ended" and closes, and requests not yet taken are dropped.
     /// Called when the players turn phones off and when the game exits; the wait for the server is bounded, so it
     /// never holds the game for long. Harmless when the link is off.
     /// </summary>
     void TurnOff();
 
-    /// <summary>Whether the link is serving: true from a successful <see cref="TurnOn"/> until <see cref="TurnOff"/>.</summary>
+    /// <summary>Whether the link is serving, or waiting to: true from a successful or waiting <see cref="TurnOn"/> until <see cref="TurnOff"/> (or until a wait gives up).</summary>
     bool IsOn { get; }
+
+    /// <summary>
+    /// How many phones have made contact and hold no player yet: they are picking a name. Called each frame
+    /// while the link is on; 0 while it is off.
+    /// </summary>
+    int Waiting { get; }
 
     /// <summary>
     /// The next request from a phone, in arrival order, without waiting; false when none is waiting or the link

@@ -15,11 +15,19 @@ public sealed class PhoneLinkStart
     /// <summary>The QR code of <see cref="Address"/>; null when the link did not start.</summary>
     public QrMatrix? Code { get; init; }
 
-    /// <summary>Why the link did not start, in one line for the screen; null when it started.</summary>
+    /// <summary>Why the link did not start, or (while <see cref="Waiting"/>) what it waits for, in one line for the screen; null when it started.</summary>
     public string? Failure { get; init; }
+
+    /// <summary>
+    /// True while no address of the machine can be bound yet (one just joined a network): the link tries again,
+    /// each <see cref="IPhoneLink.Poll"/>, for a few seconds, and then starts or fails.
+    /// </summary>
+    public bool Waiting { get; init; }
 
     /// <summary>Whether the link is serving at <see cref="Address"/>.</summary>
     public bool Started => Failure is null;
 
     public static PhoneLinkStart Failed(string reason) => new() { Failure = reason };
+
+    public static PhoneLinkStart WaitingFor(string what) => new() { Failure = what, Waiting = true };
 }

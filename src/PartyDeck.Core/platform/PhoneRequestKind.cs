@@ -23,4 +23,11 @@ public enum PhoneRequestKind
 
     /// <summary>A to Z: deal a new card after the time ran out.</summary>
     NewCard,
+
+    /// <summary>
+    /// Add a secret house card to the deck <see cref="PhoneRequest.Game"/>: its text in <see cref="PhoneRequest.Name"/>,
+    /// Would You Rather's other option in <see cref="PhoneRequest.Second"/>, and for Truth or Dare
+    /// <see cref="PhoneRequest.Choice"/> 0 for a truth, 1 for a dare.
+    /// </summary>
+    Write,
 }

@@ -54,6 +54,9 @@ public sealed class PhoneView
     /// <summary>Whether a phone may add a new name: the player menu is in front and the roster has room.</summary>
     public bool CanAddNames { get; init; }
 
+    /// <summary>The house deck a joined phone may write a card for now, or null.</summary>
+    public PhoneWriting? Writing { get; init; }
+
     /// <summary>The player bound to <paramref name="phone"/>, or 0.</summary>
     public int PlayerOf(int phone)
     {
@@ -68,7 +71,7 @@ public sealed class PhoneView
     {
         if (ReferenceEquals(this, other)) return true;
         if (!string.Equals(Game, other.Game, StringComparison.Ordinal) || TurnPlayer != other.TurnPlayer || Deal != other.Deal || VotedCount != other.VotedCount
-            || Actions != other.Actions || TurnActions != other.TurnActions || CanAddNames != other.CanAddNames)
+            || Actions != other.Actions || TurnActions != other.TurnActions || CanAddNames != other.CanAddNames || !Equals(Writing, other.Writing))
             return false;
         if (!string.Equals(Title, other.Title, StringComparison.Ordinal) || !string.Equals(Card, other.Card, StringComparison.Ordinal)
             || !string.Equals(CardBottom, other.CardBottom, StringComparison.Ordinal) || !string.Equals(Turn, other.Turn, StringComparison.Ordinal))

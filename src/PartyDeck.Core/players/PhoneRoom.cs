@@ -1,6 +1,7 @@
 using System.Globalization;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 
@@ -31,6 +32,9 @@ public sealed class PhoneRoom : Component
     /// <summary>The container of the roster rows (`player1` ...), each with a `phone` mark.</summary>
     public SceneObject rows = null!;
 
+    /// <summary>The house screen: phones write cards while it or a card screen of a game with house cards is in front.</summary>
+    public HouseScreen house = null!;
+
     /// <summary>The card screens the phones follow, in drawing order.</summary>
     public PhoneCardScreen[] screens = [];
 
@@ -51,7 +55,8 @@ public sealed class PhoneRoom : Component
     private int _deal = -1;
     private PhoneView _view = PhoneView.Empty;
     private int _shownVotes = -1, _shownOf = -1;
-    private int _shownJoined = -1;
+    private int _shownJoined = -1, _shownWaiting = -1;
+    private PhoneLinkStart? _start;
     private PhoneCardScreen? _voting;
     private ITextLabel? _votedLabel;
     private int _linePlayer = -1;
@@ -84,15 +89,23 @@ public sealed class PhoneRoom : Component
             buttonLabel.Text = JoinCaption;
             if (_votedLabel is not null) _votedLabel.Text = "";
             _view = PhoneView.Empty;
+            _start = null;
             return;
         }
-        var start = link.TurnOn();
         card.SetBool(FadeManager.On, true);
+        Show(link.TurnOn());
+    }
+
+    /// <summary>The code card for <paramref name="start"/>: the code and its address, what the link waits for, or why it failed.</summary>
+    private void Show(PhoneLinkStart start)
+    {
+        _start = start;
         if (!start.Started)
         {
             code.Code = null;
             address.Text = "";
-            note.Text = "Phones cannot join: " + start.Failure;
+            note.Text = start.Waiting ? start.Failure! : "Phones cannot join: " + start.Failure;
+            buttonLabel.Text = start.Waiting ? StopCaption : JoinCaption;
             return;
         }
         code.Code = start.Code;
@@ -116,6 +129,8 @@ public sealed class PhoneRoom : Component
     public override void OnFrame()
     {
         var link = Services.Phones;
+        // A start that waits for the network is tried again until it starts or gives up.
+        if (_start is { Waiting: true } && link.Poll() is var now && !ReferenceEquals(now, _start)) Show(now);
         if (!link.IsOn) return;
         // The code belongs to the player menu: leaving it (Back or Next) takes the code away too.
         if (card.GetBool(FadeManager.On) && !fm.playerMenu.GetBool(FadeManager.On)) HideCode();
@@ -130,14 +145,18 @@ public sealed class PhoneRoom : Component
         }
         NoteScreenVotes(players);
 
-        while (link.TryTake(out var request)) Apply(request, players);
+        // Rows added now load their names when they are created, in the next frame: until then they show no phone.
+        int added = players;
+        while (link.TryTake(out var request)) Apply(request, ref added);
         PlayWaitingVotes(players);
 
-        ShowMarks(players);
+        // Published first: the count of phones picking a name is read against the view just published.
         Publish(players);
+        ShowMarks(players);
     }
 
-    private void Apply(PhoneRequest r, int players)
+    /// <summary>Applies one phone request; <paramref name="players"/> follows the rows it adds, so that names sent in one frame each get a row.</summary>
+    private void Apply(PhoneRequest r, ref int players)
     {
         var link = Services.Phones;
         var front = Front(out var screen);
@@ -149,15 +168,21 @@ public sealed class PhoneRoom : Component
                 else Bind(r.Phone, r.Player);
                 break;
             case PhoneRequestKind.JoinNew:
-                if (front != PlayersScreen || players >= PlayerList.MaxPlayers)
+                if (front != PlayersScreen)
                 {
-                    link.Refuse(r.Phone, "New players join while the player menu is open and has room.");
+                    link.Refuse(r.Phone, "New players join while the player menu is open.");
+                    break;
+                }
+                if (players >= PlayerList.MaxPlayers)
+                {
+                    link.Refuse(r.Phone, "The roster is full: it holds ten players.");
                     break;
                 }
                 list.newPlayer();
+                players++;
                 // The new row loads its name from the store when it is created, in the next frame.
-                Services.Store.SetString(PlayerKeys.Name(players + 1), PlayerName.FromTyping(r.Name));
-                Bind(r.Phone, players + 1);
+                Services.Store.SetString(PlayerKeys.Name(players), PlayerName.FromTyping(r.Name));
+                Bind(r.Phone, players);
                 break;
             case PhoneRequestKind.Vote when screen is not null && screen == _voting && r.Deal == gp.deal:
                 int turn = screen.Play.VoteTurn(gp);
@@ -167,6 +192,13 @@ public sealed class PhoneRoom : Component
             case PhoneRequestKind.Choose or PhoneRequestKind.Next or PhoneRequestKind.NextPlayer or PhoneRequestKind.NewCard
                 when screen is not null && r.Deal == gp.deal:
                 if (screen.Play.Control(r, gp) is { } control) Press(screen.Panel.Find(control));
+                break;
+            case PhoneRequestKind.Write:
+                // Checked against what is in front now: the view the phone wrote on may be a frame old.
+                if (house.Writing(screen?.Game, null) is not { } writing || writing.Game != r.Game)
+                    link.Refuse(r.Phone, "Cards can be written while a house screen or a card of that game is showing.");
+                else if (house.AddSecret(r.Game, r.Name, r.Second, r.Choice == 1) is { } refusal)
+                    link.Refuse(r.Phone, refusal);
                 break;
         }
     }
@@ -214,7 +246,7 @@ public sealed class PhoneRoom : Component
         button.OnClick(control);
     }
 
-    private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players";
+    private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players", HouseFront = "house";
 
     /// <summary>What is in front of the players, as the phones name it, and the card screen it is, if it is one.</summary>
     private string Front(out PhoneCardScreen? screen)
@@ -226,6 +258,7 @@ public sealed class PhoneRoom : Component
             return screen.Game;
         }
         screen = null;
+        if (house.gameObject.Panel!.On) return HouseFront;
         if (fm.playerMenu.GetBool(FadeManager.On)) return PlayersScreen;
         if (fm.mainMenu.GetBool(FadeManager.On)) return MenuScreen;
         return NoScreen;
@@ -240,14 +273,21 @@ public sealed class PhoneRoom : Component
             if (_phoneOf[n] != 0) bound++;
             if (Child(Child(rows, _rowNames[n]), "phone") is { } mark) mark.SetActive(_phoneOf[n] != 0);
         }
-        if (bound != _shownJoined)
+        int waiting = Services.Phones.Waiting;
+        if (bound != _shownJoined || waiting != _shownWaiting)
         {
             _shownJoined = bound;
+            _shownWaiting = waiting;
             joined.Text = bound switch
             {
                 0 => "No phones have joined yet.",
                 1 => "1 phone has joined.",
                 _ => bound.ToString(CultureInfo.InvariantCulture) + " phones have joined.",
+            } + waiting switch
+            {
+                0 => "",
+                1 => " 1 phone is picking a name.",
+                _ => " " + waiting.ToString(CultureInfo.InvariantCulture) + " phones are picking a name.",
             };
         }
 
@@ -303,13 +343,15 @@ public sealed class PhoneRoom : Component
             (top, bottom, turnPlayer, actions, turnActions) = (shown.Top, shown.Bottom, shown.TurnPlayer, shown.Actions, shown.TurnActions);
             turn = TurnLine(shown);
         }
+        var writing = house.Writing(screen?.Game, _view.Writing);
+        if (game == HouseFront) title = writing?.Title ?? "";
         else if (game == MenuScreen) title = "Picking a game";
         else if (game == PlayersScreen) title = "Who's playing?";
         bool canAdd = game == PlayersScreen && players < PlayerList.MaxPlayers;
         bool voting = screen is not null && screen == _voting;
         int votedCount = voting ? VotesCast(players) : 0;
 
-        if (Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)) return;
+        if (ReferenceEquals(writing, _view.Writing) && Same(game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)) return;
 
         var roster = new PhoneSeat[players];
         var voted = new HashSet<int>();
@@ -333,6 +375,7 @@ public sealed class PhoneRoom : Component
             Actions = actions,
             TurnActions = turnActions,
             CanAddNames = canAdd,
+            Writing = writing,
         };
         Services.Phones.Publish(_view);
     }

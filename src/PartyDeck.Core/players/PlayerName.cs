@@ -13,11 +13,6 @@ public static class PlayerName
     /// control characters and broken surrogates dropped, cut at <see cref="MaxLength"/> without splitting a pair.
     /// Called on any thread.
     /// </summary>
-    public static string FromTyping(string typed)
-    {
-        // The input itself applies the rule, so the two can never drift apart.
-        var input = new TextInput { CharacterLimit = MaxLength };
-        input.Insert(typed);
-        return input.Text;
-    }
+    // The input itself applies the rule, so the two can never drift apart.
+    public static string FromTyping(string typed) => TextInput.AsTyped(typed, MaxLength);
 }

@@ -27,6 +27,9 @@ public sealed class FadeManager : Component
     public IPanel tod = null!;
     public IPanel az = null!;
 
+    /// <summary>The house screen, where a game's own cards are written and played.</summary>
+    public IPanel house = null!;
+
     /// <summary>At creation the main menu comes on.</summary>
     public override void OnCreate() => mainMenu.SetBool(On, true);
 
@@ -36,6 +39,7 @@ public sealed class FadeManager : Component
         mainMenu.SetBool(On, ok);
         gp.clearChecker();
         gp.category = 0;
+        gp.house = false;
     }
 
     public void playerPhase(bool ok) => playerMenu.SetBool(On, ok);
@@ -61,6 +65,7 @@ public sealed class FadeManager : Component
     public void mlPhase(bool ok) => ml.SetBool(On, ok);
     public void todPhase(bool ok) => tod.SetBool(On, ok);
     public void azPhase(bool ok) => az.SetBool(On, ok);
+    public void housePhase(bool ok) => house.SetBool(On, ok);
 
     public void playWhs() => wsh.Play();
     public void playCards() => cards.Play();

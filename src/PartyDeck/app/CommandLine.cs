@@ -14,6 +14,9 @@ public static class CommandLine
 
     public static int Run(string[] args)
     {
+        // Every message quotes its paths and names as escapes, whichever part of the game writes it.
+        Console.SetError(new Machine.PrintableLines(Console.Error));
+        if (Machine.TimeZoneFile.Guard(Environment.GetEnvironmentVariable, Environment.SetEnvironmentVariable) is { } zone) Console.Error.WriteLine(zone);
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for prefs.json and notifications.json (default: $XDG_DATA_HOME/partydeck)", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run the same scene with no window, at a fixed 1/60 s frame" };
         var frames = WholeNumber("--frames", "Quit after N frames");

@@ -67,16 +67,28 @@ public static class GameApp
             Errors = new StandardErrorSink(),
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
             Phones = phones,
+            House = new FileHouseStore(dataDir, HouseForms(), Console.Error.WriteLine),
         };
 
+        // A signal to end ends the loop at its next frame, so the run closes as on quit.
+        using var stop = StopSignals.Listen();
         // Headless runs are for automation: they schedule like any start but show nothing, so that a
         // scripted run never uses up a player's reminder.
-        if (options.Headless) return HeadlessRun.Run(services, store, steps, options.Frames, options.Window);
+        if (options.Headless) return StopSignals.ExitCode(HeadlessRun.Run(services, store, steps, options.Frames, options.Window));
         // Reminders on their way from the delivery task to the window's banner.
         var delivered = new ReminderQueue();
         using var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), delivered, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
-        return WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start);
+        return StopSignals.ExitCode(WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start));
+    }
+
+    /// <summary>The games with house cards, by short name, in the order of the table of games.</summary>
+    public static IReadOnlyDictionary<string, House.HouseForm> HouseForms()
+    {
+        var forms = new Dictionary<string, House.HouseForm>(StringComparer.Ordinal);
+        foreach (var entry in GameTable.All)
+            if (entry.House is { } form) forms[entry.Key] = form;
+        return forms;
     }
 
     private static List<ScriptStep> ReadScript(string path)

@@ -23,7 +23,7 @@ public static class HeadlessRun
         return RunEnd.Guard(store, () =>
         {
             if (steps is null) host.Step(frames ?? 1);
-            else HeadlessScript.Run(host, steps, Console.Out, frames ?? long.MaxValue);
+            else HeadlessScript.Run(host, steps, Console.Out, frames ?? long.MaxValue, stop: () => Machine.StopSignals.Requested);
             return 0;
         });
     }

@@ -45,6 +45,14 @@ public static class WindowRun
             return CommandLine.RunError;
         }
 
+        // Were the X display to go away, Xlib would end the process from inside a frame: first, what quitting does.
+        if (!OperatingSystem.IsWindows()) DisplayLoss.Watch(() =>
+        {
+            services.Phones.TurnOff();
+            store.Flush();
+            Console.Out.Flush();
+        });
+
         DesktopSounds? clips = null;
         PreparedAtlas? atlas = null;
         GameFont? font = null;

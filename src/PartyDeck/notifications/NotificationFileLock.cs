@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
+using Microsoft.Win32.SafeHandles;
 using PartyDeck.Storage;
 
 namespace PartyDeck.Notifications;
@@ -16,54 +18,70 @@ public sealed class NotificationFileLock : IDisposable
     public static readonly TimeSpan TimerPatience = TimeSpan.FromSeconds(2);
 
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(15);
-    private readonly FileStream _stream;
+    private readonly SafeFileHandle _handle;
 
-    private NotificationFileLock(FileStream stream) => _stream = stream;
+    private NotificationFileLock(SafeFileHandle handle) => _handle = handle;
 
     /// <summary>
     /// Takes the lock, trying again for up to <paramref name="patience"/> (zero: one try, no wait). Answers null
     /// when another holder keeps it. Throws <see cref="NotificationLockException"/> when the lock file is there
-    /// but cannot be opened at all, and <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
-    /// when it cannot be made (the folder refuses it).
+    /// but cannot be opened at all (or is a link, which is never followed), and <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot be made (the folder refuses it).
     /// </summary>
     public static NotificationFileLock? TryAcquire(string lockPath, TimeSpan patience)
     {
         long start = Stopwatch.GetTimestamp();
         while (true)
         {
-            var stream = TryOpen(lockPath);
-            if (stream is not null) return new NotificationFileLock(stream);
+            var handle = TryOpen(lockPath);
+            if (handle is not null) return new NotificationFileLock(handle);
             if (Stopwatch.GetElapsedTime(start) >= patience) return null;
             Thread.Sleep(Pause);
         }
     }
 
-    private static FileStream? TryOpen(string lockPath)
+    private static SafeFileHandle? TryOpen(string lockPath) =>
+        OperatingSystem.IsWindows() ? TryOpenOnWindows(lockPath) : TryOpenWithFlock(lockPath);
+
+    [UnsupportedOSPlatform("windows")]
+    private static SafeFileHandle? TryOpenWithFlock(string lockPath)
+    {
+        SafeFileHandle handle;
+        try
+        {
+            handle = LockFile.Open(lockPath);
+        }
+        catch (IOException e) when (e.HResult == LibC.ELOOP)
+        {
+            throw new NotificationLockException($"{Path.GetFileName(lockPath)} is a symbolic link, which is not followed", e);
+        }
+        catch (UnauthorizedAccessException e) when (File.Exists(lockPath))
+        {
+            throw new NotificationLockException($"cannot open {Path.GetFileName(lockPath)}: {e.Message.TrimEnd('.')}", e);
+        }
+        int error = LibC.TryLockExclusive(handle);
+        if (error == 0) return handle;
+        handle.Dispose();
+        if (error == LibC.EWOULDBLOCK) return null;
+        throw LibC.Failure(error, lockPath);
+    }
+
+    [SupportedOSPlatform("windows")]
+    private static SafeFileHandle? TryOpenOnWindows(string lockPath)
     {
         try
         {
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            return LockFile.TryOpenAlone(lockPath);
         }
-        catch (IOException e) when (LockRefusal.HeldElsewhere(e))
+        catch (UnauthorizedAccessException e) when (File.Exists(lockPath))
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException) when (File.Exists(lockPath))
-        {
-            try
-            {
-                return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.None);
-            }
-            catch (IOException e) when (LockRefusal.HeldElsewhere(e))
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                throw new NotificationLockException($"cannot open {Path.GetFileName(lockPath)}: {e.Message.TrimEnd('.')}", e);
-            }
+            throw new NotificationLockException($"cannot open {Path.GetFileName(lockPath)}: {e.Message.TrimEnd('.')}", e);
         }
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        if (!OperatingSystem.IsWindows()) LibC.Unlock(_handle);
+        _handle.Dispose();
+    }
 }

@@ -39,5 +39,6 @@ public static class AddressRules
         return address.TryWriteBytes(b, out int length) && length == 4 && b[0] == 169 && b[1] == 254;
     }
 
-    private static IPAddress Unmapped(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+    /// <summary>The IPv4 address written inside <paramref name="address"/>, or the address itself.</summary>
+    public static IPAddress Unmapped(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 }

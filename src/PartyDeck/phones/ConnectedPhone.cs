@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 
 namespace PartyDeck.Phones;
 
@@ -19,13 +20,23 @@ public sealed class ConnectedPhone
     private int _stream;
     private bool _streaming;
     private long _lastSeen;
+    private long _lastRequest;
+    private volatile bool _forgotten;
 
-    public ConnectedPhone(int id, string key, long now)
+    public ConnectedPhone(int id, string key, IPAddress address, long now)
     {
         Id = id;
         Key = key;
+        Address = address;
         _lastSeen = now;
+        _lastRequest = now;
     }
+
+    /// <summary>The address it first came from.</summary>
+    public IPAddress Address { get; }
+
+    /// <summary>Whether the book forgot it to make room: its stream says so and ends, and its key no longer works.</summary>
+    public bool Forgotten => _forgotten;
 
     /// <summary>The phone's number, never 0 and never reused while the link lives.</summary>
     public int Id { get; }
@@ -41,7 +52,7 @@ public sealed class ConnectedPhone
     {
         lock (_lock)
         {
-            _lastSeen = now;
+            _lastSeen = _lastRequest = now;
             return _actions.TrySpend(time, now);
         }
     }
@@ -54,15 +65,26 @@ public sealed class ConnectedPhone
     {
         lock (_lock)
         {
-            _lastSeen = now;
+            _lastSeen = _lastRequest = now;
             return _contacts.TrySpend(time, now);
         }
     }
 
-    /// <summary>Whether the phone may be forgotten to make room: no open stream, and nothing heard for <paramref name="quiet"/>.</summary>
-    public bool IsIdle(TimeProvider time, long now, TimeSpan quiet)
+    /// <summary>
+    /// Whether the phone may give way to a new one (when it holds no player): no open stream and nothing heard for
+    /// <paramref name="quiet"/>, or no request for <paramref name="unclaimed"/>, stream or not.
+    /// </summary>
+    public bool MayGiveWay(TimeProvider time, long now, TimeSpan quiet, TimeSpan unclaimed)
     {
-        lock (_lock) return !_streaming && time.GetElapsedTime(_lastSeen, now) >= quiet;
+        lock (_lock)
+            return (!_streaming && time.GetElapsedTime(_lastSeen, now) >= quiet) || time.GetElapsedTime(_lastRequest, now) >= unclaimed;
+    }
+
+    /// <summary>Called by the book when it lets the phone go: wakes its stream, which then says so and ends.</summary>
+    public void Forget()
+    {
+        _forgotten = true;
+        Wake.Set();
     }
 
     /// <summary>Starts a new stream, which replaces the one open before (that one ends at its next wake): answers its number.</summary>

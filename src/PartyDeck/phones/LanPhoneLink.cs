@@ -23,14 +23,51 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
 
     public LanPhoneLink(PhoneLinkOptions? options = null) => _options = options ?? new PhoneLinkOptions();
 
-    public bool IsOn => _server is not null;
+    /// <summary>How long phones wait for an address that cannot be bound yet before they give up.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    /// <summary>How often a waiting link tries its addresses again.</summary>
+    public static readonly TimeSpan RetryEvery = TimeSpan.FromMilliseconds(250);
+
+    public const string WaitingNote = "Waiting for the network to be ready…";
+
+    private long _waitingSince, _lastTry;
+
+    public bool IsOn => _server is not null || _start is { Waiting: true };
 
     public PhoneLinkStart TurnOn()
     {
         if (_server is not null && _start is not null) return _start;
+        if (_start is { Waiting: true }) return Poll();
+        _waitingSince = _options.Time.GetTimestamp();
+        return TryStart();
+    }
+
+    public PhoneLinkStart Poll()
+    {
+        if (_start is not { Waiting: true } waiting) return _start ?? PhoneLinkStart.Failed("phones are off");
+        if (_options.Time.GetElapsedTime(_lastTry) < RetryEvery) return waiting;
+        return TryStart();
+    }
+
+    /// <summary>
+    /// Starts on every address that can be bound now. When none can yet (an IPv6 address still being checked
+    /// for duplicates, right after joining a network), the start waits and is tried again by <see cref="Poll"/>,
+    /// until <see cref="Patience"/> has passed.
+    /// </summary>
+    private PhoneLinkStart TryStart()
+    {
+        _lastTry = _options.Time.GetTimestamp();
         var lan = _options.Addresses();
         bool loopbackOnly = lan.Count == 0;
-        IReadOnlyList<IPAddress> addresses = loopbackOnly ? [IPAddress.Loopback] : lan;
+        IReadOnlyList<IPAddress> addresses = loopbackOnly ? [IPAddress.Loopback] : [.. lan.Where(CanBind)];
+        if (addresses.Count == 0)
+        {
+            if (_options.Time.GetElapsedTime(_waitingSince) < Patience) return _start = PhoneLinkStart.WaitingFor(WaitingNote);
+            _start = null;
+            return PhoneLinkStart.Failed("Phones could not start: no network address of this computer can be used yet (Cannot assign requested address)");
+        }
+        _start = null;
         PhoneSession session;
         PhoneServer? server = null;
         try
@@ -50,8 +87,29 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
         return _start;
     }
 
+    /// <summary>Whether <paramref name="address"/> can be bound now; false only for one the system does not let be bound yet.</summary>
+    private static bool CanBind(IPAddress address)
+    {
+        try
+        {
+            using var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(address, 0));
+            return true;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressNotAvailable)
+        {
+            return false;
+        }
+        catch (SocketException)
+        {
+            // Any other trouble is the server's to meet and report.
+            return true;
+        }
+    }
+
     public void TurnOff()
     {
+        if (_start is { Waiting: true }) _start = null;
         if (_session is not { } session || _server is not { } server) return;
         _session = null;
         _server = null;
@@ -62,6 +120,8 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     }
 
     public void Dispose() => TurnOff();
+
+    public int Waiting => _session?.Waiting ?? 0;
 
     public bool TryTake(out PhoneRequest request)
     {
@@ -100,12 +160,6 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
         }
     }
 
-    /// <summary>The address phones open: IPv6 in brackets, without its zone, which browsers do not take.</summary>
-    private static string JoinAddress(IPAddress address, int port, string token)
-    {
-        string host = address.AddressFamily == AddressFamily.InterNetworkV6
-            ? "[" + new IPAddress(address.GetAddressBytes()) + "]"
-            : address.ToString();
-        return $"http://{host}:{port}/j/{token}";
-    }
+    /// <summary>The address phones open.</summary>
+    private static string JoinAddress(IPAddress address, int port, string token) => $"http://{PhoneServer.Authority(address, port)}/j/{token}";
 }

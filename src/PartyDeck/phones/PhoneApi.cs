@@ -26,8 +26,14 @@ public sealed class PhoneApi
         "default-src 'none'; script-src 'self'; style-src 'self'; connect-src 'self'; img-src data:; base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
 
     private readonly PhoneSession _session;
+    private readonly string[] _authorities;
 
-    public PhoneApi(PhoneSession session) => _session = session;
+    /// <param name="authorities">The names the server goes by (address and port, as in the join address); a request under any other is refused.</param>
+    public PhoneApi(PhoneSession session, string[] authorities)
+    {
+        _session = session;
+        _authorities = authorities;
+    }
 
     /// <summary>Adds the guard and the endpoints to <paramref name="app"/>; nothing else is served (no files, no listings).</summary>
     public void Map(WebApplication app)
@@ -48,6 +54,10 @@ public sealed class PhoneApi
             context.Abort();
             return Task.CompletedTask;
         }
+        // A page of another site may reach the server through a name of its own (DNS rebinding) or post to it from
+        // the phone's browser: only requests to the join address, from its own page or from no page, are served.
+        if (!IsOwn(context.Request.Headers.Host.ToString()) || !IsOwnOrigin(context.Request.Headers.Origin.ToString()))
+            return Status(context, StatusCodes.Status403Forbidden);
         var path = (context.Request.Path.Value ?? "").AsSpan();
         if (!path.StartsWith("/j/", StringComparison.Ordinal)) return Status(context, StatusCodes.Status403Forbidden);
         var rest = path[3..];
@@ -59,6 +69,17 @@ public sealed class PhoneApi
         headers["Referrer-Policy"] = "no-referrer";
         return next(context);
     }
+
+    private bool IsOwn(string authority)
+    {
+        foreach (string own in _authorities)
+            if (string.Equals(authority, own, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>No Origin (a page's own GET, the stream), or the join address's own.</summary>
+    private bool IsOwnOrigin(string origin) =>
+        origin.Length == 0 || (origin.StartsWith("http://", StringComparison.OrdinalIgnoreCase) && IsOwn(origin["http://".Length..]));
 
     private Task Page(HttpContext context)
     {
@@ -85,9 +106,9 @@ public sealed class PhoneApi
                 return;
             }
         }
-        else if ((phone = _session.Book.Add(_session.HoldsPlayer)) is null)
+        else if ((phone = _session.AddPhone(context.Connection.RemoteIpAddress!, out string refusal)) is null)
         {
-            await Status(context, StatusCodes.Status409Conflict);
+            await Refuse(context, StatusCodes.Status409Conflict, refusal);
             return;
         }
         if (!phone.TrySpendContact(_session.Time, _session.Time.GetTimestamp()))
@@ -158,6 +179,11 @@ public sealed class PhoneApi
                 // A refusal made just before the end still reaches its phone.
                 while (phone.TryTakeNotice(out string text))
                     await Write(response, Event("notice", JsonSerializer.Serialize(new NoticeMessage(text), PhoneJson.Default.NoticeMessage)), aborted);
+                if (phone.Forgotten)
+                {
+                    await Write(response, "event: expired\ndata: {}\n\n", aborted);
+                    return;
+                }
                 if (_session.Ending.IsCancellationRequested)
                 {
                     await Write(response, "event: ended\ndata: {}\n\n", aborted);
@@ -226,6 +252,13 @@ public sealed class PhoneApi
         context.Response.ContentType = type;
         context.Response.ContentLength = body.Length;
         return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+    }
+
+    /// <summary>A refusal with its reason in one line of plain text, which the phone's page shows.</summary>
+    private static Task Refuse(HttpContext context, int status, string reason)
+    {
+        context.Response.StatusCode = status;
+        return Send(context, Encoding.UTF8.GetBytes(reason), "text/plain; charset=utf-8");
     }
 
     private static Task Status(HttpContext context, int status)

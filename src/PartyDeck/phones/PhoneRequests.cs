@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Players;
 
@@ -23,6 +24,7 @@ public static class PhoneRequests
             "next" => PhoneRequestKind.Next,
             "nextPlayer" => PhoneRequestKind.NextPlayer,
             "newCard" => PhoneRequestKind.NewCard,
+            "write" => PhoneRequestKind.Write,
             _ => null,
         };
         switch (kind)
@@ -37,11 +39,27 @@ public static class PhoneRequests
                 string name = PlayerName.FromTyping(body.Name ?? "");
                 if (string.IsNullOrWhiteSpace(name)) return (default, StatusCodes.Status400BadRequest);
                 return (new PhoneRequest(phone, PhoneRequestKind.JoinNew, 0, name, 0, body.Deal), 0);
+            case PhoneRequestKind.Write:
+                return Write(body, phone, view);
         }
         bool choosing = kind is PhoneRequestKind.Vote or PhoneRequestKind.Choose;
         if (choosing && body.Choice is not (0 or 1)) return (default, StatusCodes.Status400BadRequest);
         int player = view.PlayerOf(phone);
         if (player == 0) return (default, StatusCodes.Status409Conflict);
         return (new PhoneRequest(phone, kind.Value, player, "", choosing ? body.Choice : 0, body.Deal), 0);
+    }
+
+    /// <summary>A house card: only for the deck the view offers, only from a joined phone, with every text the form asks for.</summary>
+    private static (PhoneRequest Request, int Refusal) Write(ActBody body, int phone, PhoneView view)
+    {
+        var writing = view.Writing;
+        int player = view.PlayerOf(phone);
+        if (writing is null || player == 0 || !string.Equals(body.Game, writing.Game, StringComparison.Ordinal))
+            return (default, StatusCodes.Status409Conflict);
+        string text = HouseText.Clean(body.Text ?? "");
+        string second = writing.SecondHint.Length > 0 ? HouseText.Clean(body.Second ?? "") : "";
+        if (text.Length == 0 || (writing.SecondHint.Length > 0 && second.Length == 0)) return (default, StatusCodes.Status400BadRequest);
+        if (writing.Kinds ? body.Choice is not (0 or 1) : body.Choice != 0) return (default, StatusCodes.Status400BadRequest);
+        return (new PhoneRequest(phone, PhoneRequestKind.Write, player, text, body.Choice, body.Deal, Game: writing.Game, Second: second), 0);
     }
 }

@@ -37,6 +37,9 @@ public sealed class PhoneScreen
     public string[] Actions { get; init; } = [];
     public bool CanAdd { get; init; }
 
+    /// <summary>The house deck this phone may write a card for, with its form and count; null when none (or not joined).</summary>
+    public PhoneWriting? Write { get; init; }
+
     /// <summary>The view as phone <paramref name="phone"/> sees it.</summary>
     public static PhoneScreen For(PhoneView view, int phone)
     {
@@ -72,6 +75,7 @@ public sealed class PhoneScreen
             VotedCount = view.VotedCount,
             Actions = ActionNames(offered),
             CanAdd = view.CanAddNames && you == 0,
+            Write = you != 0 ? view.Writing : null,
         };
     }
 

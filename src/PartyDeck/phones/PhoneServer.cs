@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
@@ -19,6 +20,21 @@ public sealed class PhoneServer
 {
     /// <summary>The most bytes of request line and headers a phone may send.</summary>
     public const int MaxHeaders = 4096;
+
+    /// <summary>The most connections open at once, from every address together.</summary>
+    public const int MaxConnections = 256;
+
+    /// <summary>How long a connection may take to send its request's headers.</summary>
+    public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long a connection may wait for its first request, or between requests, before it is closed.</summary>
+    public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The reason a phone's page shows when its address holds too many connections.</summary>
+    public const string BusyReason = "Too many connections from this device: close other tabs of the game and try again.";
+
+    private static readonly byte[] BusyAnswer = Encoding.ASCII.GetBytes(
+        $"HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {BusyReason.Length}\r\nCache-Control: no-store\r\nConnection: close\r\n\r\n{BusyReason}");
 
     private readonly WebApplication _app;
 
@@ -96,17 +112,21 @@ public sealed class PhoneServer
             kestrel.Limits.MaxRequestBodySize = PhoneApi.MaxBody;
             kestrel.Limits.MaxRequestHeadersTotalSize = MaxHeaders;
             kestrel.Limits.MaxRequestLineSize = MaxHeaders;
-            kestrel.Limits.MaxConcurrentConnections = 64;
-            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            // Each address holds at most its own share (see PeerConnections); this bounds them all together.
+            kestrel.Limits.MaxConcurrentConnections = MaxConnections;
+            // A connection that sends nothing, or not a whole request, is let go soon: held, it would keep a place.
+            kestrel.Limits.RequestHeadersTimeout = HeadersTimeout;
+            kestrel.Limits.KeepAliveTimeout = IdleTimeout;
+            var peers = new PeerConnections();
             foreach (var address in addresses)
                 kestrel.Listen(address, port, listen =>
                 {
                     listen.Protocols = HttpProtocols.Http1;
-                    listen.Use(RefuseStrangers);
+                    listen.Use(next => Admit(next, peers));
                 });
         });
         var app = builder.Build();
-        new PhoneApi(session).Map(app);
+        new PhoneApi(session, [.. addresses.Select(a => Authority(a, port))]).Map(app);
         try
         {
             using var cancel = new CancellationTokenSource(limit * 4);
@@ -120,11 +140,60 @@ public sealed class PhoneServer
         return new PhoneServer(app, port);
     }
 
-    /// <summary>Drops a connection from outside the local network before it is read.</summary>
-    private static ConnectionDelegate RefuseStrangers(ConnectionDelegate next) => connection =>
+    /// <summary>
+    /// How a phone names the server at <paramref name="address"/>, in the join address and in its Host header: IPv6
+    /// in brackets, without its zone, which browsers do not take.
+    /// </summary>
+    public static string Authority(IPAddress address, int port)
     {
-        if (AddressRules.MayConnect((connection.RemoteEndPoint as IPEndPoint)?.Address)) return next(connection);
-        connection.Abort();
-        return Task.CompletedTask;
+        string host = address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6
+            ? "[" + new IPAddress(address.GetAddressBytes()) + "]"
+            : address.ToString();
+        return $"{host}:{port}";
+    }
+
+    /// <summary>
+    /// Drops a connection from outside the local network before it is read, and answers one from an address that
+    /// holds its most connections with a 503 that says so, at once, without reading it.
+    /// </summary>
+    private static ConnectionDelegate Admit(ConnectionDelegate next, PeerConnections peers) => async connection =>
+    {
+        var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+        if (remote is null || !AddressRules.MayConnect(remote))
+        {
+            connection.Abort();
+            return;
+        }
+        if (!peers.TryOpen(remote))
+        {
+            await Busy(connection);
+            return;
+        }
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            peers.Close(remote);
+        }
     };
+
+    private static async Task Busy(ConnectionContext connection)
+    {
+        try
+        {
+            using var cancel = new CancellationTokenSource(HeadersTimeout);
+            await connection.Transport.Output.WriteAsync(BusyAnswer, cancel.Token);
+            // What the request sent so far is read and dropped: unread, it would make the close a reset that can beat the answer.
+            if (connection.Transport.Input.TryRead(out var sent)) connection.Transport.Input.AdvanceTo(sent.Buffer.End);
+            // Completing the output closes the connection once the answer is out.
+            await connection.Transport.Output.CompleteAsync();
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or InvalidOperationException)
+        {
+            // The peer went away or reads nothing: it is dropped.
+            connection.Abort();
+        }
+    }
 }

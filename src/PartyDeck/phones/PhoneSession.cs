@@ -17,6 +17,7 @@ public sealed class PhoneSession
     private readonly CancellationTokenSource _ending = new();
     private PhoneView _view;
     private int _waiting;
+    private readonly Func<int, bool> _holdsPlayer;
 
     public PhoneSession(TimeProvider time, int firstPhone, PhoneView view)
     {
@@ -25,6 +26,7 @@ public sealed class PhoneSession
         Book = new PhoneBook(time, firstPhone);
         Page = PhonePage.For(Token);
         _view = view;
+        _holdsPlayer = HoldsPlayer;
     }
 
     public TimeProvider Time { get; }
@@ -44,6 +46,12 @@ public sealed class PhoneSession
 
     /// <summary>Whether phone <paramref name="phone"/> holds a player in the current view.</summary>
     public bool HoldsPlayer(int phone) => View.PlayerOf(phone) != 0;
+
+    /// <summary>A new phone from <paramref name="remote"/>, or null and why not (see <see cref="PhoneBook.Add"/>). Called on the server's threads.</summary>
+    public ConnectedPhone? AddPhone(System.Net.IPAddress remote, out string refusal) => Book.Add(_holdsPlayer, remote, out refusal);
+
+    /// <summary>How many phones are picking a name: known, with no player in the current view. Called by the game's main thread.</summary>
+    public int Waiting => Book.Waiting(_holdsPlayer);
 
     /// <summary>Queues a request for the game; false when too many are waiting. Called on the server's threads.</summary>
     public bool TryEnqueue(PhoneRequest request)

@@ -61,7 +61,7 @@ public sealed class DataFolderLock : IDisposable
         SafeFileHandle handle;
         try
         {
-            handle = OpenLockFile(path);
+            handle = LockFile.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,37 +80,11 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            try
-            {
-                return new DataFolderLock(File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), false, null);
-            }
-            catch (UnauthorizedAccessException) when (File.Exists(path))
-            {
-                return new DataFolderLock(File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.None), false, null);
-            }
-        }
-        catch (IOException e) when (LockRefusal.HeldElsewhere(e))
-        {
-            return new DataFolderLock(null, true, null);
+            return LockFile.TryOpenAlone(path) is { } handle ? new DataFolderLock(handle, false, null) : new DataFolderLock(null, true, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new DataFolderLock(null, false, e is UnauthorizedAccessException ? null : Line(dataDir, e.Message));
-        }
-    }
-
-    [UnsupportedOSPlatform("windows")]
-    private static SafeFileHandle OpenLockFile(string path)
-    {
-        const int Flags = LibC.O_CREAT | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC;
-        try
-        {
-            return LibC.Open(path, LibC.O_RDWR | Flags | LibC.O_NOFOLLOW, RegularFile.PrivateFile);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            // A lock file this user may not write still locks: flock needs no write access.
-            return LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC | LibC.O_NOFOLLOW);
         }
     }
 
@@ -122,5 +96,10 @@ public sealed class DataFolderLock : IDisposable
     private static string Line(string dataDir, string reason) =>
         Printable.Escape($"cannot lock {dataDir} ({reason.TrimEnd('.')}); another PartyDeck started on this folder could overwrite this one's changes");
 
-    public void Dispose() => _handle?.Dispose();
+    public void Dispose()
+    {
+        if (_handle is null) return;
+        if (!OperatingSystem.IsWindows()) LibC.Unlock(_handle);
+        _handle.Dispose();
+    }
 }

@@ -22,10 +22,13 @@ internal static partial class LibC
     public const int EPERM = 1;
     public const int EINTR = 4;
     public const int EDQUOT = 122;
+    public const int EEXIST = 17;
+    public const int ELOOP = 40;
 
     public const int O_RDONLY = 0;
     public const int O_RDWR = 2;
     public const int O_CREAT = 0x40;
+    public const int O_EXCL = 0x80;
     public const int O_NOCTTY = 0x100;
     public const int O_NONBLOCK = 0x800;
     public const int O_CLOEXEC = 0x80000;
@@ -44,6 +47,7 @@ internal static partial class LibC
     private const int S_IFMT = 0xF000;
 
     private const int LOCK_EX = 2;
+    private const int LOCK_UN = 8;
     private const int LOCK_NB = 4;
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
@@ -92,6 +96,21 @@ internal static partial class LibC
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
+    /// <summary>Sets the mode of an open file exactly (no umask applies); throws as <see cref="Open"/> does.</summary>
+    public static void SetMode(SafeFileHandle handle, string path, UnixFileMode mode)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (fchmod((int)handle.DangerousGetHandle(), (uint)mode) != 0) throw Failure(Marshal.GetLastPInvokeError(), path);
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
     /// <summary>Takes an exclusive flock without waiting; answers 0 or the error number (EWOULDBLOCK: someone else holds it).</summary>
     public static int TryLockExclusive(SafeFileHandle handle)
     {
@@ -103,6 +122,25 @@ internal static partial class LibC
             do result = flock((int)handle.DangerousGetHandle(), LOCK_EX | LOCK_NB);
             while (result != 0 && Marshal.GetLastPInvokeError() == EINTR);
             return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of a flock before the handle closes: a child process forked meanwhile shares the open file until
+    /// it runs its program, and would hold the lock that long after the close.
+    /// </summary>
+    public static void Unlock(SafeFileHandle handle)
+    {
+        if (handle.IsClosed || handle.IsInvalid) return;
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            flock((int)handle.DangerousGetHandle(), LOCK_UN);
         }
         finally
         {
@@ -137,6 +175,9 @@ internal static partial class LibC
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, uint mode);
+
+    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    private static partial int fchmod(int fd, uint mode);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(int fd, int operation);

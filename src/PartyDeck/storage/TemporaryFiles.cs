@@ -12,7 +12,7 @@ public static class TemporaryFiles
     public static readonly TimeSpan SharedWriteAge = TimeSpan.FromMinutes(1);
 
     private const int MaxTail = 32;
-    private static readonly string[] OwnedByTheGame = ["prefs.json"];
+    private static readonly string[] OwnedByTheGame = ["prefs.json", "house.json", "house-nhie.txt", "house-wyr.txt", "house-ml.txt", "house-tod.txt"];
     private static readonly string[] SharedWithTheTimer = ["notifications.json", "icon.png", "icon_s.png"];
 
     /// <summary>

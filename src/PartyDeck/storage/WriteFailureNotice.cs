@@ -16,6 +16,8 @@ public sealed class WriteFailureNotice(Action<string> report)
     public void Report(string dataDir, string reason)
     {
         if (Interlocked.Exchange(ref _reported, 1) != 0) return;
-        report($"cannot save in {dataDir}: {reason.TrimEnd('.')}; playing on without saving the roster or the reminders");
+        // .NET words it as "the file already exists", which hides what is wrong.
+        if (File.Exists(dataDir) && !Directory.Exists(dataDir)) reason = "it is a file, not a folder";
+        report(Engine.Printable.Escape($"cannot save in {dataDir}: {reason.TrimEnd('.')}; playing on without saving the roster or the reminders"));
     }
 }

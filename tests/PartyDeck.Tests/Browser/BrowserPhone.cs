@@ -50,7 +50,7 @@ public sealed class BrowserPhone : IDisposable
         options.AddArguments(
             "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
             // Nothing but the game on loopback: no name lookups, no background traffic of the browser's own.
-            "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1",
+            "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1" + string.Concat((network?.Hosts ?? []).Select(h => " , EXCLUDE " + h)),
             "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-domain-reliability",
             "--no-first-run", "--no-default-browser-check", "--no-pings", "--disable-features=Translate,MediaRouter,OptimizationHints");
         if (network is null)
@@ -148,6 +148,16 @@ public sealed class BrowserPhone : IDisposable
         // Set as a script would, past the field's own length limit: the server must not trust the page.
         _driver.ExecuteScript("document.getElementById('newName').value = arguments[0];", name);
         _driver.FindElement(By.CssSelector("#add button[type=submit]")).Click();
+    }
+
+    /// <summary>Opens "Write a card", writes <paramref name="text"/> (a dare when <paramref name="dare"/>) and sends it.</summary>
+    public void WriteCard(string text, bool dare = false)
+    {
+        WaitUntil(p => p.Shows("write"), "Write a card");
+        if (_driver.ExecuteScript("return document.getElementById('write').open;") is not true) _driver.FindElement(By.CssSelector("#write summary")).Click();
+        _driver.FindElement(By.Id("writeText")).SendKeys(text);
+        if (dare) _driver.FindElement(By.Id("writeDare")).Click();
+        Tap("writeSend");
     }
 
     /// <summary>The phone's number and key as the page keeps them for the session <paramref name="token"/>.</summary>

@@ -93,6 +93,14 @@ public sealed partial class GameWithPhones : IDisposable
         }
     }
 
+    /// <summary>Opens <paramref name="phone"/>'s live stream on the game's server.</summary>
+    public async Task<Phones.EventReader> OpenStream(PartyDeck.Phones.HelloReply phone)
+    {
+        var response = await Http.GetAsync($"/j/{Token}/events?phone={phone.Phone}&key={Uri.EscapeDataString(phone.Key)}", HttpCompletionOption.ResponseHeadersRead);
+        response.EnsureSuccessStatusCode();
+        return new Phones.EventReader(response, await response.Content.ReadAsStreamAsync());
+    }
+
     /// <summary>Waits for the script to end and the game to exit cleanly; answers its dumps.</summary>
     public DumpReader Finish()
     {

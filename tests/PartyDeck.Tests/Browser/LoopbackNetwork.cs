@@ -21,7 +21,7 @@ public sealed class LoopbackNetwork : IDisposable
 
     private readonly Process _holder;
     private readonly Thread _inside;
-    private readonly BlockingCollection<TaskCompletionSource<Socket>> _wanted = new();
+    private readonly BlockingCollection<Action> _work = new();
     private readonly List<TcpListener> _relays = [];
     private readonly CancellationTokenSource _closing = new();
 
@@ -48,7 +48,17 @@ public sealed class LoopbackNetwork : IDisposable
         if (Refusal.Value is { } reason) Tool.SkipOrFail(reason);
     }
 
-    public LoopbackNetwork()
+    /// <param name="addresses">
+    /// Further addresses for the namespace's loopback (such as 10.9.0.2/32, or fd09::2/128), each a host of the
+    /// network the test plays: the phone server may listen on one and a client may connect from another.
+    /// </param>
+    public LoopbackNetwork(params string[] addresses) : this(addresses, "")
+    {
+    }
+
+    /// <param name="addresses">As above.</param>
+    /// <param name="setup">Shell commands run in the namespace once its loopback is up (ending in "&amp;&amp; "), such as a veth pair of its own.</param>
+    public LoopbackNetwork(IReadOnlyList<string> addresses, string setup)
     {
         var start = new ProcessStartInfo(Tool.Unshare.FullPath!)
         {
@@ -57,7 +67,10 @@ public sealed class LoopbackNetwork : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in (string[])["--net", "--", "sh", "-c", $"{Tool.Ip.FullPath} link set lo up && echo up && exec cat >/dev/null"])
+        Hosts = [.. addresses.Select(a => a.Split('/')[0])];
+        string ip = Tool.Ip.FullPath!;
+        setup = string.Concat(addresses.Select(a => $"{ip} addr add {a} dev lo{(a.Contains(':') ? " nodad" : "")} && ")) + setup;
+        foreach (string a in (string[])["--net", "--", "sh", "-c", $"{ip} link set lo up && {setup}echo up && exec cat >/dev/null"])
             start.ArgumentList.Add(a);
         _holder = Process.Start(start) ?? throw new InvalidOperationException("unshare did not start");
         var ready = _holder.StandardOutput.ReadLineAsync();
@@ -82,6 +95,9 @@ public sealed class LoopbackNetwork : IDisposable
         }
     }
 
+    /// <summary>The further addresses of its loopback, without their prefix lengths.</summary>
+    public IReadOnlyList<string> Hosts { get; }
+
     /// <summary>The namespace, as a file under /proc.</summary>
     public string Path { get; }
 
@@ -89,14 +105,21 @@ public sealed class LoopbackNetwork : IDisposable
     public IReadOnlyList<string> Launcher => [Tool.Nsenter.FullPath!, "--net=" + Path, "--"];
 
     /// <summary>A connection to <paramref name="port"/> on the namespace's loopback, from the test.</summary>
-    public async Task<Stream> ConnectAsync(int port, CancellationToken cancel = default)
+    public Task<Stream> ConnectAsync(int port, CancellationToken cancel = default) =>
+        ConnectAsync(new IPEndPoint(IPAddress.Loopback, port), null, cancel);
+
+    /// <summary>A connection inside the namespace to <paramref name="to"/>, from <paramref name="from"/> (one of its addresses) when given.</summary>
+    public async Task<Stream> ConnectAsync(IPEndPoint to, IPAddress? from, CancellationToken cancel = default)
     {
-        var wanted = new TaskCompletionSource<Socket>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _wanted.Add(wanted, cancel);
-        var socket = await wanted.Task;
+        var socket = await Inside(() =>
+        {
+            var made = new Socket(to.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            if (from is not null) made.Bind(new IPEndPoint(from, 0));
+            return made;
+        });
         try
         {
-            await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port), cancel);
+            await socket.ConnectAsync(to, cancel);
         }
         catch
         {
@@ -106,8 +129,39 @@ public sealed class LoopbackNetwork : IDisposable
         return new NetworkStream(socket, ownsSocket: true);
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on the thread that has entered the namespace, so that the sockets it makes
+    /// (a server's listeners, too) belong there. Answers what it answers.
+    /// </summary>
+    public Task<T> Inside<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _work.Add(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
     /// <summary>An HTTP client whose every connection goes to the namespace's loopback, at the port of the address asked.</summary>
     public HttpClient Client(Uri origin) => new(new SocketsHttpHandler { ConnectCallback = (c, cancel) => new ValueTask<Stream>(ConnectAsync(c.DnsEndPoint.Port, cancel)) })
+    {
+        BaseAddress = origin,
+        Timeout = BrowserPhone.Guard,
+    };
+
+    /// <summary>An HTTP client whose every connection goes inside the namespace to the address asked, from <paramref name="from"/>.</summary>
+    public HttpClient ClientFrom(IPAddress from, Uri origin) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = (c, cancel) => new ValueTask<Stream>(ConnectAsync(new IPEndPoint(IPAddress.Parse(c.DnsEndPoint.Host.Trim('[', ']')), c.DnsEndPoint.Port), from, cancel)),
+    })
     {
         BaseAddress = origin,
         Timeout = BrowserPhone.Guard,
@@ -160,7 +214,7 @@ public sealed class LoopbackNetwork : IDisposable
         }
     }
 
-    /// <summary>The one thread that has entered the namespace: every socket the test opens inside is made here.</summary>
+    /// <summary>The one thread that has entered the namespace: every socket the test opens inside is made here, by the work handed to it.</summary>
     private void MakeSockets(TaskCompletionSource entered)
     {
         using (var ns = File.OpenHandle(Path))
@@ -174,17 +228,7 @@ public sealed class LoopbackNetwork : IDisposable
         entered.SetResult();
         try
         {
-            foreach (var wanted in _wanted.GetConsumingEnumerable(_closing.Token))
-            {
-                try
-                {
-                    wanted.SetResult(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
-                }
-                catch (SocketException e)
-                {
-                    wanted.SetException(e);
-                }
-            }
+            foreach (var work in _work.GetConsumingEnumerable(_closing.Token)) work();
         }
         catch (OperationCanceledException)
         {

@@ -90,7 +90,7 @@ public sealed class CommandLineTests
     [InlineData("partydeck: --seed needs a whole number, not '1.5' (see --help)", "--seed", "1.5")]
     [InlineData("partydeck: --seed needs a whole number from -2147483648 to 2147483647, not '99999999999' (see --help)", "--seed", "99999999999")]
     [InlineData("partydeck: --data-dir needs a folder, not an empty name", "--data-dir", "")]
-    [InlineData("partydeck: script line 1: unknown step '\\x1b[2Jfly' (expected click, type, key, pad, scroll, wait, frames, until, shot, dump or layout)", "--script", "ESC")]
+    [InlineData("partydeck: script line 1: unknown step '\\x1b[2Jfly' (expected click, type, key, pad, scroll, wait, frames, until, shot, drop, dump or layout)", "--script", "ESC")]
     public void Bad_values_are_named_as_a_user_would_and_control_characters_are_escaped(string line, params string[] args)
     {
         using var tmp = new TempDir();

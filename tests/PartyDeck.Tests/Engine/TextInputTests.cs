@@ -45,6 +45,24 @@ public sealed class TextInputTests
     }
 
     [Theory]
+    [InlineData("\u200B\u200C\u200D\u2060\uFEFF")]
+    [InlineData("\u202E\u202A\u2066\u2069\u200E\u200F")]
+    [InlineData("  \u00AD\u0301")]
+    public void Typed_text_with_nothing_visible_leaves_the_input_empty(string typed)
+    {
+        var (host, input, _) = NewInput();
+
+        host.Type(typed);
+        Assert.Equal("", input.Text);
+
+        // Nor does deleting the visible part of a name leave the invisible rest.
+        host.Type("A" + typed);
+        for (int i = 0; i < typed.Length + 1; i++) host.Press(Key.Left);
+        host.Press(Key.Delete);
+        Assert.Equal("", input.Text);
+    }
+
+    [Theory]
     [InlineData("A name that is far longer than twenty characters")]
     [InlineData("Tab\there")]
     [InlineData("line\nbreak")]

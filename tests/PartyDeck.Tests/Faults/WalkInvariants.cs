@@ -59,7 +59,27 @@ internal sealed class WalkInvariants
         return null;
     }
 
-    private string? Prompts()
+    private string? Prompts() => _gp.house ? HousePrompts() : DeckPrompts();
+
+    /// <summary>While the house flag is set, every card shown is one of the game's house cards.</summary>
+    private string? HousePrompts()
+    {
+        var h = _gp.houses;
+        HashSet<string> Texts(IEnumerable<Platform.HouseCard> cards) => [.. cards.Select(k => k.Text)];
+        if (On("nhie") && !Texts(h.Of(0)).Contains(Text("nhie/card/text"))) return $"Never Have I Ever shows \"{Text("nhie/card/text")}\", not a house card";
+        if (On("ml") && !Texts(h.Of(2)).Contains(Text("ml/card/text"))) return $"Most Likely shows \"{Text("ml/card/text")}\", not a house card";
+        if (On("wyr") && _gp.wyrBlock == 0)
+        {
+            string top = Text("wyr/topButton/choice"), bottom = Text("wyr/bottomButton/choice");
+            if (!h.Of(1).Any(k => k.Text == top && k.Second == bottom)) return $"Would You Rather shows \"{top}\" / \"{bottom}\", not a house card";
+        }
+        if (On("tod") && (!Texts(h.Kind(3, false)).Contains(_gp.td[0]) || !Texts(h.Kind(3, true)).Contains(_gp.td[1])))
+            return $"Truth or Dare dealt \"{_gp.td[0]}\" / \"{_gp.td[1]}\", not house cards";
+        if (On("az")) return "A to Z was dealt while the house flag was set";
+        return null;
+    }
+
+    private string? DeckPrompts()
     {
         int c = _gp.category;
         // A card game these checks do not know would pass them all unseen.

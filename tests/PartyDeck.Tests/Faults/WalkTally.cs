@@ -7,7 +7,8 @@ namespace PartyDeck.Tests.Faults;
 /// <summary>
 /// Counts, for a random walk, how often each bound control ran its operation and each panel was in front.
 /// It wraps every bound control of the scene before the walk; roster rows are copied from the template
-/// with the wrapped operation, so the template's name counts for all of them.
+/// with the wrapped operation, so the template's name counts for all of them, and one name counts for all the
+/// house screen's rows.
 /// </summary>
 internal sealed partial class WalkTally
 {
@@ -20,7 +21,8 @@ internal sealed partial class WalkTally
         {
             if (o.Panel is not null) _panels[o.Path] = 0;
             if (o.Button?.OnClick is not { } action) return;
-            string name = o.Path;
+            // The house screen's rows are made ahead, one per card it can hold: one name counts for all of them.
+            string name = HouseRow().Replace(o.Path, "cardN");
             _operations[name] = 0;
             o.Button.OnClick = target =>
             {
@@ -50,6 +52,9 @@ internal sealed partial class WalkTally
 
     [GeneratedRegex(@"player\d+")]
     private static partial Regex RowName();
+
+    [GeneratedRegex(@"(?<=house/list/content/)card\d+")]
+    private static partial Regex HouseRow();
 
     private static void Visit(SceneObject o, Action<SceneObject> visit)
     {

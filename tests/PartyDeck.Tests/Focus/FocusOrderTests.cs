@@ -89,6 +89,8 @@ public sealed class FocusOrderTests
     [InlineData("card tod", "tod/nextButton")]
     [InlineData("card az", "az/nextPlayerButton")]
     [InlineData("quit", "quit/stayButton")]
+    [InlineData("house nhie", "house/form/input")]
+    [InlineData("house tod", "house/form/input")]
     public void Each_screen_starts_with_the_focus_on_its_first_control_and_the_dump_says_where(string screen, string first)
     {
         foreach (var orientation in new[] { Orientation.Portrait, Orientation.Landscape })

@@ -11,7 +11,7 @@ internal static class FocusScreens
     public static readonly string[] All =
     [
         "mainMenu", "quit", "rules nhie", "rules kings", "players empty", "players two", "categories nhie",
-        "card nhie", "card wyr", "card ml", "card tod", "card az",
+        "card nhie", "card wyr", "card ml", "card tod", "card az", "house nhie", "house wyr", "house tod",
     ];
 
     public static TheoryData<string, Orientation> InBothLayouts()
@@ -43,6 +43,12 @@ internal static class FocusScreens
                 break;
             case "categories":
                 t.Click($"mainMenu/{game}Button", "rules/playButton", "players/nextButton");
+                break;
+            case "house":
+                t.Click($"mainMenu/{game}Button", "rules/playButton", "players/nextButton", "categories/houseButton");
+                // A card in the list, so that its row's delete control and the play control are in the order too.
+                t.Gp.houses.Add(new Platform.HouseCard(game, "one house card", game == "wyr" ? "the other option" : ""));
+                if (game == "tod") t.Gp.houses.Add(new Platform.HouseCard(game, "a house dare", Dare: true));
                 break;
             case "card":
                 t.Click($"mainMenu/{game}Button", "rules/playButton", "players/nextButton");

@@ -36,6 +36,14 @@ public sealed class EventReader(HttpResponseMessage response, Stream body) : IDi
         return null;
     }
 
+    /// <summary>The name of the next event that is not a view (a notice, "ended", "expired"), or null when the stream closed first.</summary>
+    public async Task<string?> NextBesidesViews()
+    {
+        while (await Next() is { } e)
+            if (e.Name != "view") return e.Name;
+        return null;
+    }
+
     /// <summary>The next view whose deal number is <paramref name="deal"/>; views and notices before it are passed over.</summary>
     public async Task<JsonElement> ViewOfDeal(int deal)
     {

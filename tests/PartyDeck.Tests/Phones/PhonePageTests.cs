@@ -56,6 +56,22 @@ public sealed class PhonePageTests
         }
     }
 
+    [SkippableFact]
+    public async Task A_phone_the_game_refuses_says_the_games_reason()
+    {
+        BrowserPhone.Require();
+        LoopbackNetwork.Require();
+        using var network = new NetworkPhones();
+        // The browser runs in the namespace and reaches the game from the game's own address, which already has two phones.
+        await network.Joined(NetworkPhones.Game);
+        await network.Joined(NetworkPhones.Game);
+        using var phone = new BrowserPhone("Ann", network.Network);
+
+        phone.Open(network.Start.Address);
+
+        phone.WaitForText("status", PartyDeck.Phones.PhoneBook.AddressReason);
+    }
+
     /// <summary>Waits for <paramref name="count"/> requests from the phones and takes them.</summary>
     private static List<PhoneRequest> WaitForRequests(LoopbackPhones link, int count)
     {

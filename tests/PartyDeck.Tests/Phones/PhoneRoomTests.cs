@@ -69,6 +69,52 @@ public sealed class PhoneRoomTests
     }
 
     [Fact]
+    public void Names_sent_in_the_same_frame_each_get_a_row_and_keep_their_phone_and_the_one_past_ten_is_told_why()
+    {
+        var (t, link) = AtThePlayerMenu();
+        string[] names = ["Dee", "Eve", "Fay", "Gus", "Hal", "Ida", "Jo", "Kim"];
+        Send(t, link, [.. names.Select((n, i) => new PhoneRequest(20 + i, PhoneRequestKind.JoinNew, 0, n, 0, 0))]);
+        t.Host.Step(2);
+
+        Assert.Equal(10, t.Store.GetInt("NrPlayers"));
+        Assert.Equal(["Ann", "Ben", "Cat", .. names[..7]], Enumerable.Range(1, 10).Select(n => t.Text($"players/player{n}/name")));
+        Assert.Equal([0, 0, 0, 20, 21, 22, 23, 24, 25, 26], link.Published.Roster.Select(s => s.Phone));
+        Assert.Equal([(27, "The roster is full: it holds ten players.")], link.Refusals);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "No phones have joined yet.")]
+    [InlineData(0, 1, "No phones have joined yet. 1 phone is picking a name.")]
+    [InlineData(2, 3, "2 phones have joined. 3 phones are picking a name.")]
+    public void The_code_card_counts_the_phones_that_joined_and_those_still_picking_a_name(int joined, int waiting, string shown)
+    {
+        var (t, link) = AtThePlayerMenu();
+        link.Waiting = waiting;
+        Send(t, link, [.. Enumerable.Range(1, joined).Select(p => new PhoneRequest(10 + p, PhoneRequestKind.Join, p, "", 0, 0))]);
+
+        Assert.Equal(shown, t.Text("phones/joined"));
+    }
+
+    [Fact]
+    public void A_start_that_waits_for_the_network_says_so_on_the_code_card_and_shows_the_code_once_it_starts()
+    {
+        var t = new RoadTable("Ann");
+        var link = (MemoryPhoneLink)t.Scene.Services.Phones;
+        link.WaitWith = "Waiting for the network to be ready…";
+        t.Click("mainMenu/wyrButton", "rules/playButton");
+        t.Host.Step(20);
+        t.Click("players/phonesButton");
+        t.Host.Step(3);
+
+        Assert.Equal(("Waiting for the network to be ready…", "", "Stop phones"),
+            (t.Text("phones/note"), t.Text("phones/address"), t.Text("players/phonesButton/label")));
+
+        link.Current = new PhoneLinkStart { Address = link.Address, Code = new QrMatrix(1, [true]) };
+        t.Host.Step();
+        Assert.Equal((PartyDeck.Players.PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
+    }
+
+    [Fact]
     public void Votes_sent_out_of_turn_order_end_on_the_verdict_of_the_same_votes_cast_on_the_screen()
     {
         var (screen, _) = AtACard();

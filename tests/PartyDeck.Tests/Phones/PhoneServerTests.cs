@@ -38,6 +38,34 @@ public sealed class PhoneServerTests
         }
     }
 
+    [Theory]
+    [InlineData("{own}", null, HttpStatusCode.OK)]
+    [InlineData("{own}", "http://{own}", HttpStatusCode.OK)]
+    [InlineData("party.attacker.example:{port}", null, HttpStatusCode.Forbidden)]
+    [InlineData("localhost:{port}", null, HttpStatusCode.Forbidden)]
+    [InlineData("127.0.0.1", null, HttpStatusCode.Forbidden)]
+    [InlineData("{own}", "http://attacker.example", HttpStatusCode.Forbidden)]
+    [InlineData("{own}", "https://{own}", HttpStatusCode.Forbidden)]
+    [InlineData("{own}", "null", HttpStatusCode.Forbidden)]
+    public async Task Only_requests_to_the_join_address_from_its_own_page_or_none_are_served(string host, string? origin, HttpStatusCode expected)
+    {
+        using var phones = new LoopbackPhones();
+        string own = phones.Http.BaseAddress!.Authority, port = phones.Http.BaseAddress.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string Fill(string text) => text.Replace("{own}", own).Replace("{port}", port);
+        foreach (var (method, path) in new[] { (HttpMethod.Get, $"/j/{phones.Token}"), (HttpMethod.Post, $"/j/{phones.Token}/hello") })
+        {
+            using var request = new HttpRequestMessage(method, path) { Content = method == HttpMethod.Post ? new StringContent("{}", Encoding.UTF8, "application/json") : null };
+            request.Headers.Host = Fill(host);
+            if (origin is not null) request.Headers.Add("Origin", Fill(origin));
+
+            using var response = await phones.Http.SendAsync(request);
+
+            Assert.True(expected == response.StatusCode, $"{method} {path}: {response.StatusCode}");
+        }
+        // Nothing refused reached the phones: only an accepted hello made one.
+        Assert.Equal(expected == HttpStatusCode.OK ? 1 : 0, phones.Link.Waiting);
+    }
+
     [Fact]
     public async Task A_request_with_another_phones_key_or_none_is_refused_and_reaches_nothing()
     {
@@ -129,6 +157,8 @@ public sealed class PhoneServerTests
     [InlineData("An\u0001n\u007f\t\u0085xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", "Annxxxxxxxxxxxxxxxxx")]
     [InlineData("aaaaaaaaaaaaaaaaaaa\U0001F600", "aaaaaaaaaaaaaaaaaaa")]
     [InlineData("\n\r\u0000", null, HttpStatusCode.BadRequest)]
+    [InlineData("\u200B\u200D\u202E\u2066\uFEFF", null, HttpStatusCode.BadRequest)]
+    [InlineData(" \u200F \u3164", null, HttpStatusCode.BadRequest)]
     [InlineData("Dee", null, HttpStatusCode.Conflict, false)]
     public async Task A_new_name_from_a_phone_arrives_cleaned_and_cut_like_a_typed_one(string sent, string? arrives,
         HttpStatusCode refusal = HttpStatusCode.NoContent, bool roomForNames = true)

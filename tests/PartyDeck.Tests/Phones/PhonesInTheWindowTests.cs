@@ -92,7 +92,7 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
             // A fourth phone, a plain client, joins with a new name after the forgeries: once its row shows, they had their turn.
             using var hello = await Post(game, $"/j/{game.Token}/hello", new { });
             var dee = (await hello.Content.ReadFromJsonAsync<HelloReply>(new JsonSerializerOptions(JsonSerializerDefaults.Web)))!;
-            using var deeStream = await OpenStream(game, dee);
+            using var deeStream = await game.OpenStream(dee);
             using (var join = await Post(game, $"/j/{game.Token}/act", new { phone = dee.Phone, key = dee.Key, kind = "joinNew", name = "Dee" }))
                 Assert.Equal(HttpStatusCode.NoContent, join.StatusCode);
 
@@ -126,6 +126,37 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
         var off = dumps.Dumps[3];
         Assert.DoesNotContain(off.Keys, k => k.StartsWith("phones/", StringComparison.Ordinal) || k.EndsWith("/phone/label", StringComparison.Ordinal));
         Assert.Equal("Join with phones", off["players/phonesButton/label"]);
+    }
+
+    [SkippableFact]
+    public async Task Four_names_sent_at_the_same_moment_each_get_a_row_and_keep_their_phone()
+    {
+        display.Require();
+        LoopbackNetwork.Require();
+        using var temp = new TempDir();
+        using var network = new LoopbackNetwork();
+        string script = "click mainMenu/nhieButton\nclick rules/playButton\nclick players/phonesButton\ndump\n" + UntilPhones(1, 2, 3, 4) + "dump\n";
+        using var game = GameWithPhones.Start(display, network, temp, script, seed: 5);
+        string[] names = ["Ann", "Bob", "Cat", "Dan"];
+
+        await game.Play(async () =>
+        {
+            var web = new JsonSerializerOptions(JsonSerializerDefaults.Web);
+            var phones = new List<HelloReply>();
+            foreach (var _ in names)
+            {
+                using var hello = await Post(game, $"/j/{game.Token}/hello", new { });
+                phones.Add((await hello.Content.ReadFromJsonAsync<HelloReply>(web))!);
+            }
+            var joins = await Task.WhenAll(phones.Select((p, i) => Post(game, $"/j/{game.Token}/act", new { phone = p.Phone, key = p.Key, kind = "joinNew", name = names[i] })));
+            Assert.All(joins, j => Assert.Equal(HttpStatusCode.NoContent, j.StatusCode));
+            foreach (var j in joins) j.Dispose();
+        });
+        var dumps = game.Finish();
+
+        var joined = dumps.Dumps[1];
+        Assert.Equal(names, Enumerable.Range(1, 4).Select(n => joined[$"{Rows}player{n}/name"]).Order());
+        Assert.Equal("4 phones have joined.", joined["phones/joined"]);
     }
 
     [SkippableFact]
@@ -218,11 +249,4 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
 
     private static Task<HttpResponseMessage> Post(GameWithPhones game, string path, object body) =>
         game.Http.PostAsync(path, new StringContent(JsonSerializer.Serialize(body, new JsonSerializerOptions(JsonSerializerDefaults.Web)), Encoding.UTF8, "application/json"));
-
-    private static async Task<EventReader> OpenStream(GameWithPhones game, HelloReply phone)
-    {
-        var response = await game.Http.GetAsync($"/j/{game.Token}/events?phone={phone.Phone}&key={Uri.EscapeDataString(phone.Key)}", HttpCompletionOption.ResponseHeadersRead);
-        response.EnsureSuccessStatusCode();
-        return new EventReader(response, await response.Content.ReadAsStreamAsync());
-    }
 }

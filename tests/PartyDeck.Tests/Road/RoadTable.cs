@@ -14,12 +14,18 @@ internal sealed class RoadTable
     {
     }
 
-    public RoadTable(SceneAssets assets, string[] players)
+    /// <summary>A table whose house cards are kept in <paramref name="house"/>, as a start with them on disk.</summary>
+    public RoadTable(MemoryHouseStore house, params string[] players) : this(SceneAssets.Silent(), players, house)
     {
+    }
+
+    public RoadTable(SceneAssets assets, string[] players, MemoryHouseStore? house = null)
+    {
+        House = house ?? new MemoryHouseStore();
         Assets = assets;
         Store.SetInt("NrPlayers", players.Length);
         for (int i = 0; i < players.Length; i++) Store.SetString("PlayerName" + (i + 1), players[i]);
-        Scene = GameScene.Build(TestServices.Create(store: Store, log: Log, random: new SystemRandom(7), errors: Errors), Assets);
+        Scene = GameScene.Build(TestServices.Create(store: Store, log: Log, random: new SystemRandom(7), errors: Errors, house: House), Assets);
         Host = new HeadlessHost(Scene);
         Host.Step();
         Gp = Scene.Find("game")!.GetComponent<Gameplay>()!;
@@ -28,6 +34,7 @@ internal sealed class RoadTable
     }
 
     public MemoryPreferenceStore Store { get; } = new();
+    public MemoryHouseStore House { get; }
     public MemoryLog Log { get; } = new();
     public RecordingErrors Errors { get; } = new();
     public SceneAssets Assets { get; }
@@ -43,7 +50,7 @@ internal sealed class RoadTable
 
     /// <summary>The panels that are on, in drawing order.</summary>
     public string[] OnPanels =>
-        [.. new[] { "mainMenu", "rules", "players", "categories" }.Concat(Games.CardGames).Where(On)];
+        [.. new[] { "mainMenu", "rules", "players", "categories", "house" }.Concat(Games.CardGames).Where(On)];
 
     public int Plays(Func<SceneAssets, Platform.ISoundSource> pick) => ((SilentSound)pick(Assets)).Plays;
 

@@ -9,7 +9,8 @@ namespace PartyDeck.Tests.Support;
 public static class TestServices
 {
     public static GameServices Create(IPreferenceStore? store = null, IRandom? random = null, ILog? log = null,
-        IErrorSink? errors = null, IClipboard? clipboard = null, INotificationService? notifications = null, ILocalClock? clock = null) => new()
+        IErrorSink? errors = null, IClipboard? clipboard = null, INotificationService? notifications = null, ILocalClock? clock = null,
+        IHouseStore? house = null) => new()
     {
         Store = store ?? new MemoryPreferenceStore(),
         Random = random ?? new SystemRandom(1),
@@ -20,5 +21,6 @@ public static class TestServices
         Errors = errors ?? new RecordingErrors(),
         Clipboard = clipboard ?? new MemoryClipboard(),
         Phones = new MemoryPhoneLink(),
+        House = house ?? new MemoryHouseStore(),
     };
 }

@@ -255,6 +255,21 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
+    public void The_fonts_to_try_come_in_order_each_once_and_fontconfig_only_when_the_folders_hold_none()
+    {
+        using var temp = new TempDir();
+        string outer = Directory.CreateDirectory(temp.PathOf("fonts")).FullName, inner = Directory.CreateDirectory(Path.Combine(outer, "dejavu")).FullName;
+        string bold = Path.Combine(inner, "DejaVuSans-Bold.ttf"), regular = Path.Combine(outer, "DejaVuSans.ttf"), given = temp.Write("given.ttf", "");
+        File.WriteAllText(bold, "");
+        File.WriteAllText(regular, "");
+        int asked = 0;
+
+        Assert.Equal([given, bold, regular], new FontLocator([inner, outer], () => { asked++; return null; }).Candidates(given));
+        Assert.Equal(0, asked);
+        Assert.Equal([given], new FontLocator([temp.PathOf("none")], () => given).Candidates(null));
+    }
+
+    [Fact]
     public void Only_whole_single_fonts_reach_raylib()
     {
         Assert.NotNull(FontFile.Problem("not a font"u8));

@@ -62,6 +62,9 @@ public sealed class DisplayFixture : IDisposable
         }
     }
 
+    /// <summary>Whether the display is an Xvfb this fixture started (and so may end), not the one DISPLAY named.</summary>
+    public bool OwnsServer => _xvfb is not null && Display is not null;
+
     /// <summary>The display to open windows on, or null.</summary>
     public string? Display { get; }
 

@@ -10,7 +10,7 @@ namespace PartyDeck.Tests.Window;
 public sealed partial class DumpReader
 {
     /// <summary>The panels a dump can show, one screen each.</summary>
-    public static readonly string[] Screens = ["mainMenu", "rules", "players", "categories", "nhie", "wyr", "ml", "tod", "az"];
+    public static readonly string[] Screens = ["mainMenu", "rules", "players", "categories", "house", "nhie", "wyr", "ml", "tod", "az"];
 
     public DumpReader(string stdout)
     {

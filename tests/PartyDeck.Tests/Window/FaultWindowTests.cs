@@ -26,6 +26,8 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
     [InlineData("a --font of garbage bytes")]
     [InlineData("a --font that is a FIFO")]
     [InlineData("a --font that is /dev/zero")]
+    [InlineData("a --font with a glyph made a part of itself")]
+    [InlineData("a damaged font first in the font folders")]
     public void Without_a_usable_font_the_game_says_so_in_one_line_and_plays_on(string kind)
     {
         display.Require();
@@ -46,6 +48,27 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
             File.WriteAllBytes(garbage, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 % 251))]);
             args.AddRange(["--font", garbage]);
             expected = $"partydeck: cannot use the font '{garbage}': not a TrueType or OpenType font";
+        }
+        else if (kind.StartsWith("a --font with", StringComparison.Ordinal))
+        {
+            // The checksums are right again, so the bounds are what stop it; the rasteriser would recurse until the stack ran out.
+            string damaged = temp.PathOf("loop.ttf");
+            var font = Fonts.FontBytes.RequireUsual().Copy();
+            Fonts.FontCheckTests.Damage(font, "a composite glyph made a part of itself");
+            File.WriteAllBytes(damaged, font.Reseal().Data);
+            args.AddRange(["--font", damaged]);
+            expected = $"partydeck: cannot use the font '{damaged}': a composite glyph contains itself";
+        }
+        else if (kind == "a damaged font first in the font folders")
+        {
+            // The first folder's copy has one byte changed; the next folder's whole copy is drawn with.
+            var font = Fonts.FontBytes.RequireUsual().Copy();
+            font.Data[font.GlyphAt(font.Glyph('A')) + 2] ^= 0x40;
+            string first = Directory.CreateDirectory(temp.PathOf("first")).FullName, next = Directory.CreateDirectory(temp.PathOf("next")).FullName;
+            File.WriteAllBytes(Path.Combine(first, "DejaVuSans-Bold.ttf"), font.Data);
+            File.Copy(Fonts.FontBytes.Usual, Path.Combine(next, "DejaVuSans-Bold.ttf"));
+            env[FontLocator.FoldersVariable] = first + ":" + next;
+            expected = $"partydeck: cannot use the font '{Path.Combine(first, "DejaVuSans-Bold.ttf")}': the checksum of its 'glyf' table is wrong";
         }
         else
         {

@@ -33,7 +33,7 @@ public sealed class WindowsPartsTests
             FilePreferenceStore.FileName, FilePreferenceStore.FileName + TemporaryFiles.Marker + "3f9c0a71d2e4b658",
             FilePreferenceStore.FileName + ".damaged-20260101T120000Z-2", FileNotificationService.FileName,
             FileNotificationService.FileName + ".lock", DataFolderLock.FileName, "icons", "icon.png", "icon_s.png",
-            DataFolder.WindowsFolderName,
+            FileHouseStore.FileName, "house-nhie.txt", DataFolder.WindowsFolderName,
         ];
         Assert.All(made, name => Assert.False(ReservedNames.IsReserved(name), name));
     }

@@ -130,8 +130,25 @@ public sealed class RaylibInput : IInputSource
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             AppendCodePoint(state.Chars, cp);
 
+        if (Raylib.IsFileDropped()) TakeDroppedFiles(state.Dropped);
+
         // The script's pointer (when it owns it), keys, characters and wheel, merged at the same point.
         Virtual.Poll(state);
+    }
+
+    /// <summary>The paths of the files dropped on the window since the last frame, in the order raylib lists them.</summary>
+    private static unsafe void TakeDroppedFiles(List<string> dropped)
+    {
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]) is { Length: > 0 } path) dropped.Add(path);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
     }
 
     /// <summary>Appends one UTF-32 code point as UTF-16, a surrogate pair above U+FFFF; invalid ones are dropped.</summary>

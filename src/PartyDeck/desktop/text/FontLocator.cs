@@ -65,19 +65,31 @@ public sealed class FontLocator
         return folders;
     }
 
-    /// <summary>The font file to load, or null for the built-in font.</summary>
-    public string? Locate(string? overrideFile)
+    /// <summary>The font file to load first, or null for the built-in font.</summary>
+    public string? Locate(string? overrideFile) => Candidates(overrideFile).FirstOrDefault();
+
+    /// <summary>
+    /// Every font file to try, in order: the --font file, then each usual name in each folder, then fontconfig's
+    /// answer (asked only when the folders hold none). The load takes the first that passes its check.
+    /// </summary>
+    public IEnumerable<string> Candidates(string? overrideFile)
     {
-        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile)) return overrideFile;
+        // A folder inside another finds the same file twice: it is tried once.
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(overrideFile) && File.Exists(overrideFile) && tried.Add(Path.GetFullPath(overrideFile))) yield return overrideFile;
+        bool found = false;
         foreach (string name in _names)
         {
             foreach (string folder in _folders)
             {
-                if (Find(folder, name) is { } found) return found;
+                if (Find(folder, name) is not { } file) continue;
+                found = true;
+                if (tried.Add(Path.GetFullPath(file))) yield return file;
             }
         }
+        if (found) yield break;
         string? answer = _fontconfig();
-        return !string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) ? answer : null;
+        if (!string.IsNullOrEmpty(answer) && File.Exists(answer) && IsTrueType(answer) && tried.Add(Path.GetFullPath(answer))) yield return answer;
     }
 
     private static bool IsTrueType(string path) =>

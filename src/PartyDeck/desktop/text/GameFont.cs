@@ -1,3 +1,4 @@
+using PartyDeck.Engine;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Text;
@@ -39,18 +40,15 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     public static GameFont Load(string? overrideFile, FontLocator locator, FontGlyphs glyphs, TextWriter errors, PreparedAtlas? prepared = null)
     {
         int[] codePoints = glyphs.CodePoints();
-        string? path = locator.Locate(overrideFile);
-        if (path is not null && prepared is not null && prepared.Fits(path, codePoints))
+        foreach (string path in locator.Candidates(overrideFile))
         {
-            var ready = prepared.TakeFont();
-            if (Raylib.IsFontValid(ready) && ready.Texture.Id != 0) return Loaded(ready, path, codePoints, glyphs);
-            Raylib.UnloadFont(ready);
-        }
-        if (path is not null && TryLoad(path, codePoints, errors, out var font)) return Loaded(font, path, codePoints, glyphs);
-        if (path is not null)
-        {
-            string? other = locator.Locate(null);
-            if (other is not null && other != path && TryLoad(other, codePoints, errors, out font)) return Loaded(font, other, codePoints, glyphs);
+            if (prepared is not null && prepared.Fits(path, codePoints))
+            {
+                var ready = prepared.TakeFont();
+                if (Raylib.IsFontValid(ready) && ready.Texture.Id != 0) return Loaded(ready, path, codePoints, glyphs);
+                Raylib.UnloadFont(ready);
+            }
+            if (TryLoad(path, codePoints, errors, out var font)) return Loaded(font, path, codePoints, glyphs);
         }
         errors.WriteLine(BuiltInMessage);
         var builtIn = Raylib.GetFontDefault();
@@ -73,18 +71,19 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     private static bool TryLoad(string path, int[] codePoints, TextWriter errors, out Font font)
     {
         font = default;
-        if (FontFile.Problem(path) is { } problem)
+        if (FontFile.Read(path, out byte[] data) is { } problem)
         {
-            errors.WriteLine($"partydeck: cannot use the font '{path}': {problem}");
+            errors.WriteLine(Printable.Escape($"partydeck: cannot use the font '{path}': {problem}"));
             return false;
         }
-        font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
+        // The bytes checked are the bytes raylib reads.
+        font = Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, codePoints, codePoints.Length);
         var fallback = Raylib.GetFontDefault();
         bool ok = Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != fallback.Texture.Id && font.GlyphCount > 0;
         if (!ok)
         {
             if (Raylib.IsFontValid(font) && font.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(font);
-            errors.WriteLine($"partydeck: cannot load the font '{path}'");
+            errors.WriteLine(Printable.Escape($"partydeck: cannot load the font '{path}'"));
         }
         return ok;
     }

@@ -47,16 +47,8 @@ public sealed unsafe class PreparedAtlas : IDisposable
 
     private static PreparedAtlas? Prepare(string path, int[] codePoints)
     {
-        if (FontFile.Problem(path) is not null) return null;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // The bytes checked are the bytes rasterised.
+        if (FontFile.Read(path, out byte[] data) is not null) return null;
         fixed (byte* file = data)
         fixed (int* points = codePoints)
         {

@@ -68,7 +68,7 @@ public sealed class WindowLoop
     {
         float dt = 1f / 60f;
         double frameStart = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && !_scene.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_scene.QuitRequested && !Machine.StopSignals.Requested)
         {
             if (_frameLimit is { } limit && _frame >= limit) break;
             foreach (var observer in _observers) observer.FrameStarts(_frame);

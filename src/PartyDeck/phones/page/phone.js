@@ -42,6 +42,17 @@ async function post(path, body) {
   }
 }
 
+// The game's own words for a refusal, when it sent a line of plain text with it.
+async function reason(r, otherwise) {
+  if (!(r.headers.get('Content-Type') || '').startsWith('text/plain')) return otherwise;
+  try {
+    const text = (await r.text()).trim();
+    return text === '' ? otherwise : text;
+  } catch {
+    return otherwise;
+  }
+}
+
 async function act(kind, extra) {
   if (!me || !view) return;
   notice('');
@@ -49,6 +60,7 @@ async function act(kind, extra) {
   if (r === null) notice('No connection to the game.');
   else if (r.status === 429) notice('Slow down a little.');
   else if (r.status === 409) notice('Join first.');
+  else if (r.status === 503) notice(await reason(r, 'The game is busy. Try again in a moment.'));
   else if (!r.ok) notice('The game did not take that.');
 }
 
@@ -94,7 +106,20 @@ function renderPlay(v) {
       actions.appendChild(button('newCard', 'New card', 'second', () => act('newCard')));
     }
   }
+  renderWrite(v.write);
   show('play');
+}
+
+// The house deck this phone may write for: the form follows the game's, and only the count comes back.
+function renderWrite(w) {
+  $('write').hidden = !w;
+  if (!w) return;
+  $('writeTitle').textContent = w.title;
+  $('writeText').placeholder = w.hint;
+  $('writeSecond').hidden = w.secondHint === '';
+  $('writeSecond').placeholder = w.secondHint;
+  $('writeKinds').hidden = !w.kinds;
+  $('writeCount').textContent = w.count === 1 ? '1 house card' : w.count + ' house cards';
 }
 
 function render(v) {
@@ -120,6 +145,15 @@ function listen() {
     notice('');
     show('ended');
   });
+  stream.addEventListener('expired', () => {
+    stream.close();
+    document.body.dataset.stream = 'closed';
+    localStorage.removeItem(remembered);
+    me = null;
+    notice('');
+    show('none');
+    status('This phone waited too long to pick a name. Reload the page to join again.');
+  });
   stream.onerror = () => {
     if (stream.readyState === EventSource.CLOSED) document.body.dataset.stream = 'closed';
     else { document.body.dataset.stream = 'connecting'; status('Reconnecting…'); }
@@ -136,7 +170,9 @@ async function hello() {
     r = await post('/hello', {});
   }
   if (r === null) { status('Cannot reach the game. Are you on the same network?'); return; }
-  if (r.status === 409) { status('The game already has ten phones.'); return; }
+  if (r.status === 409) { status(await reason(r, 'The game already has ten phones.')); return; }
+  if (r.status === 429) { status('Slow down a little, then reload the page.'); return; }
+  if (r.status === 503) { status(await reason(r, 'The game is busy. Try again in a moment.')); return; }
   if (!r.ok) { status('The game refused this phone. Scan the code again.'); return; }
   me = await r.json();
   localStorage.setItem(remembered, JSON.stringify(me));
@@ -149,6 +185,20 @@ $('add').addEventListener('submit', (e) => {
   if (name === '') return;
   act('joinNew', { name });
   $('newName').value = '';
+});
+
+$('writeForm').addEventListener('submit', async (e) => {
+  e.preventDefault();
+  const w = view && view.write;
+  const text = $('writeText').value.trim();
+  if (!w || text === '') return;
+  const second = $('writeSecond').value.trim();
+  if (w.secondHint !== '' && second === '') { notice('Write the other option too.'); return; }
+  await act('write', { game: w.game, text, second, choice: w.kinds && $('writeDare').checked ? 1 : 0 });
+  if ($('notice').hidden) {
+    $('writeText').value = '';
+    $('writeSecond').value = '';
+  }
 });
 
 hello();
