@@ -16,7 +16,7 @@ public static class DeliverDueRun
     {
         // A timer has no frames to keep, so it waits a little for a game that holds the lock.
         using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, lockPatience: NotificationFileLock.TimerPatience);
-        var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), banner: null, Console.Error.WriteLine);
+        var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), banner: null, Console.Error.WriteLine);
         DeliveryPass pass = delivery.RunOnceAsync().GetAwaiter().GetResult();
         return pass.Complete ? 0 : CommandLine.RunError;
     }

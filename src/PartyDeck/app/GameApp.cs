@@ -32,7 +32,7 @@ public static class GameApp
             throw new UsageException("--screenshot needs a window; leave out --headless");
         if (!options.Headless && options.Font is { } fontFile && !File.Exists(fontFile))
             throw new UsageException($"cannot read the font file '{fontFile}'");
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+        if (!options.Headless && DisplayGate.Problem() is { } noWindow)
         {
             // Checked before anything touches the data folder or opens a window.
             Console.Error.WriteLine(noWindow);
@@ -77,7 +77,7 @@ public static class GameApp
         if (options.Headless) return StopSignals.ExitCode(HeadlessRun.Run(services, store, steps, options.Frames, options.Window));
         // Reminders on their way from the delivery task to the window's banner.
         var delivered = new ReminderQueue();
-        using var delivery = new ReminderDelivery(notifications, clock, new DBusNotifier(SessionBus.Address()), delivered, Console.Error.WriteLine);
+        using var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), delivered, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
         return StopSignals.ExitCode(WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start));
     }

@@ -37,16 +37,16 @@ public static class WindowRun
 
         bool opened = DesktopWindow.Open(options.Window);
         // The window holds its own connection to the X server now.
-        DisplayCheck.Release();
+        DisplayGate.Release();
         if (!opened)
         {
             Discard(startup);
-            Console.Error.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+            Console.Error.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
 
-        // Were the display to go away, Xlib would end the process from inside a frame: first, what quitting does.
-        DisplayLoss.Watch(() =>
+        // Were the X display to go away, Xlib would end the process from inside a frame: first, what quitting does.
+        if (!OperatingSystem.IsWindows()) DisplayLoss.Watch(() =>
         {
             services.Phones.TurnOff();
             store.Flush();
@@ -81,7 +81,8 @@ public static class WindowRun
                 Observers = meters.Observers(ready.Scene, Console.Error),
                 AfterFirstFrame = afterFirstFrame,
                 QuickClicks = quickClicks,
-                PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" ? null : SubBufferCopy.ForCurrentWindow(),
+                // Windows has no GLX: its frames are swapped whole.
+                PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" || OperatingSystem.IsWindows() ? null : SubBufferCopy.ForCurrentWindow(),
             });
             loop.Run();
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Runtime.InteropServices;
 
 namespace PartyDeck.Diagnostics;
@@ -9,6 +10,7 @@ namespace PartyDeck.Diagnostics;
 /// process: the window thread, the .NET runtime's own and the threads the GL driver renders on (Mesa's
 /// llvmpipe draws on a pool of its own).
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public static partial class CpuClock
 {
     private const int CLOCK_PROCESS_CPUTIME_ID = 2;

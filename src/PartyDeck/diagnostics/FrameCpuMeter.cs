@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using PartyDeck.Desktop.Window;
 
 namespace PartyDeck.Diagnostics;
@@ -9,6 +10,7 @@ namespace PartyDeck.Diagnostics;
 /// EndDrawing, which swaps the buffers and then waits for the next frame), and EndDrawing apart. Frames
 /// are kept in arrays made up front, so measuring allocates nothing; the report is written when the run is over.
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class FrameCpuMeter : IFrameObserver
 {
     private readonly TextWriter _report;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.Versioning;
 using PartyDeck.Desktop.Window;
 
 namespace PartyDeck.Diagnostics;
@@ -12,6 +13,7 @@ namespace PartyDeck.Diagnostics;
 /// its last few seconds (the steady part, once a script has set its state up) and over the whole run, both
 /// from the start of the first frame.
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class ProcessCpuMeter : IFrameObserver
 {
     /// <summary>How long the steady part at the end of a run is, unless told otherwise.</summary>

@@ -24,7 +24,7 @@ public static class TextFitCheck
     public static int Run(string? fontFile, TextWriter output, TextWriter errors)
     {
         if (fontFile is not null && !File.Exists(fontFile)) throw new UsageException($"cannot read the font file '{fontFile}'");
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+        if (DisplayGate.Problem() is { } noWindow)
         {
             errors.WriteLine(noWindow);
             return CommandLine.RunError;
@@ -32,10 +32,10 @@ public static class TextFitCheck
         var scene = GameApp.BuildScene(Services(), SceneAssets.Silent(), new ReminderQueue());
         var glyphs = FontGlyphs.ForScene(scene);
         bool opened = DesktopWindow.Open();
-        DisplayCheck.Release();
+        DisplayGate.Release();
         if (!opened)
         {
-            errors.WriteLine($"partydeck: cannot open a window on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+            errors.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
         GameFont? font = null;

@@ -67,8 +67,9 @@ public sealed class WindowMeters
             observers.Add(new AllocationProbe(report));
             observers.Add(new ProbePanels(scene));
         }
-        if (_frameCpu) observers.Add(new FrameCpuMeter(report));
-        if (_processCpu) observers.Add(new ProcessCpuMeter(report));
+        // The CPU meters read Linux's CPU clocks; the benchmarks that ask for them run on Linux alone.
+        if (_frameCpu && !OperatingSystem.IsWindows()) observers.Add(new FrameCpuMeter(report));
+        if (_processCpu && !OperatingSystem.IsWindows()) observers.Add(new ProcessCpuMeter(report));
         if (_firstFrame) observers.Add(new FirstFrameReport(report));
         if (_presents) observers.Add(new PresentLog(report));
         if (_phoneLatency && scene.Services.Phones is LanPhoneLink link) observers.Add(new PhoneLatencyMeter(link, report));

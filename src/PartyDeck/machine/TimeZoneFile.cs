@@ -5,7 +5,8 @@ namespace PartyDeck.Machine;
 /// <summary>
 /// A look at the zone file TZ names before anything reads the local time: .NET reads that file whole, so a TZ
 /// naming a device (/dev/zero) or a huge file would grow the game until it aborts. Such a TZ is replaced by UTC,
-/// with one line to say so. Called once, first thing at start, by the command line.
+/// with one line to say so. Called once, first thing at start, by the command line. Windows keeps its zones in
+/// the registry and .NET reads no TZ file there, so there is nothing to look at.
 /// </summary>
 public static class TimeZoneFile
 {
@@ -20,7 +21,7 @@ public static class TimeZoneFile
     /// </summary>
     public static string? Guard(Func<string, string?> env, Action<string, string> set)
     {
-        if (env("TZ") is not { Length: > 0 } tz) return null;
+        if (OperatingSystem.IsWindows() || env("TZ") is not { Length: > 0 } tz) return null;
         string name = tz.StartsWith(':') ? tz[1..] : tz;
         if (name.Length == 0) return null;
         // As .NET finds it: a path as it is, a zone name under TZDIR or the system's zone folder.

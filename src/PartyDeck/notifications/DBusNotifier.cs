@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using PartyDeck.Reminders;
 using Tmds.DBus.Protocol;
 
@@ -11,6 +12,7 @@ namespace PartyDeck.Notifications;
 /// working connection counts as shown unless the bus answers it with an error: a service that answers late,
 /// or not at all, has the popup all the same, and taking it for a failure would show it again later.
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class DBusNotifier : IDesktopNotifier
 {
     public const string AppName = "PartyDeck";

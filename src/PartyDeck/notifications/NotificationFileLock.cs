@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 using PartyDeck.Storage;
 
@@ -39,7 +40,11 @@ public sealed class NotificationFileLock : IDisposable
         }
     }
 
-    private static SafeFileHandle? TryOpen(string lockPath)
+    private static SafeFileHandle? TryOpen(string lockPath) =>
+        OperatingSystem.IsWindows() ? TryOpenOnWindows(lockPath) : TryOpenWithFlock(lockPath);
+
+    [UnsupportedOSPlatform("windows")]
+    private static SafeFileHandle? TryOpenWithFlock(string lockPath)
     {
         SafeFileHandle handle;
         try
@@ -61,9 +66,22 @@ public sealed class NotificationFileLock : IDisposable
         throw LibC.Failure(error, lockPath);
     }
 
+    [SupportedOSPlatform("windows")]
+    private static SafeFileHandle? TryOpenOnWindows(string lockPath)
+    {
+        try
+        {
+            return LockFile.TryOpenAlone(lockPath);
+        }
+        catch (UnauthorizedAccessException e) when (File.Exists(lockPath))
+        {
+            throw new NotificationLockException($"cannot open {Path.GetFileName(lockPath)}: {e.Message.TrimEnd('.')}", e);
+        }
+    }
+
     public void Dispose()
     {
-        LibC.Unlock(_handle);
+        if (!OperatingSystem.IsWindows()) LibC.Unlock(_handle);
         _handle.Dispose();
     }
 }

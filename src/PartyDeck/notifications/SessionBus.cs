@@ -1,6 +1,9 @@
+using System.Runtime.Versioning;
+
 namespace PartyDeck.Notifications;
 
 /// <summary>Finds the address of the user's D-Bus session bus.</summary>
+[UnsupportedOSPlatform("windows")]
 public static class SessionBus
 {
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 using PartyDeck.Engine;
 
@@ -7,7 +8,9 @@ namespace PartyDeck.Storage;
 /// One game per data folder: an exclusive flock on "partydeck.lock" in the folder, taken without waiting
 /// by a window or headless run before it reads anything there and held until the run ends; the operating
 /// system drops it when the process dies, so a crash leaves no stale lock. A timer's --deliver-due run does
-/// not take it. The lock file is made private, opened without following a link and never written.
+/// not take it. The lock file is made private, opened without following a link and never written. On
+/// Windows the lock is the file itself, opened for this run alone (no sharing), which the system likewise
+/// gives up when the process ends.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -41,7 +44,6 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string dataDir, IFileSystem? fs = null)
     {
         string path = Path.Combine(dataDir, FileName);
-        SafeFileHandle handle;
         try
         {
             (fs ?? RealFileSystem.Instance).CreateDirectory(dataDir);
@@ -50,6 +52,13 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(null, false, null);
         }
+        return OperatingSystem.IsWindows() ? TakeOnWindows(dataDir, path) : TakeWithFlock(dataDir, path);
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static DataFolderLock TakeWithFlock(string dataDir, string path)
+    {
+        SafeFileHandle handle;
         try
         {
             handle = LockFile.Open(path);
@@ -66,7 +75,21 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(null, false, Line(dataDir, LibC.Failure(error, path).Message));
     }
 
+    [SupportedOSPlatform("windows")]
+    private static DataFolderLock TakeOnWindows(string dataDir, string path)
+    {
+        try
+        {
+            return LockFile.TryOpenAlone(path) is { } handle ? new DataFolderLock(handle, false, null) : new DataFolderLock(null, true, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, false, e is UnauthorizedAccessException ? null : Line(dataDir, e.Message));
+        }
+    }
+
     /// <summary>Errors that mean the folder takes no new files: the stores will meet and report the same when they write.</summary>
+    [UnsupportedOSPlatform("windows")]
     private static bool CannotWrite(Exception e) =>
         e is UnauthorizedAccessException || e.HResult is LibC.ENOENT or LibC.ENOTDIR or LibC.EROFS or LibC.ENOSPC or LibC.EDQUOT;
 
@@ -76,7 +99,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose()
     {
         if (_handle is null) return;
-        LibC.Unlock(_handle);
+        if (!OperatingSystem.IsWindows()) LibC.Unlock(_handle);
         _handle.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
 namespace PartyDeck.Storage;
@@ -6,8 +7,10 @@ namespace PartyDeck.Storage;
 /// <summary>
 /// The few calls of the C library that .NET does not offer: the kind of a file (a FIFO or a device looks
 /// like any file to .NET), an open that never blocks and never follows a link, and flock. statx is used
-/// because its record has one layout on every Linux architecture, unlike stat's.
+/// because its record has one layout on every Linux architecture, unlike stat's. Never called on Windows
+/// (the analyzer holds every caller to that).
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 internal static partial class LibC
 {
     public const int ENOENT = 2;

@@ -18,7 +18,9 @@ public sealed class RealFileSystem : IFileSystem
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = TemporaryFiles.NameFor(path);
-        UnixFileMode mode = RegularFile.ModeToKeep(path);
+        // On Windows the new file takes the folder's access list, as the one it replaces did: the profile's own
+        // folders are the user's alone, so there is no mode to keep or set.
+        UnixFileMode mode = OperatingSystem.IsWindows() ? RegularFile.PrivateFile : RegularFile.ModeToKeep(path);
         bool created = false;
         try
         {

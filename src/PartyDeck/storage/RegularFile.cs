@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
 namespace PartyDeck.Storage;
@@ -7,12 +8,14 @@ namespace PartyDeck.Storage;
 /// exhaust memory: only a regular file is read, after following links, and never more than a limit,
 /// whatever length the file reports (a device reports 0 and never ends). The kind is checked before the
 /// file is opened, because opening a FIFO waits for a writer; the open itself does not wait either, and
-/// the kind is checked again on what was opened, in case the name changed in between.
+/// the kind is checked again on what was opened, in case the name changed in between. On Linux stat
+/// tells the kind (<see cref="LibC"/>); on Windows the open handle does (<see cref="WindowsFile"/>).
 /// </summary>
 public static class RegularFile
 {
     /// <summary>What <paramref name="path"/> is, after following links; throws when stat fails for another reason than a missing name.</summary>
-    public static FileKind KindOf(string path) => LibC.StatPath(path, followLinks: true).Kind;
+    public static FileKind KindOf(string path) =>
+        OperatingSystem.IsWindows() ? WindowsFile.KindOf(path) : LibC.StatPath(path, followLinks: true).Kind;
 
     /// <summary>
     /// Reads <paramref name="path"/>, which must be a regular file, up to <paramref name="limit"/> bytes and
@@ -20,11 +23,9 @@ public static class RegularFile
     /// </summary>
     public static byte[] ReadAtMost(string path, long limit)
     {
-        using SafeFileHandle handle = LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC);
-        var status = LibC.StatHandle(handle, path);
-        if (status.Kind != FileKind.Regular) throw new IOException($"'{path}' is {Describe(status.Kind)}, not a regular file");
+        using SafeFileHandle handle = OpenRegular(path, out long size);
         long most = limit + 1;
-        var buffer = new byte[(int)Math.Min(most, Math.Max(status.Size + 1, 4096))];
+        var buffer = new byte[(int)Math.Min(most, Math.Max(size + 1, 4096))];
         long total = 0;
         while (total < most)
         {
@@ -36,7 +37,37 @@ public static class RegularFile
         return total == buffer.Length ? buffer : buffer[..(int)total];
     }
 
+    /// <summary>Opens <paramref name="path"/> for reading and answers its size; throws unless it is a regular file.</summary>
+    private static SafeFileHandle OpenRegular(string path, out long size)
+    {
+        SafeFileHandle handle = OperatingSystem.IsWindows()
+            ? WindowsFile.OpenRead(path)
+            : LibC.Open(path, LibC.O_RDONLY | LibC.O_NONBLOCK | LibC.O_NOCTTY | LibC.O_CLOEXEC);
+        try
+        {
+            FileKind kind;
+            if (OperatingSystem.IsWindows())
+            {
+                kind = WindowsFile.KindOf(handle);
+                size = kind == FileKind.Regular ? RandomAccess.GetLength(handle) : 0;
+            }
+            else
+            {
+                var status = LibC.StatHandle(handle, path);
+                (kind, size) = (status.Kind, status.Size);
+            }
+            if (kind != FileKind.Regular) throw new IOException($"'{path}' is {Describe(kind)}, not a regular file");
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>The mode a file replacing <paramref name="path"/> keeps: that of the regular file there, else owner read and write only.</summary>
+    [UnsupportedOSPlatform("windows")]
     public static UnixFileMode ModeToKeep(string path)
     {
         try

@@ -32,6 +32,9 @@ public sealed class Tool
     /// <summary>Brings the namespace's loopback up.</summary>
     public static readonly Tool Ip = new("ip", "iproute2");
 
+    /// <summary>Runs the Windows build (Wine 8 from Debian; the package brings wine64, its 64-bit loader).</summary>
+    public static readonly Tool Wine = new("wine", "wine");
+
     private Tool(string command, string package)
     {
         Command = command;

@@ -18,9 +18,15 @@ public sealed class DisplayFixture : IDisposable
     /// <summary>Why Xvfb, though installed, gave no display; null when it did or was never started.</summary>
     private readonly string? _failure;
 
-    public DisplayFixture()
+    public DisplayFixture() : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    /// <summary>An Xvfb of its own whatever DISPLAY names, for programs that must not meet another's windows (Wine's).</summary>
+    public static DisplayFixture OwnXvfb() => new(existing: null);
+
+    private DisplayFixture(string? existing)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;

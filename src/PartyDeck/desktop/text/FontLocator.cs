@@ -7,8 +7,10 @@ namespace PartyDeck.Desktop.Text;
 /// typeface, Lato Regular and Lato Bold, in the folder beside the program (where the build copies them),
 /// in the installed share/partydeck/fonts or in the usual font folders (Debian's fonts-lato); else
 /// DejaVu Sans and DejaVu Sans Bold there; else what fontconfig's fc-match answers for DejaVu Sans Bold
-/// (asked only when the folders hold none, with a two-second limit). Null means raylib's built-in font.
-/// PARTYDECK_FONT_DIRS, a colon-separated list of folders, replaces every folder and fontconfig, so that a
+/// (asked only when the folders hold none, with a two-second limit). On Windows the stand-ins are Segoe UI,
+/// then Arial, in the system's and the user's font folders, and there is no fontconfig. Null means raylib's
+/// built-in font. PARTYDECK_FONT_DIRS, folders separated by the system's path separator (':' on Linux, ';'
+/// on Windows), replaces every folder and fontconfig, so that a
 /// test can make a machine with fonts look like one without.
 /// </summary>
 public sealed class FontLocator
@@ -22,8 +24,9 @@ public sealed class FontLocator
     public const string StandInBold = "DejaVuSans-Bold.ttf";
 
     /// <summary>The game's typeface, then its stand-in: each family's regular and bold names.</summary>
-    private static readonly (string[] Regular, string[] Bold, bool Game)[] Families =
-        [(RegularNames, BoldNames, true), ([StandInRegular], [StandInBold], false)];
+    private static readonly (string[] Regular, string[] Bold, bool Game)[] Families = OperatingSystem.IsWindows()
+        ? [(RegularNames, BoldNames, true), (["segoeui.ttf"], ["segoeuib.ttf"], false), (["arial.ttf"], ["arialbd.ttf"], false)]
+        : [(RegularNames, BoldNames, true), ([StandInRegular], [StandInBold], false)];
 
     /// <summary>The one line the window writes when it draws with the stand-in.</summary>
     public const string StandInMessage = "partydeck: the Lato typeface is not beside the program nor installed (Debian package fonts-lato); drawing DejaVu Sans";
@@ -34,7 +37,7 @@ public sealed class FontLocator
     public FontLocator(IReadOnlyList<string>? folders = null, Func<string?>? fontconfig = null)
     {
         _folders = folders ?? DefaultFolders();
-        _fontconfig = fontconfig ?? AskFontconfig;
+        _fontconfig = fontconfig ?? (OperatingSystem.IsWindows() ? () => null : AskFontconfig);
     }
 
     public const string FoldersVariable = "PARTYDECK_FONT_DIRS";
@@ -43,7 +46,7 @@ public sealed class FontLocator
     public static FontLocator FromEnvironment(Func<string, string?> env)
     {
         if (env(FoldersVariable) is not { } list) return new FontLocator();
-        string[] folders = list.Split(':', StringSplitOptions.RemoveEmptyEntries);
+        string[] folders = list.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         return new FontLocator(folders, () => null);
     }
 
@@ -56,6 +59,14 @@ public sealed class FontLocator
 
     public static IReadOnlyList<string> DefaultFolders()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            // Beside the program, %WINDIR%\Fonts, and the folder where fonts installed for one user go.
+            var windows = new List<string>(ProgramFolders()) { Environment.GetFolderPath(Environment.SpecialFolder.Fonts) };
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (!string.IsNullOrEmpty(local)) windows.Add(Path.Combine(local, "Microsoft", "Windows", "Fonts"));
+            return windows.FindAll(f => !string.IsNullOrEmpty(f));
+        }
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folders = new List<string>(ProgramFolders())
         {

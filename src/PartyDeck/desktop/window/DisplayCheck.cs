@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace PartyDeck.Desktop.Window;
 
@@ -7,6 +8,7 @@ namespace PartyDeck.Desktop.Window;
 /// built for X11) crashes the process when the display cannot be reached, so the display is tried first. The
 /// connection that tried it stays open until the window has opened (<see cref="Release"/>).
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public static partial class DisplayCheck
 {
     public const string Message = "no display found: set DISPLAY or run under xvfb-run";

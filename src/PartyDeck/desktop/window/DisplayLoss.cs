@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace PartyDeck.Desktop.Window;
 
@@ -8,6 +9,7 @@ namespace PartyDeck.Desktop.Window;
 /// I/O error handler and ends the process when it returns. The game's handler first does what quitting would
 /// (phones told "ended", the roster saved) and says so in one line. Set once the window is open; main thread.
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public static unsafe partial class DisplayLoss
 {
     private static Action? _lastWords;

@@ -26,10 +26,13 @@ public static unsafe partial class GlInfo
 
     private static string? Read(uint name)
     {
-        byte* text = glGetString(name);
+        byte* text = OperatingSystem.IsWindows() ? glGetStringWindows(name) : glGetString(name);
         return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 
     [LibraryImport("libGL.so.1")]
     private static partial byte* glGetString(uint name);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
+    private static partial byte* glGetStringWindows(uint name);
 }

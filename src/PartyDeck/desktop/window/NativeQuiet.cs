@@ -7,7 +7,7 @@ namespace PartyDeck.Desktop.Window;
 /// <summary>
 /// Keeps native libraries off standard output: raylib's messages go through its trace-log callback to
 /// standard error (warnings and errors only), and ALSA's error printer (its noise on a machine without a
-/// sound card) is replaced by one that prints nothing. Both are installed before the window and the audio
+/// sound card, Linux only) is replaced by one that prints nothing. Both are installed before the window and the audio
 /// device open.
 /// </summary>
 public static unsafe partial class NativeQuiet
@@ -20,7 +20,7 @@ public static unsafe partial class NativeQuiet
         _installed = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibLog);
-        SilenceAlsa();
+        if (!OperatingSystem.IsWindows()) SilenceAlsa();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

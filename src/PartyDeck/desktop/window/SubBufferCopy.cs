@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using PartyDeck.Desktop.Drawing;
 
 namespace PartyDeck.Desktop.Window;
@@ -9,6 +10,7 @@ namespace PartyDeck.Desktop.Window;
 /// screen and the next frame needs drawing only where it differs. Offered by Mesa's drivers, the software
 /// renderer included; where the extension is missing the window swaps whole frames as usual.
 /// </summary>
+[UnsupportedOSPlatform("windows")]
 public sealed unsafe partial class SubBufferCopy
 {
     private readonly nint _display;

@@ -113,7 +113,7 @@ public sealed class WindowLoop
                 }
                 foreach (var observer in _observers) observer.DrawingDone();
                 // A present with nothing new (a refresh, a change of focus) puts the kept frame up again whole.
-                if (partCopy is not null && partCopy.Show(drawn.IsEmpty ? new PixelRect(0, 0, width, height) : drawn, height))
+                if (partCopy is not null && !OperatingSystem.IsWindows() && partCopy.Show(drawn.IsEmpty ? new PixelRect(0, 0, width, height) : drawn, height))
                 {
                     Raylib.PollInputEvents();
                     FramePacing.SleepUntil(frameStart + FrameSeconds);
