@@ -29,8 +29,9 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         GameProcess.AssertNoStackTrace(run.StdErr);
         Assert.Contains("Finished loading A to Z", run.StdOut);
-        // Wine has no Windows fonts: the one line of the fall back, and the picture still drawn.
-        Assert.Contains(Desktop.Text.GameFont.BuiltInMessage, run.StdErr);
+        // Wine has no Windows fonts, but the build carries the game's typeface beside it: no fall back at all.
+        Assert.DoesNotContain(Desktop.Text.GameFont.BuiltInMessage, run.StdErr);
+        Assert.DoesNotContain(Desktop.Text.FontLocator.StandInMessage, run.StdErr);
         var png = PngImage.Load(shot);
         Assert.Equal((960, 540), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: nothing drawn");
