@@ -214,10 +214,10 @@ public sealed class Gameplay : Component
     }
 
     /// <summary>The Never Have I Ever deck of the category; the card dealt last is its entry <see cref="nhieRand"/>.</summary>
-    internal string[] NhieDeck => category switch { 0 => nhie.o, 1 => nhie.d, _ => nhie.c };
+    private string[] NhieDeck => category switch { 0 => nhie.o, 1 => nhie.d, _ => nhie.c };
 
     /// <summary>The Most Likely deck of the category; the card dealt last is its entry <see cref="mlRand"/>.</summary>
-    internal string[] MlDeck => category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
+    private string[] MlDeck => category switch { 0 => ml.o, 1 => ml.d, _ => ml.c };
 
     /// <summary>The Never Have I Ever card dealt last, from the house cards or the category's deck.</summary>
     internal string NhieDealt => house ? HouseAt(houses.Of(GameIndex.NeverHaveIEver), nhieRand)?.Text ?? "" : NhieDeck[nhieRand];
