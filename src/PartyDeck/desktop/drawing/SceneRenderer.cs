@@ -304,11 +304,12 @@ public sealed unsafe class SceneRenderer
     {
         if (_shapes is not null)
         {
-            // One blurred copy of the shape, dropped a little and spread by its blur.
-            float s = _layout.Scale, blur = 26f * s;
+            // One blurred copy of the shape, dropped a little: at full strength under the shape's own outline,
+            // fading out over the blur around it, with the shape's corners grown by the blur.
+            float s = _layout.Scale, blur = 20f * s;
             float px = _layout.ToWindowX(x), py = _layout.ToWindowY(y + 12f), pw = w * s, ph = h * s;
-            float r = ellipse ? Math.Min(pw, ph) / 2 : radius * s;
-            _recording.Shape(px - blur / 2, py - blur / 2, pw + blur, ph + blur, r + blur / 2, blur, 0f,
+            float r = ellipse ? Math.Min(pw, ph) / 2 : Math.Min(radius * s, Math.Min(pw, ph) / 2);
+            _recording.Shape(px - blur, py - blur, pw + 2 * blur, ph + 2 * blur, r + blur, blur, 0f,
                 new Color((byte)0, (byte)0, (byte)0, ToByte(0.30f * alpha)));
             return;
         }

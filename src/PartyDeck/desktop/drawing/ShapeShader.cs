@@ -26,7 +26,9 @@ public sealed class ShapeShader : IDisposable
             vec2 q = abs(p) - (size * 0.5 - vec2(radius));
             float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
             if (thickness > 0.0) d = abs(d + thickness * 0.5) - thickness * 0.5;
-            float a = clamp(0.5 - d / feather, 0.0, 1.0);
+            // A hard edge is smoothed across the edge itself; a soft one (a shadow) fades out before the quad's
+            // border, which would otherwise cut it off in a straight line at half its strength.
+            float a = feather > 1.5 ? clamp(-d / feather, 0.0, 1.0) : clamp(0.5 - d / feather, 0.0, 1.0);
             finalColor = vec4(fragColor.rgb, fragColor.a * a);
         }
         """;
@@ -59,7 +61,8 @@ public sealed class ShapeShader : IDisposable
     /// <summary>
     /// One shape in window pixels: a rectangle with corners of <paramref name="radius"/> (half the shorter
     /// side makes a circle or a pill), edges softened over <paramref name="feather"/> pixels, filled, or
-    /// only a ring of <paramref name="thickness"/> pixels inside its edge.
+    /// only a ring of <paramref name="thickness"/> pixels inside its edge. A feather wider than a pixel and a
+    /// half lies wholly inside the rectangle, so the shape fades to nothing at its border.
     /// </summary>
     public void Draw(float x, float y, float w, float h, float radius, float feather, float thickness, Color color)
     {
