@@ -29,6 +29,22 @@ public static class KeyCap
         return cap;
     }
 
+    /// <summary>
+    /// Adds a second hint, "keyCap2", for another key that presses the same control, just left of
+    /// <paramref name="cap"/> (made by <see cref="On"/>); the caption keeps clear of both. With a pad it names B
+    /// where that key is the screen's back key, else nothing.
+    /// </summary>
+    public static SceneObject Beside(SceneObject cap, string key)
+    {
+        var first = cap.GetComponent<KeyCapAnchor>()!;
+        var host = cap.ParentObject!;
+        float width = KeyCapAnchor.WidthFor(key, cap.Height);
+        var second = Ui.Image(host, "keyCap2", 0, 0, width, cap.Height, Palette.KeyCap, 14);
+        var label = Ui.Label(second, "key", key, 0, 0, width, cap.Height, TextSize * cap.Height / Height, Color32.White, bold: true);
+        second.AddComponent(new KeyCapAnchor { margin = first.margin, control = first.control, key = key, text = label.Label!, beside = cap });
+        return second;
+    }
+
     private static SceneObject? FindChild(SceneObject parent, string name)
     {
         for (int i = 0; i < parent.ChildCount; i++)

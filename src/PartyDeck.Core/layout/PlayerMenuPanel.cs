@@ -121,18 +121,20 @@ public static class PlayerMenuPanel
         }.InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
         Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64, bold: true).InLandscape(740, 40, 1000, 100);
         var code = Ui.Image(panel, "code", 160, 170, 640, 640, Color32.White, 24).InLandscape(60, 50, 640, 640);
-        var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 34).InLandscape(740, 170, 1000, 130);
+        var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 40).InLandscape(740, 170, 1000, 130);
         address.Label!.ShrinkToFit = true;
         var note = Ui.Label(panel, "note", "", 40, 990, 880, 150, 38, Palette.Muted).InLandscape(740, 320, 1000, 150);
         note.Label!.ShrinkToFit = true;
         var joined = Ui.Label(panel, "joined", "", 40, 1160, 880, 80, 44).InLandscape(740, 490, 1000, 80);
-        var done = Ui.Button(panel, "doneButton", "Done", 255, 1330, 450, 130, _ =>
+        // Wide enough for its caption beside both key caps.
+        var done = Ui.Button(panel, "doneButton", "Done", 210, 1330, 540, 130, _ =>
         {
             room.HideCode();
             fm.playPop();
         }, Palette.Accent);
-        Ui.InLandscape(done, 1015, 600, 450, 110);
-        KeyCap.On(done, "Esc");
+        Ui.InLandscape(done, 970, 600, 540, 110);
+        // Enter and Escape both press it, so it names both: Enter at the end, as on the main actions.
+        KeyCap.Beside(KeyCap.On(done, "Enter"), "Esc");
         panel.Panel!.KeyBindings.Add((Key.Escape, done));
         panel.Panel.KeyBindings.Add((Key.Enter, done));
         panel.Panel.KeyBindings.Add((Key.P, phonesButton));

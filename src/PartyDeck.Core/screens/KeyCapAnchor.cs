@@ -29,6 +29,12 @@ public sealed class KeyCapAnchor : Component
     /// <summary>The hint's label.</summary>
     public Label text = null!;
 
+    /// <summary>
+    /// The hint this one stands just left of, where two keys press the control; null for the hint at the
+    /// caption's right end. Its duty must run first in the frame (it is its sibling made before it).
+    /// </summary>
+    public SceneObject? beside;
+
     /// <summary>The width of a hint showing <paramref name="shown"/> at <paramref name="height"/> units: snug round one character.</summary>
     public static float WidthFor(string shown, float height) => shown.Length == 1 ? height * 0.86f : Math.Max(height, 26 + shown.Length * 18);
 
@@ -44,9 +50,12 @@ public sealed class KeyCapAnchor : Component
             cap.Width = shown.Length == 0 ? 0 : WidthFor(shown, cap.Height);
             text.Owner.Width = cap.Width;
         }
-        cap.X = Math.Max(0f, parent.Width - cap.Width - margin);
+        float right = beside is { } next && next.ActiveSelf && next.Width > 0 ? next.X - Gap : parent.Width - margin;
+        cap.X = Math.Max(0f, right - cap.Width);
         cap.Y = Math.Max(0f, (parent.Height - cap.Height) / 2f);
-        if (parent.Label is { } caption) caption.ClearRight = cap.Width > 0 ? cap.Width + margin + Gap : 0f;
+        if (parent.Label is not { } caption) return;
+        if (cap.Width > 0) caption.ClearRight = parent.Width - cap.X + Gap;
+        else if (beside is null) caption.ClearRight = 0f;
     }
 
     private string PadName()
@@ -54,6 +63,8 @@ public sealed class KeyCapAnchor : Component
         Panel? panel = null;
         for (var o = control; o is not null && panel is null; o = o.ParentObject) panel = o.Panel;
         if (panel is null) return "";
+        // A second hint names only the back key's button: the first one names the main action's.
+        if (beside is not null) return key == "Esc" && panel.Bound(Key.Escape) == control ? PadBack : "";
         if (panel.MainAction() == control) return PadMain;
         if (panel.Bound(Key.Escape) == control) return PadBack;
         return "";

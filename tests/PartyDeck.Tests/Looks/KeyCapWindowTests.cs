@@ -80,10 +80,13 @@ public sealed class KeyCapWindowTests(DisplayFixture display, ITestOutputHelper 
         {
             foreach (var (name, cap) in step)
             {
-                if (!name.EndsWith("/keyCap.rect", StringComparison.Ordinal)) continue;
+                // A control two keys press carries a second cap beside the first.
+                string? suffix = name.EndsWith("/keyCap.rect", StringComparison.Ordinal) ? "/keyCap.rect"
+                    : name.EndsWith("/keyCap2.rect", StringComparison.Ordinal) ? "/keyCap2.rect" : null;
+                if (suffix is null) continue;
                 caps++;
                 // The caption is the control's label the cap sits in, or the texts beside it in the control (a choice).
-                string host = name[..^"/keyCap.rect".Length];
+                string host = name[..^suffix.Length];
                 string control = host.EndsWith("/label", StringComparison.Ordinal) ? host[..^"/label".Length] : host;
                 var texts = step.Where(e => e.Name.EndsWith(".textRect", StringComparison.Ordinal)
                     && (e.Name.StartsWith(control + ".", StringComparison.Ordinal) || e.Name.StartsWith(control + "/", StringComparison.Ordinal))

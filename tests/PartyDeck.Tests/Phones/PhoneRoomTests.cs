@@ -1,5 +1,7 @@
 using PartyDeck.Doubles;
+using PartyDeck.Engine;
 using PartyDeck.Platform;
+using PartyDeck.Screens;
 using PartyDeck.Tests.Road;
 
 namespace PartyDeck.Tests.Phones;
@@ -199,6 +201,17 @@ public sealed class PhoneRoomTests
         Assert.False(Shown("players/backButton/label/keyCap"));
         Assert.False(Shown("players/nextButton/label/keyCap"));
         Assert.True(Shown("phones/doneButton/label/keyCap"));
+        Assert.Equal(["Enter", "Esc"], [t.Text("phones/doneButton/label/keyCap/key"), t.Text("phones/doneButton/label/keyCap2/key")]);
+        // Side by side inside the caption, which keeps its text clear of both.
+        var caption = t.Host.Find("phones/doneButton/label");
+        var enter = t.Host.Find("phones/doneButton/label/keyCap");
+        var esc = t.Host.Find("phones/doneButton/label/keyCap2");
+        Assert.True(esc.X >= 0 && esc.X + esc.Width < enter.X && enter.X + enter.Width <= caption.Width);
+        Assert.True(caption.Label!.ClearRight > caption.Width - esc.X);
+        // With a pad, Start and B press it.
+        t.Host.Pad(PadButton.Down);
+        t.Host.Step();
+        Assert.Equal([KeyCapAnchor.PadMain, KeyCapAnchor.PadBack], [t.Text("phones/doneButton/label/keyCap/key"), t.Text("phones/doneButton/label/keyCap2/key")]);
 
         t.Click("phones/doneButton");
         t.Host.Step();
