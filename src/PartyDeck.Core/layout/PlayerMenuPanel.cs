@@ -20,6 +20,14 @@ public static class PlayerMenuPanel
     private const float LandscapeListHeight = 740;
     private const float LandscapeRowWidth = 880;
     private const float ColumnGap = 40;
+    // Ten rows (or nine and the add control) with their gaps, and a little more; the hint takes the rest.
+    private const float RowsHeight = 1440;
+    private const float HintHeight = 110;
+    private const float LandscapeRowsHeight = 706;
+    private const float LandscapeHintHeight = 54;
+
+    /// <summary>What the hint under the rows says of the Yes/No switch.</summary>
+    public const string PlayHint = "Yes/No is a mark for the group to keep: turns still go to every player, in order.";
 
     /// <summary>
     /// Builds the panel `players` (off) under <paramref name="parent"/> and answers it. It carries
@@ -33,9 +41,15 @@ public static class PlayerMenuPanel
         var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(60, 20, 1300, 120);
         heading.Label!.SingleLine = true;
-        Ui.ScrollList(panel, "list", 60, 170, ListWidth, ListHeight, ListHeight, out var content)
-            .InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
-        content.InLandscape(0, 0, LandscapeListWidth, LandscapeListHeight);
+        Ui.ScrollList(panel, "list", 60, 170, ListWidth, RowsHeight, RowsHeight, out var content)
+            .InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight);
+        content.InLandscape(0, 0, LandscapeListWidth, LandscapeRowsHeight);
+        // Under the rows, what the Yes/No switch is: the group's own mark, which no turn order reads.
+        var hint = Ui.Label(panel, "playHint", PlayHint, 60, 170 + RowsHeight + 10, ListWidth, HintHeight, 36, Palette.Muted)
+            .InLandscape(60, 160 + LandscapeRowsHeight + 6, LandscapeListWidth, LandscapeHintHeight);
+        hint.Label!.ShrinkToFit = true;
+        // One line across the landscape canvas; two in portrait, broken where the sentence turns.
+        hint.AddComponent(new LabelByLayout { portrait = PlayHint.Replace(": ", ":\n", StringComparison.Ordinal), landscape = PlayHint });
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
@@ -52,10 +66,10 @@ public static class PlayerMenuPanel
         content.AddComponent(new RosterStack
         {
             gap = Gap,
-            minHeight = ListHeight,
+            minHeight = RowsHeight,
             landscapeColumns = 2,
             columnGap = ColumnGap,
-            landscapeMinHeight = LandscapeListHeight,
+            landscapeMinHeight = LandscapeRowsHeight,
         });
 
         var back = Ui.Button(panel, "backButton", "Back", 60, 1755, 450, 140, _ =>
@@ -156,16 +170,20 @@ public static class PlayerMenuPanel
         row.Image!.Outline = Palette.Line;
         // The row's number, so the turn order reads down the list.
         var number = Ui.Label(row, "number", "", 12, 15, 64, 100, 44, Palette.Muted, bold: true).InLandscape(12, 15, 64, 100);
-        var name = Ui.Input(row, "name", 80, 15, 548, 100, "Player name", PlayerName.MaxLength).InLandscape(80, 15, 468, 100);
+        var name = Ui.Input(row, "name", 80, 15, 518, 100, "Player name", PlayerName.MaxLength).InLandscape(80, 15, 438, 100);
         // Beside the name, while a phone plays for this row's player; the name makes room for it then.
-        var phone = Ui.Image(row, "phone", 498, 25, 130, 80, Palette.Go, 40).InLandscape(418, 25, 130, 80);
+        var phone = Ui.Image(row, "phone", 468, 25, 130, 80, Palette.Go, 40).InLandscape(388, 25, 130, 80);
         Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
         phone.SetActive(false);
         name.Input!.FontSize = 50;
-        var play = Ui.Button(row, "play", "Yes", 648, 15, 150, 100,
-            o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 50);
-        play.InLandscape(568, 15, 150, 100);
+        // A switch: the caption in the track beside a knob, which stands at the right end for "Yes".
+        var play = Ui.Button(row, "play", "Yes", 618, 15, 180, 100,
+            o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 42);
+        play.InLandscape(538, 15, 180, 100);
         play.Image!.Outline = Palette.Edge;
+        var knob = Ui.Image(play, "knob", 0, 0, PlaySwitch.Knob, PlaySwitch.Knob, Palette.Go);
+        knob.Image!.Ellipse = true;
+        play.AddComponent(new PlaySwitch { caption = play.Find("label")!, knob = knob, onColor = Palette.Go, offColor = Palette.Line });
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
             o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
         delete.InLandscape(734, 15, 120, 100);

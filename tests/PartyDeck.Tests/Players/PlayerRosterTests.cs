@@ -177,6 +177,19 @@ public sealed class PlayerRosterTests
         Assert.Equal(stored, f.Store.GetInt("PlayerPlay2"));
         Assert.Equal(("Yes", "Yes"), (f.PlayLabel(1).Text, f.PlayLabel(3).Text));
         Assert.False(f.Store.HasKey("PlayerPlay1") || f.Store.HasKey("PlayerPlay3"));
+
+        // The switch's knob stands at the right end for "Yes", at the left for "No", beside its caption.
+        f.Host.Step();
+        foreach (int n in new[] { 1, 2 })
+        {
+            var toggle = f.Row(n).Find("play")!;
+            var knob = toggle.Find("knob")!;
+            var caption = toggle.Find("label")!;
+            bool right = knob.X + knob.Width / 2 > toggle.Width / 2;
+            Assert.Equal(f.PlayLabel(n).Text == "Yes", right);
+            Assert.True(right ? caption.X + caption.Width <= knob.X : knob.X + knob.Width <= caption.X, $"row {n}'s knob lies over its caption");
+            Assert.True(knob.X >= 0 && knob.X + knob.Width <= toggle.Width);
+        }
     }
 
     [Fact]
