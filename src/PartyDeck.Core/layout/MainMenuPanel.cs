@@ -112,17 +112,26 @@ public static class MainMenuPanel
         return panel;
     }
 
-    /// <summary>The mark: a white playing card (the title image itself) with a glass of something leaning on it.</summary>
+    /// <summary>
+    /// The mark, as <see cref="TitleMark"/> draws it: the card (the title image itself, answered) and, in it, the
+    /// other parts, answered in <paramref name="parts"/> for the title fade.
+    /// </summary>
     private static SceneObject BuildMark(SceneObject content, out IImage[] parts)
     {
-        var card = Ui.Image(content, "titleImage", 390, 120, 200, 280, Color32.White, 28, shadow: true);
-        var pip = Ui.Image(card, "pip", 55, 95, 90, 90, Palette.Accent);
-        pip.Image!.Ellipse = true;
-        var corner = Ui.Image(card, "corner", 22, 22, 36, 36, Palette.Accent, 10);
-        var glass = Ui.Image(card, "glass", 150, 80, 150, 210, Palette.Glass, 26, shadow: true);
-        var drink = Ui.Image(glass, "drink", 12, 70, 126, 128, Palette.Drink, 20);
-        var foam = Ui.Image(glass, "foam", 12, 48, 126, 36, Palette.Foam, 18);
-        parts = [pip.Image!, corner.Image!, glass.Image!, drink.Image!, foam.Image!];
+        var root = TitleMark.Parts[0];
+        var card = Ui.Image(content, root.Name, 390, 120, root.Width, root.Height, root.Color, root.Radius, root.Shadow);
+        var made = new Dictionary<string, SceneObject> { [root.Name] = card };
+        var images = new List<IImage>();
+        foreach (var part in TitleMark.Parts.Skip(1))
+        {
+            var parent = TitleMark.Part(part.Parent!);
+            var o = Ui.Image(made[parent.Name], part.Name, part.X - parent.X, part.Y - parent.Y, part.Width, part.Height,
+                part.Color, part.Radius, part.Shadow);
+            o.Image!.Ellipse = part.Ellipse;
+            made[part.Name] = o;
+            images.Add(o.Image);
+        }
+        parts = [.. images];
         return card;
     }
 

@@ -20,7 +20,7 @@ public static class IconExportRun
             {
                 string dir = Path.Combine(folder, $"{size}x{size}", "apps");
                 Directory.CreateDirectory(dir);
-                File.WriteAllBytes(Path.Combine(dir, "partydeck.png"), PngWriter.Encode(size, size, ReminderIcons.Draw(size)));
+                File.WriteAllBytes(Path.Combine(dir, "partydeck.png"), PngWriter.Encode(size, size, MarkPainter.Paint(size)));
             }
             return 0;
         }

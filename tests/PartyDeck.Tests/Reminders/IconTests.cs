@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using PartyDeck.Engine;
 using PartyDeck.Notifications;
 using PartyDeck.Storage;
+using PartyDeck.Tests.Road;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
@@ -25,9 +27,50 @@ public sealed class IconTests
         Assert.Equal((size, size), (width, height));
         byte[] Pixel(int x, int y) => rgba.AsSpan((y * width + x) * 4, 4).ToArray();
         Assert.Equal(0, Pixel(0, 0)[3]);                                   // the tile's rounded corner is clear
-        Assert.Equal(new byte[] { 15, 36, 72, 255 }, Pixel(size / 10, size / 2));  // navy tile
-        Assert.Equal(new byte[] { 234, 94, 69, 255 }, Pixel(size * 62 / 100, size / 2)); // the coral card in front
-        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(size * 32 / 100, size * 40 / 100)); // the white card behind
+        Assert.Equal(new byte[] { 15, 36, 72, 255 }, Pixel(size / 20, size / 2));  // navy tile
+        Assert.Equal(rgba, MarkPainter.Paint(size));                       // the mark, as every icon paints it
+    }
+
+    [Fact]
+    public void The_icon_is_the_title_mark_the_main_menu_shows()
+    {
+        const int Size = 256;
+        var icon = MarkPainter.Paint(Size);
+        var t = new RoadTable();
+        var card = t.Host.Find("mainMenu/titleImage");
+        var parts = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            if (o.Widget is ImageWidget) parts.Add(o);
+            for (int i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i));
+        }
+        Walk(card);
+        Assert.True(parts.Count > 3);
+
+        // Each part, at a point of it that no later part (nor its shadow) lies over, has its own colour in the icon.
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var image = part.Image!;
+            float x0 = part.AbsoluteX - card.AbsoluteX, y0 = part.AbsoluteY - card.AbsoluteY;
+            float inset = Math.Max(6f, image.Ellipse ? Math.Min(part.Width, part.Height) / 2 : image.CornerRadius);
+            (float X, float Y)? free = null;
+            for (float y = y0 + inset; y <= y0 + part.Height - inset && free is null; y += 2)
+                for (float x = x0 + inset; x <= x0 + part.Width - inset && free is null; x += 2)
+                    if (!parts.Skip(i + 1).Any(later => Over(later, card, x, y))) free = (x, y);
+            Assert.True(free is not null, $"{part.Name} shows nowhere");
+            var (px, py) = MarkPainter.ToIcon(Size, free.Value.X, free.Value.Y);
+            int at = ((int)py * Size + (int)px) * 4;
+            Assert.Equal((image.Color.r, image.Color.g, image.Color.b, (byte)255), (icon[at], icon[at + 1], icon[at + 2], icon[at + 3]));
+        }
+    }
+
+    /// <summary>Whether a part, with a margin for its edge and its shadow, lies over a point of the mark.</summary>
+    private static bool Over(SceneObject part, SceneObject card, float x, float y)
+    {
+        float margin = part.Image!.Shadow ? 40f : 6f;
+        float left = part.AbsoluteX - card.AbsoluteX, top = part.AbsoluteY - card.AbsoluteY;
+        return x >= left - margin && x <= left + part.Width + margin && y >= top - margin && y <= top + part.Height + margin;
     }
 
     [Fact]

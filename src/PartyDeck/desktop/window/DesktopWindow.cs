@@ -83,7 +83,7 @@ public static unsafe class DesktopWindow
     /// <summary>The game's mark, drawn by the same code as the reminders' icon, as the window's icon (raylib copies it).</summary>
     private static void SetIcon()
     {
-        var pixels = ReminderIcons.Draw(IconSize);
+        var pixels = MarkPainter.Paint(IconSize);
         fixed (byte* data = pixels)
         {
             var image = new Image
