@@ -47,10 +47,7 @@ public sealed unsafe class SceneRenderer
     private double _time;
     private long _frame;
     private readonly ConditionalWeakTable<ImageWidget, DealMotion> _deals = new();
-
-    /// <summary>How long a dealt card slides in, and from how far to the right (reference units).</summary>
-    public const float DealSeconds = 0.22f;
-    private const float DealDistance = 110f;
+    private readonly Motion _motion = new(reduced: false);
 
     public SceneRenderer(GameFont font, ShapeShader? shapes = null, TextShader? text = null)
     {
@@ -60,11 +57,11 @@ public sealed unsafe class SceneRenderer
     }
 
     /// <summary>No motion at all: cards are dealt, panels come and verdicts show without sliding, swelling or pulsing (fades stay).</summary>
-    public bool ReducedMotion { get; init; }
-
-    /// <summary>How long a pop lasts, and how much it swells the object at its height.</summary>
-    public const float PopSeconds = 0.3f;
-    private const float PopSwell = 0.16f;
+    public bool ReducedMotion
+    {
+        get => _motion.Reduced;
+        init => _motion = new Motion(value);
+    }
     private readonly ConditionalWeakTable<Widget, PopMotion> _pops = new();
     private readonly ConditionalWeakTable<Widget, TextBox> _textBoxes = new();
 
@@ -137,7 +134,7 @@ public sealed unsafe class SceneRenderer
         {
             if (!panel.IsDrawn) return;
             alpha = o.PanelAlpha;
-            slide = ReducedMotion ? 0f : o.PanelSlide;
+            slide = _motion.Slide(o.PanelSlide);
             if (alpha <= 0.002f) return;
         }
 
@@ -544,7 +541,7 @@ public sealed unsafe class SceneRenderer
     /// <summary>
     /// The deal movement of a card drawn this frame: a card whose face labels changed, or which was not drawn
     /// in the frame before, starts sliding in from the right while it fades up. Answers the sideways shift
-    /// and lowers <paramref name="alpha"/>; both reach rest within <see cref="DealSeconds"/>.
+    /// and lowers <paramref name="alpha"/>; both reach rest within <see cref="Motion.DealSeconds"/>.
     /// </summary>
     private float DealShift(ImageWidget card, Label[] faces, ref float alpha)
     {
@@ -561,22 +558,18 @@ public sealed unsafe class SceneRenderer
             motion.Start = _time;
         }
         motion.LastFrame = _frame;
-        if (ReducedMotion) return 0f;
-        float t = (float)((_time - motion.Start) / DealSeconds);
-        if (t >= 1f) return 0f;
-        t = Math.Max(0f, t);
-        float eased = 1f - (1f - t) * (1f - t) * (1f - t);
-        alpha *= 0.2f + 0.8f * eased;
-        return (1f - eased) * DealDistance;
+        float shift = _motion.Deal(_time - motion.Start, out float share);
+        alpha *= share;
+        return shift;
     }
 
     /// <summary>
     /// The swell of an object whose widget asked for a pop since the frame before (or before it was first
-    /// drawn): up and back to rest within <see cref="PopSeconds"/>, once per request.
+    /// drawn): up and back to rest within <see cref="Motion.PopSeconds"/>, once per request.
     /// </summary>
     private float PopZoom(Widget widget)
     {
-        if (ReducedMotion) return 1f;
+        if (_motion.Reduced) return 1f;
         if (!_pops.TryGetValue(widget, out var motion))
         {
             motion = new PopMotion();
@@ -587,9 +580,7 @@ public sealed unsafe class SceneRenderer
             motion.Seen = widget.Pops;
             motion.Start = _time;
         }
-        float t = (float)((_time - motion.Start) / PopSeconds);
-        if (t >= 1f || t < 0f) return 1f;
-        return 1f + PopSwell * MathF.Sin(MathF.PI * t) * (1f - 0.35f * t);
+        return _motion.Pop(_time - motion.Start);
     }
 
     /// <summary>The bounds of a text's lines in the frame <see cref="Frame"/>, relative to its object.</summary>
