@@ -17,7 +17,6 @@ public static class PlayerMenuPanel
     private const float RowHeight = 130;
     private const float Gap = 13;
     private const float LandscapeListWidth = 1800;
-    private const float LandscapeListHeight = 740;
     private const float LandscapeRowWidth = 880;
     private const float ColumnGap = 40;
     // Ten rows (or nine and the add control) with their gaps, and a little more; the hint takes the rest.
@@ -41,8 +40,11 @@ public static class PlayerMenuPanel
         var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(60, 20, 1300, 120);
         heading.Label!.SingleLine = true;
-        Ui.ScrollList(panel, "list", 60, 170, ListWidth, RowsHeight, RowsHeight, out var content)
+        var rows = Ui.ScrollList(panel, "list", 60, 170, ListWidth, RowsHeight, RowsHeight, out var content)
             .InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight);
+        // In a taller window the list grows with the page rather than taking all the new room, so the hint
+        // under it moves down with it and stays clear of it.
+        rows.FollowY = Follow.Grow;
         content.InLandscape(0, 0, LandscapeListWidth, LandscapeRowsHeight);
         // Under the rows, what the Yes/No switch is: the group's own mark, which no turn order reads.
         var hint = Ui.Label(panel, "playHint", PlayHint, 60, 170 + RowsHeight + 10, ListWidth, HintHeight, 36, Palette.Muted)
@@ -120,7 +122,7 @@ public static class PlayerMenuPanel
     }
 
     /// <summary>
-    /// The panel `phones`, over the player menu while phones join: a card over the roster with the join code,
+    /// The panel `phones`, over the player menu while phones join: a card over the roster and the hint under it, with the join code,
     /// its address, a note on who can reach it, how many phones have joined, and a done control (Escape or
     /// Enter) that hides it while the phones stay on.
     /// </summary>
@@ -132,7 +134,7 @@ public static class PlayerMenuPanel
         {
             Widget = new ImageWidget { Color = Palette.Surface, CornerRadius = 36, Shadow = true, Outline = Palette.Line },
             Panel = new Panel(),
-        }.InLandscape(60, 160, LandscapeListWidth, LandscapeListHeight);
+        }.InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight + 6 + LandscapeHintHeight);
         Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64, bold: true).InLandscape(740, 40, 1000, 100);
         var code = Ui.Image(panel, "code", 160, 170, 640, 640, Color32.White, 24).InLandscape(60, 50, 640, 640);
         var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 40).InLandscape(740, 170, 1000, 130);

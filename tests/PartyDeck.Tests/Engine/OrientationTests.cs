@@ -54,10 +54,10 @@ public sealed class OrientationTests
         Assert.Equal((0f, 0f, 880f), (r1.X, r1.Y, r1.Width));
         Assert.Equal((920f, 0f, 880f), (r2.X, r2.Y, r2.Width));
         Assert.Equal((0f, 143f, 880f), (r3.X, r3.Y, r3.Width));
-        Assert.Equal(468f, host.Find("players/player3/name").Width);
+        Assert.Equal(438f, host.Find("players/player3/name").Width);
         // A row without the delete control gives its room to the name, the play control moving into its place.
-        Assert.Equal(468f + 136f, host.Find("players/player1/name").Width);
-        Assert.Equal(568f + 136f, host.Find("players/player1/play").X);
+        Assert.Equal(438f + 136f, host.Find("players/player1/name").Width);
+        Assert.Equal(538f + 136f, host.Find("players/player1/play").X);
         // The add control follows in the second column.
         Assert.Equal((920f, 143f), (host.Find("players/addButton").X, host.Find("players/addButton").Y));
 
@@ -66,8 +66,8 @@ public sealed class OrientationTests
 
         Turn(host, Orientation.Portrait);
         Assert.Equal((0f, 143f * 2, 960f), (r3.X, r3.Y, r3.Width));
-        Assert.Equal(548f, host.Find("players/player3/name").Width);
-        Assert.Equal(548f + 136f, host.Find("players/player1/name").Width);
+        Assert.Equal(518f, host.Find("players/player3/name").Width);
+        Assert.Equal(518f + 136f, host.Find("players/player1/name").Width);
         host.Click("players/player3/play");
         Assert.Equal("Yes", host.Text("players/player3/play/label"));
         host.Click("players/player3/delete");
