@@ -22,11 +22,7 @@ public static class KeyCap
     {
         // Inside the caption's own rectangle, so the hint never lies over a sibling of the caption.
         var host = FindChild(control, "label") ?? control;
-        float width = KeyCapAnchor.WidthFor(key, height);
-        var cap = Ui.Image(host, "keyCap", 0, 0, width, height, Palette.KeyCap, 14);
-        var label = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true);
-        cap.AddComponent(new KeyCapAnchor { margin = margin, control = control, key = key, text = label.Label! });
-        return cap;
+        return Chip(host, "keyCap", key, height, new KeyCapAnchor { margin = margin, control = control, key = key });
     }
 
     /// <summary>
@@ -37,12 +33,18 @@ public static class KeyCap
     public static SceneObject Beside(SceneObject cap, string key)
     {
         var first = cap.GetComponent<KeyCapAnchor>()!;
-        var host = cap.ParentObject!;
-        float width = KeyCapAnchor.WidthFor(key, cap.Height);
-        var second = Ui.Image(host, "keyCap2", 0, 0, width, cap.Height, Palette.KeyCap, 14);
-        var label = Ui.Label(second, "key", key, 0, 0, width, cap.Height, TextSize * cap.Height / Height, Color32.White, bold: true);
-        second.AddComponent(new KeyCapAnchor { margin = first.margin, control = first.control, key = key, text = label.Label!, beside = cap });
-        return second;
+        return Chip(cap.ParentObject!, "keyCap2", key, cap.Height,
+            new KeyCapAnchor { margin = first.margin, control = first.control, key = key, beside = cap });
+    }
+
+    /// <summary>The chip itself in <paramref name="host"/>, its key in a label, kept in place by <paramref name="anchor"/>.</summary>
+    private static SceneObject Chip(SceneObject host, string name, string key, float height, KeyCapAnchor anchor)
+    {
+        float width = KeyCapAnchor.WidthFor(key, height);
+        var cap = Ui.Image(host, name, 0, 0, width, height, Palette.KeyCap, 14);
+        anchor.text = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true).Label!;
+        cap.AddComponent(anchor);
+        return cap;
     }
 
     private static SceneObject? FindChild(SceneObject parent, string name)
