@@ -55,14 +55,14 @@ public static class PlayerMenuPanel
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
-        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, o =>
+        var add = Ui.AddButton(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, o =>
         {
             int before = content.ChildCount;
             list.newPlayer();
             fm.playPop();
             // The new row comes just before the add control; its name takes the focus, so typing goes there at once.
             if (content.ChildCount > before) o.Scene!.Focus.Set(content.GetChild(content.ChildCount - 2).Find("name"));
-        }, Palette.Go, 56);
+        }, 56);
         Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
         content.AddComponent(new RosterStack
@@ -175,6 +175,7 @@ public static class PlayerMenuPanel
         var name = Ui.Input(row, "name", 80, 15, 518, 100, "Player name", PlayerName.MaxLength).InLandscape(80, 15, 438, 100);
         // Beside the name, while a phone plays for this row's player; the name makes room for it then.
         var phone = Ui.Image(row, "phone", 468, 25, 130, 80, Palette.Go, 40).InLandscape(388, 25, 130, 80);
+        phone.Image!.Outline = Palette.Accent;
         Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
         phone.SetActive(false);
         name.Input!.FontSize = 50;
@@ -183,9 +184,9 @@ public static class PlayerMenuPanel
             o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 42);
         play.InLandscape(538, 15, 180, 100);
         play.Image!.Outline = Palette.Edge;
-        var knob = Ui.Image(play, "knob", 0, 0, PlaySwitch.Knob, PlaySwitch.Knob, Palette.Go);
+        var knob = Ui.Image(play, "knob", 0, 0, PlaySwitch.Knob, PlaySwitch.Knob, Palette.Accent);
         knob.Image!.Ellipse = true;
-        play.AddComponent(new PlaySwitch { caption = play.Find("label")!, knob = knob, onColor = Palette.Go, offColor = Palette.Line });
+        play.AddComponent(new PlaySwitch { caption = play.Find("label")!, knob = knob, onColor = Palette.Accent, offColor = Palette.Line });
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
             o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
         delete.InLandscape(734, 15, 120, 100);
