@@ -24,7 +24,7 @@ public static class LayoutPrinter
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Panel is { On: false }) return;
         float x0 = view.OffsetX + o.AbsoluteX * view.Scale, y0 = view.OffsetY + o.AbsoluteY * view.Scale;
-        float x1 = x0 + o.Width * view.Scale, y1 = y0 + o.Height * view.Scale;
+        float x1 = x0 + o.ShownWidth * view.Scale, y1 = y0 + o.ShownHeight * view.Scale;
         if (o.Widget is not null || o.Button is not null)
         {
             int l = Round(Math.Max(x0, left)), t = Round(Math.Max(y0, top));

@@ -15,5 +15,5 @@ public readonly record struct LayoutView(float Scale, float OffsetX, float Offse
     public Func<Widget, (float X, float Y, float Width, float Height)?>? TextOf { get; init; }
 
     /// <summary>The scene's canvas in its own units, as a headless run prints it.</summary>
-    public static LayoutView CanvasOf(Scene scene) => new(1f, 0f, 0f, scene.Root.Width, scene.Root.Height);
+    public static LayoutView CanvasOf(Scene scene) => new(1f, 0f, 0f, scene.ShownWidth, scene.ShownHeight);
 }

@@ -17,15 +17,15 @@ public static class ControlArea
         float ox = o.AbsoluteX, oy = o.AbsoluteY;
         if (FocusOrder.IsFocusable(o))
         {
-            float l = Math.Max(ox, cx0), t = Math.Max(oy, cy0), r = Math.Min(ox + o.Width, cx1), b = Math.Min(oy + o.Height, cy1);
+            float l = Math.Max(ox, cx0), t = Math.Max(oy, cy0), r = Math.Min(ox + o.ShownWidth, cx1), b = Math.Min(oy + o.ShownHeight, cy1);
             if (l < r && t < b && l < x1 && r > x0 && t < y1 && b > y0) return true;
         }
         if (o.Scroll is not null)
         {
             cx0 = Math.Max(cx0, ox);
             cy0 = Math.Max(cy0, oy);
-            cx1 = Math.Min(cx1, ox + o.Width);
-            cy1 = Math.Min(cy1, oy + o.Height);
+            cx1 = Math.Min(cx1, ox + o.ShownWidth);
+            cy1 = Math.Min(cy1, oy + o.ShownHeight);
             if (cx0 >= cx1 || cy0 >= cy1) return false;
         }
         for (int i = 0; i < o.ChildCount; i++)

@@ -85,7 +85,7 @@ public sealed class FocusOrder
     {
         if (IsFocusable(o))
         {
-            box = box.Union(new Rect(o.AbsoluteX, RestY(o), o.Width, o.Height));
+            box = box.Union(new Rect(o.AbsoluteX, RestY(o), o.ShownWidth, o.ShownHeight));
             return;
         }
         for (int i = 0; i < o.ChildCount; i++)
@@ -136,7 +136,7 @@ public sealed class FocusOrder
 
     private static float SpanGap(float a0, float a1, float b0, float b1) => Math.Max(0, Math.Max(b0 - a1, a0 - b1));
 
-    private static Rect Box(SceneObject o) => new(o.AbsoluteX, o.AbsoluteY, o.Width, o.Height);
+    private static Rect Box(SceneObject o) => new(o.AbsoluteX, o.AbsoluteY, o.ShownWidth, o.ShownHeight);
 
     internal readonly record struct Rect(float X, float Y, float Width, float Height)
     {

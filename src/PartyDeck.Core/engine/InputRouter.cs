@@ -172,8 +172,8 @@ public sealed class InputRouter
                     if (scroll is null) break;
                     switch (key)
                     {
-                        case Key.PageUp: Scroll(scroll, -scroll.Owner.Height * 0.8f); break;
-                        case Key.PageDown: Scroll(scroll, scroll.Owner.Height * 0.8f); break;
+                        case Key.PageUp: Scroll(scroll, -scroll.Owner.ShownHeight * 0.8f); break;
+                        case Key.PageDown: Scroll(scroll, scroll.Owner.ShownHeight * 0.8f); break;
                         case Key.Home: Scroll(scroll, -scroll.Offset); break;
                         case Key.End: Scroll(scroll, scroll.MaxOffset - scroll.Offset); break;
                     }
@@ -249,7 +249,7 @@ public sealed class InputRouter
                     break;
                 case PadButton.LB:
                 case PadButton.RB:
-                    if (FirstScroll(front) is { } list) Scroll(list, (button == PadButton.RB ? 0.8f : -0.8f) * list.Owner.Height);
+                    if (FirstScroll(front) is { } list) Scroll(list, (button == PadButton.RB ? 0.8f : -0.8f) * list.Owner.ShownHeight);
                     break;
             }
         }

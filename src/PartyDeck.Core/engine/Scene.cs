@@ -37,18 +37,50 @@ public sealed class Scene
     /// Asks for a canvas; the window loop calls it every frame from the window's shape, and a headless run
     /// once from its canvas's. Nothing moves until the engine applies it where a frame begins.
     /// </summary>
-    public void RequestOrientation(Orientation orientation) => RequestedOrientation = orientation;
+    public void RequestOrientation(Orientation orientation) =>
+        RequestCanvas(orientation, Canvas.WidthOf(orientation), Canvas.HeightOf(orientation));
 
     /// <summary>
-    /// Lays the scene out for the canvas asked for, when it differs: every object takes its placement for it
+    /// Asks for a canvas of the given size, at least the layout's canvas of that orientation; every screen
+    /// then fills it, its objects taking up the extra room as their <see cref="Follow"/> says.
+    /// </summary>
+    public void RequestCanvas(Orientation orientation, float width, float height)
+    {
+        RequestedOrientation = orientation;
+        _requestedWidth = Math.Max(width, Canvas.WidthOf(orientation));
+        _requestedHeight = Math.Max(height, Canvas.HeightOf(orientation));
+    }
+
+    /// <summary>Asks for the canvas a window of this size shows (see <see cref="Canvas.Extent"/>).</summary>
+    public void RequestWindow(float windowWidth, float windowHeight)
+    {
+        var (orientation, width, height) = Canvas.Extent(windowWidth, windowHeight);
+        RequestCanvas(orientation, width, height);
+    }
+
+    private float _requestedWidth = Canvas.Width, _requestedHeight = Canvas.Height;
+
+    /// <summary>The width of the canvas as shown, in layout units: the layout's canvas, or wider in a wider window.</summary>
+    public float ShownWidth { get; private set; } = Canvas.Width;
+
+    /// <summary>The height of the canvas as shown, in layout units.</summary>
+    public float ShownHeight { get; private set; } = Canvas.Height;
+
+    /// <summary>
+    /// Lays the scene out for the canvas asked for, when it differs: at a new orientation every object takes its placement for it
     /// (copies of a template included, since they carry the template's placements) and every scroll view is
     /// clamped to its content's new height. The engine calls it first in each frame; a steady frame does nothing.
     /// </summary>
     internal void ApplyOrientation()
     {
-        if (RequestedOrientation == Orientation) return;
-        Orientation = RequestedOrientation;
-        SceneObject.PlaceTree(Root, Orientation);
+        if (RequestedOrientation == Orientation && _requestedWidth == ShownWidth && _requestedHeight == ShownHeight) return;
+        ShownWidth = _requestedWidth;
+        ShownHeight = _requestedHeight;
+        if (RequestedOrientation != Orientation)
+        {
+            Orientation = RequestedOrientation;
+            SceneObject.PlaceTree(Root, Orientation);
+        }
         ClampScrolls(Root);
     }
 

@@ -150,6 +150,6 @@ public sealed class SceneFocus
     private static bool InView(SceneObject o, SceneObject view)
     {
         float top = o.AbsoluteY - view.AbsoluteY;
-        return top >= -0.5f && top + o.Height <= view.Height + 0.5f;
+        return top >= -0.5f && top + o.ShownHeight <= view.ShownHeight + 0.5f;
     }
 }

@@ -38,6 +38,40 @@ public sealed class SceneObject : ISceneObject
     public float Width { get; set; }
     public float Height { get; set; }
 
+    /// <summary>How the object takes up the room its parent gains across; <see cref="Follow.Auto"/> lets its place decide.</summary>
+    public Follow FollowX { get; set; }
+
+    /// <summary>How the object takes up the room its parent gains downwards; the content of a scroll view keeps its own height.</summary>
+    public Follow FollowY { get; set; }
+
+    /// <summary>The left edge as shown, from the parent's shown left edge: <see cref="X"/> once the window's extra room is shared out.</summary>
+    public float ShownX => AlongX().Position;
+
+    /// <summary>The top edge as shown, from the parent's shown top edge.</summary>
+    public float ShownY => AlongY().Position;
+
+    /// <summary>The width as shown: the layout's <see cref="Width"/>, grown where the object fills new room.</summary>
+    public float ShownWidth => AlongX().Size;
+
+    /// <summary>The height as shown.</summary>
+    public float ShownHeight => AlongY().Size;
+
+    // A circle or a code to scan is never drawn out of its proportions.
+    private bool KeepsShape => _widget is ImageWidget { Ellipse: true } or ImageWidget { Code: not null };
+
+    private (float Position, float Size) AlongX()
+    {
+        if (_parent is null) return (X, Scene is { } scene && scene.Root == this ? scene.ShownWidth : Width);
+        return FollowRule.Place(X, Width, _parent.Width, _parent.ShownWidth - _parent.Width, FollowX, KeepsShape);
+    }
+
+    private (float Position, float Size) AlongY()
+    {
+        if (_parent is null) return (Y, Scene is { } scene && scene.Root == this ? scene.ShownHeight : Height);
+        if (_parent._scroll is { } scroll && scroll.Content == this) return (Y, Height);
+        return FollowRule.Place(Y, Height, _parent.Height, _parent.ShownHeight - _parent.Height, FollowY, KeepsShape);
+    }
+
     /// <summary>Whether the layout gave this object a landscape placement of its own; others keep theirs in both.</summary>
     public bool HasLandscapePlacement => _hasLandscape;
 
@@ -227,20 +261,20 @@ public sealed class SceneObject : ISceneObject
         {
             if (_parent?._scroll is { } scroll && scroll.Content == this)
                 return scroll.RestWorldY + scroll.Offset;
-            return (Scene?.Root.Height ?? Canvas.Height) - AbsoluteY;
+            return (Scene?.ShownHeight ?? Canvas.Height) - AbsoluteY;
         }
     }
 
-    /// <summary>Left edge on the reference canvas, scrolling included.</summary>
-    public float AbsoluteX => (_parent?.AbsoluteX ?? 0f) + X;
+    /// <summary>Left edge on the canvas as shown, scrolling included.</summary>
+    public float AbsoluteX => _parent is null ? X : _parent.AbsoluteX + ShownX;
 
-    /// <summary>Top edge on the reference canvas, scrolling included.</summary>
+    /// <summary>Top edge on the canvas as shown, scrolling included.</summary>
     public float AbsoluteY
     {
         get
         {
             if (_parent is null) return Y;
-            float y = _parent.AbsoluteY + Y;
+            float y = _parent.AbsoluteY + ShownY;
             if (_parent._scroll is { } scroll && scroll.Content == this) y -= scroll.Offset;
             return y;
         }
@@ -296,16 +330,17 @@ public sealed class SceneObject : ISceneObject
         {
             if (o._scroll is not { } scroll) continue;
             float top = AbsoluteY - o.AbsoluteY;
-            float bottom = top + Height;
+            float bottom = top + ShownHeight;
+            float view = o.ShownHeight;
             if (top < 0) scroll.ScrollBy(top - 20);
-            else if (bottom > o.Height) scroll.ScrollBy(Math.Min(bottom - o.Height + 20, top));
+            else if (bottom > view) scroll.ScrollBy(Math.Min(bottom - view + 20, top));
         }
     }
 
     public bool Contains(float px, float py)
     {
         float x = AbsoluteX, y = AbsoluteY;
-        return px >= x && px < x + Width && py >= y && py < y + Height;
+        return px >= x && px < x + ShownWidth && py >= y && py < y + ShownHeight;
     }
 
     /// <summary>
@@ -376,6 +411,8 @@ public sealed class SceneObject : ISceneObject
         var copy = new SceneObject(source.Name, source.X, source.Y, source.Width, source.Height)
         {
             _active = source._active,
+            FollowX = source.FollowX,
+            FollowY = source.FollowY,
             _other = source._other,
             _hasLandscape = source._hasLandscape,
             _inLandscape = source._inLandscape,

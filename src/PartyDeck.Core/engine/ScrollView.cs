@@ -16,7 +16,7 @@ public sealed class ScrollView
 
     public SceneObject? Content => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
 
-    public float MaxOffset => Content is { } c ? Math.Max(0f, c.Height - Owner.Height) : 0f;
+    public float MaxOffset => Content is { } c ? Math.Max(0f, c.Height - Owner.ShownHeight) : 0f;
 
     /// <summary>Moves the content; answers whether it moved.</summary>
     public bool ScrollBy(float dy)

@@ -34,7 +34,7 @@ public sealed class VirtualInput : IInputSource
 
     /// <summary>Puts the pointer over the centre of <paramref name="target"/>, where it is this frame.</summary>
     public void PointAt(SceneObject target) =>
-        MovePointer(target.AbsoluteX + target.Width / 2, target.AbsoluteY + target.Height / 2);
+        MovePointer(target.AbsoluteX + target.ShownWidth / 2, target.AbsoluteY + target.ShownHeight / 2);
 
     /// <summary>
     /// The first half of a click, made before the frame that sees the press: scrolls the lists above

@@ -38,7 +38,7 @@ public static class CategoriesPanel
                 gp.setCateg(category);
                 gp.StartGame();
                 fm.playCards();
-            }, color, 64), landscapeX, 450, 460, 200);
+            }, color, 64), landscapeX, 410, 460, 180);
         }
         var back = Ui.Button(panel, "backButton", "Back", 140, 1700, 800, 150, _ =>
         {
@@ -46,7 +46,7 @@ public static class CategoriesPanel
             fm.playerPhase(true);
             fm.playWhs();
         }, Palette.Raised);
-        Ui.InLandscape(back, 660, 800, 600, 150);
+        Ui.InLandscape(back, 660, 880, 600, 150);
 
         mm.categs = buttons;
         var keys = panel.Panel!.KeyBindings;

@@ -6,7 +6,7 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// Puts the categories menu's House control in the place after the last category the game shows, so that a
 /// game without Couples has no gap before it: in the Couples place when that is free, else after the three
-/// (under them in portrait, under the row in landscape). Runs every frame after the main menu has shown the
+/// (under them in portrait, under the middle of the row in landscape). Runs every frame after the main menu has shown the
 /// game's categories; its caption follows the control's size.
 /// </summary>
 public sealed class HouseButtonPlace : Component
@@ -38,9 +38,9 @@ public sealed class HouseButtonPlace : Component
         var last = categories[^1];
         if (house.Scene?.Orientation == Orientation.Landscape)
         {
-            // Under the middle of the row, as tall as the space above the back control allows.
+            // Under the middle of the row, as large as the buttons of the row, clear of the back control below.
             var middle = categories[categories.Length / 2];
-            Move(middle.X, last.Y + last.Height + gap / 2, middle.Width, last.Height * 0.6f);
+            Move(middle.X, last.Y + last.Height + gap * 0.6f, middle.Width, last.Height);
         }
         else Move(last.X, last.Y + last.Height + gap, last.Width, last.Height);
     }

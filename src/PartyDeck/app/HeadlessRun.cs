@@ -9,7 +9,7 @@ namespace PartyDeck.App;
 /// <summary>
 /// The game with no window: the scene runs at a fixed 1/60 s frame until the script ends or --frames is
 /// reached (a single frame when neither is given), then the store is saved. The canvas is portrait unless
-/// --window gives it a square or wider shape.
+/// --window gives it a square or wider shape, and has --window's aspect.
 /// </summary>
 public static class HeadlessRun
 {
@@ -18,7 +18,7 @@ public static class HeadlessRun
     {
         // Nothing delivers reminders to a headless run: its banner stays idle.
         var scene = GameApp.BuildScene(services, SceneAssets.Silent(), new ReminderQueue());
-        if (window is { } size) scene.RequestOrientation(Canvas.For(size.Width, size.Height));
+        if (window is { } size) scene.RequestWindow(size.Width, size.Height);
         var host = new HeadlessHost(scene);
         return RunEnd.Guard(store, () =>
         {

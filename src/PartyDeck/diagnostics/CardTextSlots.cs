@@ -10,10 +10,10 @@ namespace PartyDeck.Diagnostics;
 public static class CardTextSlots
 {
     /// <summary>
-    /// The slots of the scene in the orientation it is laid out in now, each label placed as the game places it
-    /// before such a text shows; called by the text fit check after every orientation switch.
+    /// The slots of the scene on the canvas it is laid out on now (<paramref name="shape"/> names the window),
+    /// each label placed as the game places it before such a text shows; called by the text fit check at every shape.
     /// </summary>
-    public static List<FitSlot> For(Scene scene)
+    public static List<FitSlot> For(Scene scene, string shape = "")
     {
         var slots = new List<FitSlot>();
         foreach (var game in GameTable.All)
@@ -22,7 +22,7 @@ public static class CardTextSlots
             {
                 var label = scene.Find(slot.Label) ?? throw new InvalidOperationException($"the scene has no '{slot.Label}'");
                 slot.Prepare?.Invoke(label);
-                slots.Add(FitSlot.Of(label, scene.Orientation, slot.Texts));
+                slots.Add(FitSlot.Of(label, scene.Orientation, slot.Texts) with { Shape = shape });
             }
         }
         return slots;

@@ -49,7 +49,7 @@ public sealed record TextFit(FitSlot Slot, string Text, float Size, float BlockH
     public string Describe()
     {
         var c = CultureInfo.InvariantCulture;
-        string layout = Slot.Orientation.ToString().ToLowerInvariant();
+        string layout = Slot.Orientation.ToString().ToLowerInvariant() + (Slot.Shape.Length > 0 ? " " + Slot.Shape : "");
         string at = Slot.ShrinkToFit
             ? string.Create(c, $"at {Size:0.#} (font {Slot.FontSize:0.#}, floor {Slot.FontSize * ShrinkFloor:0.#})")
             : string.Create(c, $"at {Size:0.#}");

@@ -55,7 +55,16 @@ public static class TextFitCheck
     }
 
     /// <summary>
-    /// Lays every deck text out on its labels in portrait and then in landscape, writing a line for each
+    /// The window shapes the texts are laid out at: 4:3, 16:10, 16:9, 21:9, a square, 3:4 and 9:16. Each shows
+    /// its layout's canvas widened or heightened to its aspect, so a label may be wider or taller there.
+    /// </summary>
+    public static readonly (int Width, int Height)[] Windows =
+    [
+        (800, 600), (1280, 800), (1920, 1080), (2560, 1080), (1080, 1080), (768, 1024), (540, 960),
+    ];
+
+    /// <summary>
+    /// Lays every deck text out on its labels at every shape of <see cref="Windows"/>, writing a line for each
     /// misfit and each deck text left unchecked; answers how many lines that was. The scene must be freshly
     /// built; its creation steps run here. Called by <see cref="Run"/>, and by tests with a stand-in font.
     /// </summary>
@@ -65,12 +74,12 @@ public static class TextFitCheck
         var scratch = new TextLayout();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         int problems = 0, checks = 0, labels = 0;
-        foreach (var orientation in (Orientation[])[Orientation.Portrait, Orientation.Landscape])
+        foreach (var (width, height) in Windows)
         {
-            scene.RequestOrientation(orientation);
-            // A frame applies the orientation and, the first time, runs the creation steps that fill the decks.
+            scene.RequestWindow(width, height);
+            // A frame applies the canvas and, the first time, runs the creation steps that fill the decks.
             host.Step();
-            foreach (var slot in CardTextSlots.For(scene))
+            foreach (var slot in CardTextSlots.For(scene, $"{width}x{height}"))
             {
                 labels++;
                 foreach (string text in slot.Texts)
@@ -92,7 +101,7 @@ public static class TextFitCheck
             output.WriteLine($"unchecked: \"{text}\"");
             problems++;
         }
-        output.WriteLine($"text fit: {deckTexts} deck texts, {checks} placements on {labels} labels in 2 layouts, {problems} problems");
+        output.WriteLine($"text fit: {deckTexts} deck texts, {checks} placements on {labels} labels in 2 layouts at {Windows.Length} window shapes, {problems} problems");
         return problems;
     }
 

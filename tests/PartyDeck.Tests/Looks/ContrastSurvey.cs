@@ -35,7 +35,7 @@ internal sealed class ContrastSurvey
     private void Walk(SceneObject o, Rect clip)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Panel is { On: false }) return;
-        var rect = new Rect(o.AbsoluteX, o.AbsoluteY, o.Width, o.Height);
+        var rect = new Rect(o.AbsoluteX, o.AbsoluteY, o.ShownWidth, o.ShownHeight);
         var shown = rect.Intersect(clip);
         if (o.Widget is ImageWidget image && image.Color.a > 0 && !shown.IsEmpty)
         {

@@ -20,12 +20,12 @@ public sealed class ContrastTests(ITestOutputHelper output)
     /// <summary>The texts whose colour and background the game itself fixes: the chosen truth or dare on its card (white on the dare colour is 4.12:1).</summary>
     private static readonly string[] FixedPairs = ["tod/card/text"];
 
-    public static TheoryData<string, string, Orientation> Screens()
+    public static TheoryData<string, string, string> Screens()
     {
-        var rows = new TheoryData<string, string, Orientation>();
-        foreach (var orientation in (Orientation[])[Orientation.Portrait, Orientation.Landscape])
+        var rows = new TheoryData<string, string, string>();
+        foreach (var shape in Shapes.All)
             foreach (var (screen, route) in Routes)
-                rows.Add(screen, route, orientation);
+                rows.Add(screen, route, Shapes.Name(shape));
         return rows;
     }
 
@@ -58,10 +58,11 @@ public sealed class ContrastTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Text_and_controls_read_against_what_is_behind_them(string screen, string route, Orientation orientation)
+    public void Text_and_controls_read_against_what_is_behind_them(string screen, string route, string window)
     {
         var t = new RoadTable("Ana", "Bo", "Cy");
-        t.Scene.RequestOrientation(orientation);
+        var (width, height) = Shapes.Parse(window);
+        t.Scene.RequestWindow(width, height);
         t.Host.Step();
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Go(t, step);
         // Let every fade end, so that what is measured is what stays on screen.

@@ -9,7 +9,7 @@ namespace PartyDeck.Tests.Looks;
 /// Key caps in the real window, where the font's metrics place the text: on every screen a road of the game
 /// reaches (the main menu, the rules, the player menu, the categories, each game's card before and after its
 /// choice), at window shapes from 4:3 to 21:9 and 3:4 to 9:16, no key cap lies over the text of its caption,
-/// read off the `layout` step's `rect` and `textRect` lines.
+/// and every screen's panel is the whole window, read off the `layout` step's `rect` and `textRect` lines.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KeyCapWindowTests(DisplayFixture display, ITestOutputHelper output)
@@ -63,10 +63,12 @@ public sealed class KeyCapWindowTests(DisplayFixture display, ITestOutputHelper 
     [InlineData("1280x800")]
     [InlineData("1366x768")]
     [InlineData("1920x822")]
+    [InlineData("1920x1080")]
+    [InlineData("2560x1080")]
     [InlineData("1080x1080")]
     [InlineData("768x1024")]
     [InlineData("540x960")]
-    public void No_key_cap_covers_the_text_of_its_caption(string window)
+    public void No_key_cap_covers_the_text_of_its_caption_and_every_screen_fills_the_window(string window)
     {
         display.Require();
         using var temp = new TempDir();
@@ -76,8 +78,15 @@ public sealed class KeyCapWindowTests(DisplayFixture display, ITestOutputHelper 
         Assert.Equal(0, code);
 
         int caps = 0;
+        int[] whole = [0, 0, .. window.Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture))];
         foreach (var step in Steps(GameProcess.Lines(stdout)))
         {
+            // The screens are the panels right under the root; the reminder banner is no screen.
+            var screens = step.Where(e => e.Name.EndsWith(".rect", StringComparison.Ordinal) && !e.Name.Contains('/')
+                && !e.Name.StartsWith("reminderBanner", StringComparison.Ordinal)).ToList();
+            Assert.NotEmpty(screens);
+            foreach (var (name, rect) in screens)
+                Assert.True(rect.SequenceEqual(whole), $"at {window} the screen {name} is {string.Join(' ', rect)}, not the window");
             foreach (var (name, cap) in step)
             {
                 if (!name.EndsWith("/keyCap.rect", StringComparison.Ordinal)) continue;

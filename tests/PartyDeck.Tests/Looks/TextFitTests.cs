@@ -36,7 +36,7 @@ public sealed class TextFitTests
     }
 
     [Fact]
-    public void A_label_too_small_for_its_deck_is_reported_for_every_text_in_both_layouts()
+    public void A_label_too_small_for_its_deck_is_reported_for_every_text_at_every_window_shape()
     {
         var scene = GameApp.BuildScene(TestServices.Create(), SceneAssets.Silent(), new ReminderQueue());
         // The category keeps one rectangle in both layouts; a sliver of it holds no word.
@@ -47,10 +47,13 @@ public sealed class TextFitTests
 
         var lines = GameProcess.Lines(output.ToString());
         int categories = scene.Find("decks")!.GetComponent<PartyDeck.Decks.LISTAtoZ>()!.o.Length;
-        Assert.Equal(categories, lines.Count(l => l.StartsWith("misfit: az/card/category portrait: ", StringComparison.Ordinal)));
-        Assert.Equal(categories, lines.Count(l => l.StartsWith("misfit: az/card/category landscape: ", StringComparison.Ordinal)));
+        foreach (var (width, height) in TextFitCheck.Windows)
+        {
+            string layout = width >= height ? "landscape" : "portrait";
+            Assert.Equal(categories, lines.Count(l => l.StartsWith($"misfit: az/card/category {layout} {width}x{height}: ", StringComparison.Ordinal)));
+        }
         Assert.DoesNotContain(lines, l => l.StartsWith("unchecked:", StringComparison.Ordinal));
-        Assert.True(problems >= 2 * categories);
+        Assert.True(problems >= TextFitCheck.Windows.Length * categories);
         Assert.EndsWith($"{problems} problems", lines[^1]);
     }
 

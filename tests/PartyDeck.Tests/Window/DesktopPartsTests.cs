@@ -49,7 +49,7 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
-    public void The_canvas_is_scaled_uniformly_and_centred()
+    public void The_canvas_is_scaled_uniformly_and_fills_the_window()
     {
         var tall = ScreenLayout.Fit(540, 960);
         Assert.Equal((0.5f, 0f, 0f), (tall.Scale, tall.OffsetX, tall.OffsetY));
@@ -63,10 +63,10 @@ public sealed class DesktopPartsTests
         Assert.Equal(540f, back.X, 2);
         Assert.Equal(505f, back.Y, 2);
 
-        // A square or wider window takes the landscape canvas, fitted the same way.
+        // A square or wider window takes the landscape canvas, heightened to the window's shape: no bands.
         var square = ScreenLayout.Fit(900, 900);
         Assert.Equal((PartyDeck.Engine.Orientation.Landscape, 900f / 1920f), (square.Orientation, square.Scale));
-        Assert.Equal((900 - 1080 * square.Scale) / 2, square.OffsetY, 3);
+        Assert.Equal((0f, 0f, 1920f, 1920f), (square.OffsetX, square.OffsetY, square.CanvasWidth, square.CanvasHeight));
         Assert.Equal(PartyDeck.Engine.Orientation.Portrait, ScreenLayout.Fit(899, 900).Orientation);
     }
 

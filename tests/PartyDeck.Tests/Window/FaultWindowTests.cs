@@ -218,7 +218,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         var scene = Layout.GameScene.Build(services, Layout.SceneAssets.Silent());
         var queue = new PartyDeck.Reminders.ReminderQueue();
         var banner = Layout.ReminderBanner.Build(scene.Root, queue);
-        scene.RequestOrientation(layout.Orientation);
+        scene.RequestCanvas(layout.Orientation, layout.CanvasWidth, layout.CanvasHeight);
         queue.Post(new PartyDeck.Reminders.ShownReminder("It's the WEEKEND already!", "Are you ready to have FUN?"));
         new PartyDeck.Engine.HeadlessHost(scene).Step();
         int y = (int)MathF.Round(layout.ToWindowY(banner.AbsoluteY + 24));

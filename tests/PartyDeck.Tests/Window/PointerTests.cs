@@ -28,13 +28,13 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
     }
 
     /// <summary>
-    /// A resize to a wider portrait window leaves margins at the sides; one to a landscape window switches the
-    /// canvas and leaves them above and below. Either way the click lands on the row where it is drawn.
+    /// A resize to a wider portrait window widens the canvas; one to a landscape window switches the layout and
+    /// heightens it. Either way the screen reaches the window's edges and the click lands on the row where it is drawn.
     /// </summary>
     [SkippableTheory]
     [InlineData(700, 900, 10, 450, 689, 450)]
     [InlineData(900, 700, 450, 10, 450, 689)]
-    public void After_a_resize_the_centred_canvas_still_takes_the_click_where_it_is_drawn(int w, int h, int x1, int y1, int x2, int y2)
+    public void After_a_resize_the_canvas_still_takes_the_click_where_it_is_drawn(int w, int h, int x1, int y1, int x2, int y2)
     {
         display.Require();
         Tool.Xdotool.Require();
@@ -136,11 +136,11 @@ public sealed class PointerTests(DisplayFixture display, ITestOutputHelper outpu
         };
         var host = new HeadlessHost(GameScene.Build(services, SceneAssets.Silent()));
         var layout = ScreenLayout.Fit(width, height);
-        host.Scene.RequestOrientation(layout.Orientation);
+        host.Scene.RequestCanvas(layout.Orientation, layout.CanvasWidth, layout.CanvasHeight);
         Automation.HeadlessScript.Run(host, Automation.ScriptParser.Parse(Opening + "\nframes 30\n"), TextWriter.Null);
         var target = host.Find(path);
-        return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.Width / 2)),
-            (int)MathF.Round(layout.ToWindowY(target.AbsoluteY + target.Height / 2)));
+        return ((int)MathF.Round(layout.ToWindowX(target.AbsoluteX + target.ShownWidth / 2)),
+            (int)MathF.Round(layout.ToWindowY(target.AbsoluteY + target.ShownHeight / 2)));
     }
 
     private (int W, int H) Geometry(string window)

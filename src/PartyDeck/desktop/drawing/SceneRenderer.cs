@@ -142,7 +142,7 @@ public sealed unsafe class SceneRenderer
         }
 
         if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha);
-        float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.Width, h = o.Height;
+        float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.ShownWidth, h = o.ShownHeight;
         float zoom = o.Widget is { Pops: > 0 } popping ? PopZoom(popping) : 1f;
         if (zoom != 1f)
         {

@@ -75,7 +75,7 @@ public sealed class WindowLoop
 
             var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The engine lays the scene out for this canvas first thing in its frame, before it reads the pointer.
-            _scene.RequestOrientation(layout.Orientation);
+            _scene.RequestCanvas(layout.Orientation, layout.CanvasWidth, layout.CanvasHeight);
             _input.Layout = layout;
             _input.Sample();
             if (_runner is not null && !_runner.BeforeFrame(dt)) break;
@@ -152,7 +152,7 @@ public sealed class WindowLoop
         // the state it left once more for --screenshot.
         if (_screenshot is not null && !_screenshotSaved)
         {
-            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scene.Orientation);
+            var layout = ScreenLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scene);
             Raylib.BeginDrawing();
             _renderer.Draw(_scene, layout, Raylib.GetTime());
             ScreenshotFailed = !ScreenCapture.Save(_screenshot, _errors);
@@ -191,7 +191,7 @@ public sealed class WindowLoop
     private LayoutView View()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var fit = ScreenLayout.Fit(w, h, _scene.Orientation);
+        var fit = ScreenLayout.Fit(w, h, _scene);
         return new LayoutView(fit.Scale, fit.OffsetX, fit.OffsetY, w, h) { TextOf = _renderer.TextOf };
     }
 }
