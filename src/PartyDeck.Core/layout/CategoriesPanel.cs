@@ -33,7 +33,7 @@ public static class CategoriesPanel
         {
             int category = c;
             var (name, caption, y, landscapeX, color) = Categories[c];
-            buttons[c] = Ui.InLandscape(Ui.Button(panel, name, caption, 140, y, 800, 170, _ =>
+            buttons[c] = Ui.InLandscape(Ui.ShadedButton(panel, name, caption, 140, y, 800, 170, _ =>
             {
                 gp.setCateg(category);
                 gp.StartGame();

@@ -21,7 +21,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.NeverHaveIEver, Key = "nhie", Caption = "Never Have I Ever", Subtitle = "Own up to what you've done",
-            Badge = "!", Color = new(0, 150, 220, 255), About = "Never Have I Ever: one confession a card. Done it? Then drink.",
+            Badge = "!", Color = Gameplay.CardColors[0], About = "Never Have I Ever: one confession a card. Done it? Then drink.",
             Categories = [0, 1, 2],
             Card = NhieCardPanel.Build,
             Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDealt),
@@ -34,7 +34,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.WouldYouRather, Key = "wyr", Caption = "Would You Rather", Subtitle = "Pick a side, then vote",
-            Badge = "?", Color = new(142, 68, 173, 255),
+            Badge = "?", Color = Gameplay.CardColors[2],
             About = "Would You Rather: two choices, every player votes, and the room decides who drinks.",
             Categories = [0, 1],
             Card = WyrCardPanel.Build,
@@ -55,7 +55,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.MostLikely, Key = "ml", Caption = "Who's Most Likely", Subtitle = "Point at the usual suspect",
-            Badge = "#1", Color = new(46, 170, 90, 255),
+            Badge = "#1", Color = Gameplay.CardColors[1],
             About = "Who's Most Likely: read it out, everyone points, and every finger on you is a drink.",
             Categories = [0, 1, 2],
             Card = MlCardPanel.Build,
@@ -69,7 +69,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.TruthOrDare, Key = "tod", Caption = "Truth or Dare", Subtitle = "Spill it or do it",
-            Badge = "T/D", Color = new(226, 65, 79, 255), About = "Truth or Dare: each player picks one and owns up or acts it out.",
+            Badge = "T/D", Color = Gameplay.TruthColor, About = "Truth or Dare: each player picks one and owns up or acts it out.",
             Categories = [0, 1],
             Card = TodCardPanel.Build,
             Phone = new TodPhone(),
@@ -86,7 +86,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.AtoZ, Key = "az", Caption = "A to Z", Subtitle = "One letter, ten seconds",
-            Badge = "A–Z", Color = new(255, 123, 54, 255),
+            Badge = "A–Z", Color = Gameplay.AzRunningColor,
             About = "A to Z: name something in the category that starts with the letter before the clock runs out.",
             Card = AzCardPanel.Build,
             Phone = new AzPhone(),
@@ -107,7 +107,7 @@ public static class GameTable
         new()
         {
             Index = GameIndex.KingsCup, Key = "kings", Caption = "King's Cup", Subtitle = "The card rules, one by one",
-            Badge = "K", Color = new(196, 150, 20, 255), About = "King's Cup: thirteen card ranks, thirteen rules to play by.",
+            Badge = "K", Color = Palette.Drink, About = "King's Cup: thirteen card ranks, thirteen rules to play by.",
         },
     ];
 

@@ -42,7 +42,7 @@ public static class HousePanel
             titles = ByIndex(e => e.Caption),
         };
 
-        var open = Ui.InLandscape(Ui.Button(categories, "houseButton", "House", 140, 1280, 800, 170, _ =>
+        var open = Ui.InLandscape(Ui.ShadedButton(categories, "houseButton", "House", 140, 1280, 800, 170, _ =>
         {
             fm.categPhase(false);
             fm.housePhase(true);
@@ -72,11 +72,11 @@ public static class HousePanel
             60, 295, 420, 110);
         screen.dareButton = Ui.InLandscape(Ui.Button(form, "dareButton", "Dare", 550, 310, 490, 120, _ => screen.ChooseKind(true), Palette.Raised),
             500, 295, 420, 110);
-        var add = Ui.InLandscape(Ui.Button(form, "addButton", HouseScreen.AddCaption, 40, 450, 640, 130, _ =>
+        var add = Ui.InLandscape(Ui.AddButton(form, "addButton", HouseScreen.AddCaption, 40, 450, 640, 130, _ =>
         {
             screen.Add();
             fm.playPop();
-        }, Palette.Go), 60, 420, 860, 120);
+        }), 60, 420, 860, 120);
         screen.addLabel = add.Find("label")!.Label!;
         screen.count = Ui.Label(panel, "count", "", 40, 600, 1000, 60, 40, Palette.Muted, TextAlign.Left).InLandscape(980, 170, 880, 60).Label!;
         screen.note = Ui.Label(panel, "note", "", 40, 1500, 1000, 110, 34, Palette.Muted, TextAlign.Left).InLandscape(60, 555, 860, 135).Label!;

@@ -130,7 +130,7 @@ public static class MainMenuPanel
     private static SceneObject GameCard(SceneObject content, GameEntry game, float y, Action pick)
     {
         var color = game.Color;
-        var card = Ui.Button(content, game.ButtonName, game.Caption, CardX, y, CardWidth, CardHeight, _ => pick(), color, 80);
+        var card = Ui.ShadedButton(content, game.ButtonName, game.Caption, CardX, y, CardWidth, CardHeight, _ => pick(), color, 80);
         ((ImageWidget)card.Widget!).CornerRadius = 48;
         var label = card.Find("label")!;
         label.Y = 220;
@@ -141,11 +141,11 @@ public static class MainMenuPanel
         // One size for every title of the grid, the size at which the longest still fits its card.
         label.AddComponent(new LabelByLayout { portraitSize = 80, landscapeSize = 60 });
 
-        var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, Palette.WhiteAt(56))
+        var circle = Ui.Image(card, "badge", (CardWidth - 160) / 2, 40, 160, 160, color)
             .InLandscape((GridWidth - 160) / 2, 16, 160, 160);
         circle.Image!.Ellipse = true;
-        Ui.Label(circle, "label", game.Badge, 0, 0, 160, 160, 64, Contrast.TextOn(Contrast.Over(Palette.WhiteAt(56), color)), bold: true);
-        var sub = Ui.Label(card, "subtitle", game.Subtitle, 40, 335, CardWidth - 80, 100, 44, Contrast.TextOn(color))
+        Ui.Label(circle, "label", game.Badge, 0, 0, 160, 160, 64, Contrast.TextOn(color), bold: true);
+        var sub = Ui.Label(card, "subtitle", game.Subtitle, 40, 335, CardWidth - 80, 100, 44, Palette.Muted)
             .InLandscape(24, 258, GridWidth - 48, 56);
         sub.Label!.ShrinkToFit = true;
         return card;

@@ -39,14 +39,14 @@ public static class PlayerMenuPanel
 
         var template = BuildTemplate(content);
         var list = new PlayerList { player = template };
-        var add = Ui.Button(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, o =>
+        var add = Ui.AddButton(content, "addButton", "+ Add player", 0, 0, ListWidth, RowHeight, o =>
         {
             int before = content.ChildCount;
             list.newPlayer();
             fm.playPop();
             // The new row comes just before the add control; its name takes the focus, so typing goes there at once.
             if (content.ChildCount > before) o.Scene!.Focus.Set(content.GetChild(content.ChildCount - 2).Find("name"));
-        }, Palette.Go, 56);
+        }, 56);
         Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
         content.AddComponent(new RosterStack
@@ -157,6 +157,7 @@ public static class PlayerMenuPanel
         var name = Ui.Input(row, "name", 80, 15, 548, 100, "Player name", PlayerName.MaxLength).InLandscape(80, 15, 468, 100);
         // Beside the name, while a phone plays for this row's player; the name makes room for it then.
         var phone = Ui.Image(row, "phone", 498, 25, 130, 80, Palette.Go, 40).InLandscape(418, 25, 130, 80);
+        phone.Image!.Outline = Palette.Accent;
         Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
         phone.SetActive(false);
         name.Input!.FontSize = 50;

@@ -35,7 +35,7 @@ public static class RulesPanel
             fm.playerPhase(true);
             fm.pregamePhase(false);
             fm.playWhs();
-        }, Palette.Go);
+        }, Palette.Accent);
         Ui.InLandscape(play, 1000, 955, 660, 105);
 
         panel.AddComponent(new PreGameMenu { title = title.Label!, info = info.Label!, mm = mm });

@@ -59,6 +59,30 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// A button in the deep shade of <paramref name="accent"/> with the accent as its edge: the look of every
+    /// control that picks a game or a category.
+    /// </summary>
+    public static SceneObject ShadedButton(SceneObject parent, string name, string caption, float x, float y, float w, float h,
+        Action<SceneObject> onClick, Color32 accent, float size = 54) =>
+        EdgedButton(parent, name, caption, x, y, w, h, onClick, Palette.Tinted(accent), accent, size);
+
+    /// <summary>
+    /// A button that adds something (a player, a house card): a surface under the accent's edge, so it belongs
+    /// with the controls that go forward without competing with the one solid coral of the screen.
+    /// </summary>
+    public static SceneObject AddButton(SceneObject parent, string name, string caption, float x, float y, float w, float h,
+        Action<SceneObject> onClick, float size = 54) =>
+        EdgedButton(parent, name, caption, x, y, w, h, onClick, Palette.Go, Palette.Accent, size);
+
+    private static SceneObject EdgedButton(SceneObject parent, string name, string caption, float x, float y, float w, float h,
+        Action<SceneObject> onClick, Color32 fill, Color32 edge, float size)
+    {
+        var button = Button(parent, name, caption, x, y, w, h, onClick, fill, size);
+        button.Image!.Outline = edge;
+        return button;
+    }
+
     public static SceneObject Input(SceneObject parent, string name, float x, float y, float w, float h, string placeholder, int limit)
     {
         return parent.Add(new SceneObject(name, x, y, w, h)

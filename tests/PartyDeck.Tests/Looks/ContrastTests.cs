@@ -38,6 +38,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ("player menu", ToRoster + " toggle:2"),
         ("player menu, a row still unnamed, one input focused", ToRoster + " players/addButton players/player1/name"),
         ("categories", ToCategories),
+        ("house cards, Never Have I Ever", ToCategories + " categories/houseButton"),
+        ("house cards, Truth or Dare, a dare chosen", "mainMenu/todButton rules/playButton players/nextButton categories/houseButton house/dareButton"),
+        ("quit question", "key:Escape"),
         ("Never Have I Ever, colour 0", ToCategories + " categories/ordinaryButton nhie:0"),
         ("Never Have I Ever, colour 1", ToCategories + " categories/ordinaryButton nhie:1"),
         ("Never Have I Ever, colour 2", ToCategories + " categories/ordinaryButton nhie:2"),
@@ -96,6 +99,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
         {
             case "scroll": t.Host.Scroll(parts[1], float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)); break;
             case "wait": t.Host.Step(int.Parse(parts[1]) * 60); break;
+            case "key": t.Host.Press(Enum.Parse<Key>(parts[1])); break;
             case "toggle": t.Host.Click($"players/player{parts[1]}/play"); break;
             case "nhie": t.Gp.nhieCol = int.Parse(parts[1]); t.Host.Step(); break;
             case "ml": t.Gp.mlCol = int.Parse(parts[1]); t.Host.Step(); break;

@@ -74,8 +74,8 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
             if (presents.Count(p => p.Size == size) > 1) continue;
 
             // What the window shows is the first frame at the new size: the landscape grid, whole, to its far corner.
-            var mlColor = GameTable.All.Single(g => g.Key == "ml").Color;
-            var kingsColor = GameTable.All.Single(g => g.Key == "kings").Color;
+            var mlColor = Palette.Tinted(GameTable.All.Single(g => g.Key == "ml").Color);
+            var kingsColor = Palette.Tinted(GameTable.All.Single(g => g.Key == "kings").Color);
             Assert.Equal((mlColor.r, mlColor.g, mlColor.b), ml);
             Assert.Equal((kingsColor.r, kingsColor.g, kingsColor.b), kings);
             Assert.True(first.Frame > 0);
