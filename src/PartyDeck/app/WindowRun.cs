@@ -6,6 +6,7 @@ using PartyDeck.Desktop.Text;
 using PartyDeck.Desktop.Window;
 using PartyDeck.Diagnostics;
 using PartyDeck.Engine;
+using PartyDeck.Machine;
 using PartyDeck.Reminders;
 using PartyDeck.Storage;
 
@@ -13,10 +14,10 @@ namespace PartyDeck.App;
 
 /// <summary>
 /// The game in its window: builds the scene and prepares the font's atlas for every character it shows on
-/// another thread while the window, the audio device and the sounds open, then loads the font and runs the
-/// frames. However the run ends (the window closed, the player quit, --frames reached, the script over) the store is saved and
-/// the program exits 0; a script step that fails, or a --screenshot that cannot be saved, is one line on standard
-/// error and a non-zero exit.
+/// one start-up thread, and opens the audio device and makes the sounds on another, while the window opens;
+/// then loads the font and runs the frames. However the run ends (the window closed, the player quit,
+/// --frames reached, the script over) the store is saved and the program exits 0; a script step that fails,
+/// or a --screenshot that cannot be saved, is one line on standard error and a non-zero exit.
 /// </summary>
 public static class WindowRun
 {
@@ -28,12 +29,20 @@ public static class WindowRun
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
         ReminderQueue delivered, Action? afterFirstFrame = null)
     {
+        // Before the start-up threads rasterise the atlases: what they free is given back.
+        NativeHeap.KeepThresholds();
         var meters = WindowMeters.FromEnvironment(Environment.GetEnvironmentVariable);
         var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
-        // The scene needs sounds, the sounds need the window's audio device: the scene gets sounds that are
+        // The scene needs sounds, the sounds need the audio device: the scene gets sounds that are
         // bound to the real ones once the device is open.
         var sounds = new LateSounds();
         var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
+
+        // The audio device and the sounds open on a thread of their own meanwhile: a sound server that is slow
+        // to answer, or a machine with no sound card, costs the first frame nothing. Raylib's audio shares no
+        // state with its window; its messages go to standard error from the start.
+        NativeQuiet.Install();
+        var audio = Task.Run(DesktopSounds.Open);
 
         bool opened = DesktopWindow.Open(options.Window);
         // The window holds its own connection to the X server now.
@@ -41,6 +50,7 @@ public static class WindowRun
         if (!opened)
         {
             Discard(startup);
+            Discard(audio);
             Console.Error.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
@@ -63,7 +73,7 @@ public static class WindowRun
         return RunEnd.Guard(store, () =>
         {
             if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
-            clips = DesktopSounds.Open();
+            clips = audio.GetAwaiter().GetResult();
             sounds.Bind(clips);
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
@@ -94,10 +104,23 @@ public static class WindowRun
             // Nothing left to free of an atlas the font has taken.
             ready?.DisposeAtlases();
             font?.Dispose();
-            clips?.Dispose();
+            if (clips is null) Discard(audio);
+            else clips.Dispose();
             quickClicks?.Dispose();
             DesktopWindow.Close();
         });
+    }
+
+    /// <summary>Waits for the audio device of a run that will not play and closes it; its failure no longer matters.</summary>
+    private static void Discard(Task<DesktopSounds> audio)
+    {
+        try
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
     }
 
     /// <summary>Waits for the start-up work of a run that will not show it and frees its atlas; its failure no longer matters.</summary>

@@ -25,11 +25,21 @@ public static class RegularFile
     {
         using SafeFileHandle handle = OpenRegular(path, out long size);
         long most = limit + 1;
-        var buffer = new byte[(int)Math.Min(most, Math.Max(size + 1, 4096))];
+        // Sized to the length the file reports, so that a file that keeps it is read into its answer with no
+        // copy: a font is read whole at start-up, and a copy would double what it leaves for the collector.
+        var buffer = new byte[(int)Math.Min(most, Math.Max(size, 0))];
         long total = 0;
+        Span<byte> probe = stackalloc byte[1];
         while (total < most)
         {
-            if (total == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(most, (long)buffer.Length * 2));
+            if (total == buffer.Length)
+            {
+                // Full: one byte more tells a file that ends here from one that grew, or a device.
+                if (RandomAccess.Read(handle, probe, total) == 0) break;
+                Array.Resize(ref buffer, (int)Math.Min(most, Math.Max(4096, (long)buffer.Length * 2)));
+                buffer[total++] = probe[0];
+                continue;
+            }
             int read = RandomAccess.Read(handle, buffer.AsSpan((int)total), total);
             if (read == 0) break;
             total += read;

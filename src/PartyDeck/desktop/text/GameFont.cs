@@ -106,15 +106,17 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         IReadOnlyList<PreparedAtlas>? prepared, out Font font)
     {
         font = default;
-        if (FontFile.Read(path, out byte[] data) is { } problem)
+        // An atlas prepared ahead was made from the file's bytes as checked then: the file is not read again.
+        var ready = distanceField ? prepared?.FirstOrDefault(p => p.Fits(path, codePoints)) : null;
+        byte[] data = [];
+        if (ready is null && FontFile.Read(path, out data) is { } problem)
         {
             errors.WriteLine(Printable.Escape($"partydeck: cannot use the font '{path}': {problem}"));
             return false;
         }
         if (distanceField)
         {
-            var ready = prepared?.FirstOrDefault(p => p.Fits(path, codePoints));
-            using var made = ready is null ? PreparedAtlas.TryPrepare(path, codePoints) : null;
+            using var made = ready is null ? PreparedAtlas.TryPrepare(path, data, codePoints) : null;
             if ((ready ?? made) is { } atlas) font = atlas.TakeFont();
         }
         else

@@ -38,21 +38,25 @@ public sealed unsafe class PreparedAtlas : IDisposable
     /// <summary>Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails. Any thread.</summary>
     public static PreparedAtlas? TryPrepare(string path, int[] codePoints)
     {
+        // The bytes checked are the bytes rasterised; the main thread's load meets a problem of the file again and reports it.
+        return FontFile.Read(path, out byte[] data) is null ? TryPrepare(path, data, codePoints) : null;
+    }
+
+    /// <summary>Rasterises the atlas from <paramref name="data"/>, the bytes of <paramref name="path"/> that <see cref="FontFile"/> passed; null when that fails. Any thread.</summary>
+    public static PreparedAtlas? TryPrepare(string path, byte[] data, int[] codePoints)
+    {
         try
         {
-            return Prepare(path, codePoints);
+            return Prepare(path, data, codePoints);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The main thread's load meets the same problem and reports it.
             return null;
         }
     }
 
-    private static PreparedAtlas? Prepare(string path, int[] codePoints)
+    private static PreparedAtlas? Prepare(string path, byte[] data, int[] codePoints)
     {
-        // The bytes checked are the bytes rasterised.
-        if (FontFile.Read(path, out byte[] data) is not null) return null;
         GlyphInfo* glyphs = Rasterise(data, codePoints);
         if (glyphs == null) return null;
         Rectangle* recs = null;
