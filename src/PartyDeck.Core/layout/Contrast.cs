@@ -35,4 +35,23 @@ public static class Contrast
         double s = channel / 255.0;
         return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
+
+    /// <summary>
+    /// A control's fill while the pointer is over it: lighter by 14 %, or, on a fill so dark that red text
+    /// reads on it only barely (the play switch's "No"), by as little as keeps that red at 4.5:1.
+    /// </summary>
+    public static Color32 Hovered(Color32 fill)
+    {
+        var lighter = Lighten(fill, 0.14f);
+        if (Ratio(Color32.Red, fill) < 4.5 || Ratio(Color32.Red, lighter) >= 4.5) return lighter;
+        for (float t = 0.13f; t > 0f; t -= 0.01f)
+        {
+            lighter = Lighten(fill, t);
+            if (Ratio(Color32.Red, lighter) >= 4.5) return lighter;
+        }
+        return fill;
+    }
+
+    private static Color32 Lighten(Color32 c, float t) =>
+        new((byte)(c.r + (255 - c.r) * t), (byte)(c.g + (255 - c.g) * t), (byte)(c.b + (255 - c.b) * t), c.a);
 }

@@ -179,6 +179,9 @@ public static class PlayerMenuPanel
         Ui.Label(phone, "label", "Phone", 0, 0, 130, 80, 34, Contrast.TextOn(Palette.Go), bold: true).InLandscape(0, 0, 130, 80);
         phone.SetActive(false);
         name.Input!.FontSize = 50;
+        // In a wider window the name takes the row's new room; the controls after it keep to the row's end.
+        name.FollowX = Follow.Fill;
+        phone.FollowX = Follow.End;
         // A switch: the caption in the track beside a knob, which stands at the right end for "Yes".
         var play = Ui.Button(row, "play", "Yes", 618, 15, 180, 100,
             o => o.GetComponentInParent<PlayerManager>()!.playNo(), Palette.Pill, 42);
@@ -190,6 +193,8 @@ public static class PlayerMenuPanel
         var delete = Ui.Button(row, "delete", "X", 814, 15, 120, 100,
             o => o.GetComponentInParent<PlayerManager>()!.DeletePlayer(), Palette.Remove, 54);
         delete.InLandscape(734, 15, 120, 100);
+        play.FollowX = Follow.End;
+        delete.FollowX = Follow.End;
 
         row.AddComponent(new PlayerManager
         {

@@ -35,4 +35,15 @@ public sealed class PaletteTests
 
     [Fact]
     public void An_accent_already_darker_than_the_shade_is_kept() => Assert.Equal(Palette.Navy, Palette.Tinted(Palette.Navy));
+
+    [Fact]
+    public void Hover_lightens_a_control_but_keeps_the_switch_s_red_No_readable()
+    {
+        var hovered = Contrast.Hovered(Palette.Pill);
+        Assert.True(Contrast.Luminance(hovered) > Contrast.Luminance(Palette.Pill), "the hover still shows");
+        Assert.True(Contrast.Ratio(Color32.Red, hovered) >= 4.5, $"red on the hovered switch is {Contrast.Ratio(Color32.Red, hovered):F2}:1");
+        // Elsewhere the usual lightening.
+        var raised = Contrast.Hovered(Palette.Raised);
+        Assert.Equal(Palette.Raised.r + (int)((255 - Palette.Raised.r) * 0.14f), raised.r);
+    }
 }

@@ -293,7 +293,7 @@ public sealed unsafe class SceneRenderer
     private static Color32 Tint(Color32 c, Button button)
     {
         if (button.Pressed) return Scale(c, 0.8f);
-        if (button.Hovered) return Lighten(c, 0.14f);
+        if (button.Hovered) return Contrast.Hovered(c);
         return c;
     }
 
@@ -534,9 +534,6 @@ public sealed unsafe class SceneRenderer
 
     private static Color32 Scale(Color32 c, float f) =>
         new((byte)(c.r * f), (byte)(c.g * f), (byte)(c.b * f), c.a);
-
-    private static Color32 Lighten(Color32 c, float t) =>
-        new((byte)(c.r + (255 - c.r) * t), (byte)(c.g + (255 - c.g) * t), (byte)(c.b + (255 - c.b) * t), c.a);
 
     /// <summary>
     /// The deal movement of a card drawn this frame: a card whose face labels changed, or which was not drawn
