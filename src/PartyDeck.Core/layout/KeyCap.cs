@@ -5,7 +5,7 @@ using PartyDeck.Screens;
 namespace PartyDeck.Layout;
 
 /// <summary>
-/// The small key-cap hints that name the key pressing a control: a dark, rounded chip named "keyCap" with
+/// The small key-cap hints that name the key pressing a control: a dark, rounded chip with a faint light edge, named "keyCap" with
 /// its key in a label "key", kept at the right end of the control's caption by <see cref="KeyCapAnchor"/>.
 /// </summary>
 public static class KeyCap
@@ -42,6 +42,7 @@ public static class KeyCap
     {
         float width = KeyCapAnchor.WidthFor(key, height);
         var cap = Ui.Image(host, name, 0, 0, width, height, Palette.KeyCap, 14);
+        cap.Image!.Outline = Palette.KeyCapEdge;
         anchor.text = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true).Label!;
         cap.AddComponent(anchor);
         return cap;

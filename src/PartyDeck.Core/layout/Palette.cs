@@ -78,6 +78,9 @@ public static class Palette
     /// <summary>The chip of a key-cap hint: a dark veil over whatever control carries it, under white text.</summary>
     public static readonly Color32 KeyCap = new(0, 0, 0, 110);
 
+    /// <summary>A key cap's thin light edge, which keeps the chip in sight on the darkest fills too.</summary>
+    public static readonly Color32 KeyCapEdge = new(255, 255, 255, 64);
+
     /// <summary>The mark on the Would You Rather side that drinks: a light pill under dark text.</summary>
     public static readonly Color32 DrinkMark = new(255, 255, 255, 235);
     public static readonly Color32 DrinkMarkText = new(20, 24, 40, 255);
