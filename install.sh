@@ -120,6 +120,10 @@ dotnet publish "$here/src/PartyDeck" -c Release -r linux-x64 --nologo -v quiet >
 stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 "$publish/partydeck" --write-icons "$stage/icons"
+# Each font's glyph atlas, made once here and read at every start (the game makes it itself when it is missing).
+if [ -d "$publish/fonts" ] && ! "$publish/partydeck" --write-atlases "$publish/fonts" >/dev/null; then
+  echo "the glyph atlases were not made; the game makes them at each start instead" >&2
+fi
 
 cat >"$stage/partydeck.desktop" <<EOF
 [Desktop Entry]
@@ -163,7 +167,7 @@ files=(
   "$publish/libraylib.so|$libdir/libraylib.so|644"
   "$stage/partydeck.desktop|$prefix/share/applications/partydeck.desktop|644"
 )
-# The typeface and its licence, where the build found them (Debian's fonts-lato); without them the game draws DejaVu Sans.
+# The typeface, its licence and its atlases, where the build found it (Debian's fonts-lato); without them the game draws DejaVu Sans.
 for font in "$publish"/fonts/*; do
   [ -f "$font" ] && files+=("$font|$prefix/share/partydeck/fonts/$(basename "$font")|644")
 done

@@ -28,12 +28,13 @@ public static class CommandLine
         var reducedMotion = new Option<bool>("--reduced-motion") { Description = "Turn every motion off: no slides, deals, pops or pulses (fades stay)" };
         var deliverDue = new Option<bool>("--deliver-due") { Description = "Show the reminders that are due, then exit (for a timer)" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the icon theme files into DIR, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
+        var writeAtlases = new Option<string>("--write-atlases") { Description = "Write the glyph atlas of every font in DIR beside it, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
         // A diagnostic for the build, not for players: kept out of --help.
         var checkTextFit = new Option<bool>("--check-text-fit") { Hidden = true };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, checkTextFit,
+            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, writeAtlases, checkTextFit,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -46,6 +47,7 @@ public static class CommandLine
         root.SetAction(result =>
         {
             if (result.GetValue(writeIcons) is { } iconFolder) return IconExportRun.Run(iconFolder);
+            if (result.GetValue(writeAtlases) is { } atlasFolder) return AtlasExportRun.Run(atlasFolder);
             if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error));
             var options = new AppOptions
             {

@@ -7,10 +7,11 @@ namespace PartyDeck.App;
 
 /// <summary>
 /// What the window run's start-up thread makes while the window opens: the scene (its sounds bound later),
-/// the characters its font needs, and the atlases of both weights rasterised for them (none when there is no
-/// font file; one that failed is left out, and the font then loads it the ordinary way).
+/// the characters its font needs, and the atlases of both weights for them, read from the files install.sh
+/// keeps beside the fonts or rasterised (none when there is no font file; one that failed is left out, and the
+/// font then loads it the ordinary way), with the lines to write about them.
 /// </summary>
-internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyList<PreparedAtlas> Atlases)
+internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyList<PreparedAtlas> Atlases, IReadOnlyList<string> Notes)
 {
     /// <summary>Runs on the start-up thread; nothing else touches what it makes until the window run awaits it.</summary>
     public static StartupScene Make(GameServices services, SceneAssets assets, ReminderQueue delivered, Func<FontFiles?> fontFiles)
@@ -22,17 +23,18 @@ internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyLis
         var glyphs = FontGlyphs.ForScene(scene);
         int[] codePoints = glyphs.CodePoints();
         var atlases = new List<PreparedAtlas>();
+        var notes = new System.Collections.Concurrent.ConcurrentQueue<string>();
         if (files.GetAwaiter().GetResult() is { } found)
         {
-            var bold = found.Bold == found.Regular ? null : Task.Run(() => PreparedAtlas.TryPrepare(found.Bold, codePoints));
-            if (PreparedAtlas.TryPrepare(found.Regular, codePoints) is { } regular) atlases.Add(regular);
+            var bold = found.Bold == found.Regular ? null : Task.Run(() => PreparedAtlas.KeptOrMade(found.Bold, codePoints, notes.Enqueue));
+            if (PreparedAtlas.KeptOrMade(found.Regular, codePoints, notes.Enqueue) is { } regular) atlases.Add(regular);
             if (bold?.GetAwaiter().GetResult() is { } ready) atlases.Add(ready);
             // Rasterising left megabytes of font bytes and distance-field scratch behind, and nothing else will
             // allocate that much for a long while: the collector gives it back now, while the window opens,
             // rather than keep it resident all run. The main thread is in the window's native start meanwhile.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        return new StartupScene(scene, glyphs, atlases);
+        return new StartupScene(scene, glyphs, atlases, [.. notes]);
     }
 
     /// <summary>Frees the atlases no font took.</summary>

@@ -77,6 +77,7 @@ public static class WindowRun
             sounds.Bind(clips);
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
+            foreach (string note in ready.Notes) Console.Error.WriteLine(note);
             text = TextShader.TryLoad();
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
 

@@ -29,7 +29,7 @@ public static class TextFitCheck
             errors.WriteLine(noWindow);
             return CommandLine.RunError;
         }
-        var scene = GameApp.BuildScene(Services(), SceneAssets.Silent(), new ReminderQueue());
+        var scene = GameApp.BuildScene(App.OfflineServices.Make(), SceneAssets.Silent(), new ReminderQueue());
         var glyphs = FontGlyphs.ForScene(scene);
         bool opened = DesktopWindow.Open();
         DisplayGate.Release();
@@ -105,16 +105,4 @@ public static class TextFitCheck
         return problems;
     }
 
-    private static GameServices Services() => new()
-    {
-        Store = new MemoryPreferenceStore(),
-        Random = new SystemRandom(0),
-        FrameClock = new FrameClock(),
-        Log = new MemoryLog(),
-        LocalClock = new SystemLocalClock(),
-        Notifications = new MemoryNotificationService(),
-        Errors = new StandardErrorSink(),
-        Clipboard = new MemoryClipboard(),
-        Phones = new MemoryPhoneLink(),
-    };
 }

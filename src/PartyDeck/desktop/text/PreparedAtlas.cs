@@ -14,7 +14,7 @@ namespace PartyDeck.Desktop.Text;
 public sealed unsafe class PreparedAtlas : IDisposable
 {
     // Room around each glyph's cell, so that neither filtering nor the smaller mipmaps mix neighbours.
-    private const int Padding = 2;
+    internal const int Padding = 2;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
@@ -34,6 +34,29 @@ public sealed unsafe class PreparedAtlas : IDisposable
     /// <summary>The atlas image's size in pixels (one byte each, before mipmaps).</summary>
     public int Width => _atlas.Width;
     public int Height => _atlas.Height;
+
+    /// <summary>The glyphs' metrics (their images are in the atlas), their cells in it, and the atlas with its mipmaps, for <see cref="AtlasFile"/>.</summary>
+    internal ReadOnlySpan<GlyphInfo> Glyphs => new(_glyphs, _glyphs == null ? 0 : CodePoints.Length);
+    internal ReadOnlySpan<Rectangle> Recs => new(_recs, _recs == null ? 0 : CodePoints.Length);
+    internal Image Image => _atlas;
+
+    /// <summary>An atlas read back by <see cref="AtlasFile"/>; it owns the memory it is given.</summary>
+    internal static PreparedAtlas FromStored(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas) =>
+        new(path, codePoints, glyphs, recs, atlas);
+
+    /// <summary>
+    /// The atlas of <paramref name="path"/> for <paramref name="codePoints"/>: the one kept beside the font
+    /// (<see cref="AtlasFile"/>) when it was made for this font and these characters, else rasterised now;
+    /// null when that fails. A kept atlas that is damaged is one line to <paramref name="note"/>. Any thread.
+    /// </summary>
+    public static PreparedAtlas? KeptOrMade(string path, int[] codePoints, Action<string> note)
+    {
+        if (FontFile.Read(path, out byte[] data) is not null) return null;
+        string kept = AtlasFile.For(path);
+        if (AtlasFile.TryRead(kept, path, data, codePoints, out string? problem) is { } atlas) return atlas;
+        if (problem is not null) note($"partydeck: the glyph atlas '{kept}' is passed over, since {problem}; its font is drawn afresh");
+        return TryPrepare(path, data, codePoints);
+    }
 
     /// <summary>Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails. Any thread.</summary>
     public static PreparedAtlas? TryPrepare(string path, int[] codePoints)

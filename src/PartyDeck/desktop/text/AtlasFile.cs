@@ -1,0 +1,187 @@
+using System.Security.Cryptography;
+using PartyDeck.Storage;
+using Raylib_cs;
+
+namespace PartyDeck.Desktop.Text;
+
+/// <summary>
+/// A font weight's distance-field atlas kept in a file beside the font (FONT.atlas), made once by install.sh
+/// (`--write-atlases`) so that a start only reads it instead of rasterising every glyph while the window opens.
+/// The file names the font's SHA-256, the characters, the atlas's size and the field's make, and ends with
+/// the SHA-256 of all before it. It is used only when every one of those matches; one that is damaged is
+/// reported and the atlas is made afresh, one made for another font or other characters is passed over.
+/// </summary>
+public static unsafe class AtlasFile
+{
+    public const string Extension = ".atlas";
+
+    private static ReadOnlySpan<byte> Magic => "PDATLAS1"u8;
+
+    /// <summary>Raised whenever the atlas is made differently, so that older files are passed over.</summary>
+    private const int Make = 1;
+
+    private const long MaxBytes = 64L * 1024 * 1024;
+    private const int MaxSide = 16384;
+
+    /// <summary>The file for the font at <paramref name="fontPath"/>.</summary>
+    public static string For(string fontPath) => fontPath + Extension;
+
+    /// <summary>The file's bytes for <paramref name="atlas"/>, prepared from the font bytes <paramref name="font"/>.</summary>
+    public static byte[] Encode(PreparedAtlas atlas, ReadOnlySpan<byte> font)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(Make);
+            w.Write(GameFont.AtlasSize);
+            w.Write(PreparedAtlas.Padding);
+            w.Write(DistanceField.Factor);
+            w.Write(SHA256.HashData(font));
+            var points = atlas.CodePoints;
+            w.Write(points.Length);
+            foreach (int p in points) w.Write(p);
+            var glyphs = atlas.Glyphs;
+            var recs = atlas.Recs;
+            for (int i = 0; i < points.Length; i++)
+            {
+                w.Write(glyphs[i].Value);
+                w.Write(glyphs[i].OffsetX);
+                w.Write(glyphs[i].OffsetY);
+                w.Write(glyphs[i].AdvanceX);
+                w.Write(recs[i].X);
+                w.Write(recs[i].Y);
+                w.Write(recs[i].Width);
+                w.Write(recs[i].Height);
+            }
+            var image = atlas.Image;
+            int length = DataLength(image.Width, image.Height, image.Mipmaps);
+            w.Write(image.Width);
+            w.Write(image.Height);
+            w.Write(image.Mipmaps);
+            w.Write(length);
+            w.Write(new ReadOnlySpan<byte>(image.Data, length));
+        }
+        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        return stream.ToArray();
+    }
+
+    /// <summary>
+    /// The atlas kept at <paramref name="path"/> for the font bytes <paramref name="font"/> and these characters,
+    /// or null: <paramref name="problem"/> then says why when the file is there but damaged, and is null when
+    /// there is no file or it was made for another font, other characters or another make.
+    /// </summary>
+    public static PreparedAtlas? TryRead(string path, string fontPath, ReadOnlySpan<byte> font, int[] codePoints, out string? problem)
+    {
+        problem = null;
+        byte[] data;
+        try
+        {
+            var kind = RegularFile.KindOf(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular)
+            {
+                problem = $"it is {RegularFile.Describe(kind)}, not a regular file";
+                return null;
+            }
+            data = RegularFile.ReadAtMost(path, MaxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        if (data.Length > MaxBytes || data.Length < Magic.Length + 32 || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        {
+            problem = "it is not an atlas file";
+            return null;
+        }
+        var body = data.AsSpan(0, data.Length - 32);
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - 32)))
+        {
+            problem = "its checksum does not match";
+            return null;
+        }
+        try
+        {
+            return Decode(data, body.Length, fontPath, font, codePoints, out problem);
+        }
+        catch (EndOfStreamException)
+        {
+            problem = "it ends early";
+            return null;
+        }
+    }
+
+    private static PreparedAtlas? Decode(byte[] data, int bodyLength, string fontPath, ReadOnlySpan<byte> font, int[] codePoints, out string? problem)
+    {
+        problem = null;
+        using var r = new BinaryReader(new MemoryStream(data, Magic.Length, bodyLength - Magic.Length));
+        // Another make, size or font: a file of its own kind, only not this font's.
+        if (r.ReadInt32() != Make || r.ReadInt32() != GameFont.AtlasSize || r.ReadInt32() != PreparedAtlas.Padding
+            || r.ReadInt32() != DistanceField.Factor || !r.ReadBytes(32).AsSpan().SequenceEqual(SHA256.HashData(font)))
+            return null;
+        int count = r.ReadInt32();
+        if (count != codePoints.Length) return null;
+        for (int i = 0; i < count; i++)
+            if (r.ReadInt32() != codePoints[i]) return null;
+
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        byte* pixels = null;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
+                recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            }
+            int width = r.ReadInt32(), height = r.ReadInt32(), mipmaps = r.ReadInt32(), length = r.ReadInt32();
+            if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || mipmaps is < 1 or > 15
+                || length != DataLength(width, height, mipmaps) || bodyLength - Magic.Length - r.BaseStream.Position != length)
+            {
+                problem = "its image is not the size it says";
+                throw new InvalidDataException();
+            }
+            for (int i = 0; i < count; i++)
+            {
+                var rec = recs[i];
+                if (!(rec.X >= 0 && rec.Y >= 0 && rec.Width >= 0 && rec.Height >= 0 && rec.X + rec.Width <= width && rec.Y + rec.Height <= height))
+                {
+                    problem = "a glyph lies outside its image";
+                    throw new InvalidDataException();
+                }
+            }
+            pixels = (byte*)Raylib.MemAlloc((uint)length);
+            r.Read(new Span<byte>(pixels, length));
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedGrayscale };
+            return PreparedAtlas.FromStored(fontPath, codePoints, glyphs, recs, image);
+        }
+        catch (Exception) when (Free(glyphs, recs, pixels))
+        {
+            throw;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    // Frees what a failed read allocated and lets the exception go on its way.
+    private static bool Free(GlyphInfo* glyphs, Rectangle* recs, byte* pixels)
+    {
+        Raylib.MemFree(glyphs);
+        Raylib.MemFree(recs);
+        if (pixels != null) Raylib.MemFree(pixels);
+        return false;
+    }
+
+    /// <summary>One byte a pixel over every mipmap level, each half the one before (at least 1 by 1).</summary>
+    private static int DataLength(int width, int height, int mipmaps)
+    {
+        long total = 0;
+        for (int level = 0; level < mipmaps; level++)
+            total += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level);
+        return total > int.MaxValue ? -1 : (int)total;
+    }
+}
