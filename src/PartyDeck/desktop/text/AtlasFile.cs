@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using PartyDeck.Storage;
 using Raylib_cs;
 
@@ -7,20 +7,23 @@ namespace PartyDeck.Desktop.Text;
 /// <summary>
 /// A font weight's distance-field atlas kept in a file beside the font (FONT.atlas), made once by install.sh
 /// (`--write-atlases`) so that a start only reads it instead of rasterising every glyph while the window opens.
-/// The file names the font's SHA-256, the characters, the atlas's size and the field's make, and ends with
-/// the SHA-256 of all before it. It is used only when every one of those matches; one that is damaged is
+/// The file names the font's 128-bit hash (XXH128), the characters, the atlas's size and the field's make,
+/// and ends with the hash of all before it. It is used only when every one of those matches; one that is damaged is
 /// reported and the atlas is made afresh, one made for another font or other characters is passed over.
 /// </summary>
 public static unsafe class AtlasFile
 {
     public const string Extension = ".atlas";
 
-    private static ReadOnlySpan<byte> Magic => "PDATLAS1"u8;
+    private static ReadOnlySpan<byte> Magic => "PDATLAS2"u8;
 
     /// <summary>Raised whenever the atlas is made differently, so that older files are passed over.</summary>
     private const int Make = 1;
 
     private const long MaxBytes = 64L * 1024 * 1024;
+
+    // XXH128: a damaged file or another font shows in it; the file guards against accidents, not forgers.
+    private const int HashBytes = 16;
     private const int MaxSide = 16384;
 
     /// <summary>The file for the font at <paramref name="fontPath"/>.</summary>
@@ -37,7 +40,7 @@ public static unsafe class AtlasFile
             w.Write(GameFont.AtlasSize);
             w.Write(PreparedAtlas.Padding);
             w.Write(DistanceField.Factor);
-            w.Write(SHA256.HashData(font));
+            w.Write(XxHash128.Hash(font));
             var points = atlas.CodePoints;
             w.Write(points.Length);
             foreach (int p in points) w.Write(p);
@@ -62,7 +65,7 @@ public static unsafe class AtlasFile
             w.Write(length);
             w.Write(new ReadOnlySpan<byte>(image.Data, length));
         }
-        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        stream.Write(XxHash128.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         return stream.ToArray();
     }
 
@@ -91,13 +94,13 @@ public static unsafe class AtlasFile
             problem = e.Message;
             return null;
         }
-        if (data.Length > MaxBytes || data.Length < Magic.Length + 32 || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (data.Length > MaxBytes || data.Length < Magic.Length + HashBytes || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
             problem = "it is not an atlas file";
             return null;
         }
-        var body = data.AsSpan(0, data.Length - 32);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - 32)))
+        var body = data.AsSpan(0, data.Length - HashBytes);
+        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes)))
         {
             problem = "its checksum does not match";
             return null;
@@ -119,7 +122,7 @@ public static unsafe class AtlasFile
         using var r = new BinaryReader(new MemoryStream(data, Magic.Length, bodyLength - Magic.Length));
         // Another make, size or font: a file of its own kind, only not this font's.
         if (r.ReadInt32() != Make || r.ReadInt32() != GameFont.AtlasSize || r.ReadInt32() != PreparedAtlas.Padding
-            || r.ReadInt32() != DistanceField.Factor || !r.ReadBytes(32).AsSpan().SequenceEqual(SHA256.HashData(font)))
+            || r.ReadInt32() != DistanceField.Factor || !r.ReadBytes(HashBytes).AsSpan().SequenceEqual(XxHash128.Hash(font)))
             return null;
         int count = r.ReadInt32();
         if (count != codePoints.Length) return null;
