@@ -374,7 +374,7 @@ public sealed unsafe class SceneRenderer
 
     /// <summary>Draws the lines of a layout, aligned in [x, x + w], leaving out what lies well outside the box that shows them.</summary>
     /// <param name="owner">The widget the text belongs to; where its lines went is kept for <see cref="TextOf"/>.</param>
-    /// <param name="rightLimit">No line reaches past this x; a centred or right-aligned one moves left to keep it.</param>
+    /// <param name="rightLimit">No line reaches past this x; a centred one is centred in the room before it, a right-aligned one moves left to keep it.</param>
     private void DrawLines(TextLayout layout, TextAlign align, float x, float w, float top, Color color,
         float boxLeft, float boxTop, float boxWidth, float boxHeight, Widget owner, float rightLimit = float.MaxValue)
     {
@@ -403,7 +403,9 @@ public sealed unsafe class SceneRenderer
                     TextAlign.Right => x + w - lw,
                     _ => x,
                 };
-                if (lx + lw > rightLimit) lx = Math.Max(x, rightLimit - lw);
+                // A centred line that would reach a key cap is centred in the room left of it instead, so
+                // the caption keeps an even space on both sides; other lines move just clear.
+                if (lx + lw > rightLimit) lx = Math.Max(x, align == TextAlign.Center ? x + (rightLimit - x - lw) / 2 : rightLimit - lw);
                 float ly = top + i * layout.LineHeight;
                 box.Left = Math.Min(box.Left, lx - boxLeft);
                 box.Right = Math.Max(box.Right, lx + lw - boxLeft);
