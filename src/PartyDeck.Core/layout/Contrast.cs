@@ -37,17 +37,17 @@ public static class Contrast
     }
 
     /// <summary>
-    /// A control's fill while the pointer is over it: lighter by 14 %, or, on a fill so dark that red text
-    /// reads on it only barely (the play switch's "No"), by as little as keeps that red at 4.5:1.
+    /// A control's fill while the pointer is over it: lighter by 14 %, or by as little less as keeps its
+    /// caption's <paramref name="text"/> at 4.5:1 where it reads at that on the fill at rest (white on slate,
+    /// the play switch's red "No" on its near-black track).
     /// </summary>
-    public static Color32 Hovered(Color32 fill)
+    public static Color32 Hovered(Color32 fill, Color32 text)
     {
-        var lighter = Lighten(fill, 0.14f);
-        if (Ratio(Color32.Red, fill) < 4.5 || Ratio(Color32.Red, lighter) >= 4.5) return lighter;
-        for (float t = 0.13f; t > 0f; t -= 0.01f)
+        bool readable = Ratio(text, fill) >= 4.5;
+        for (int percent = 14; percent > 0; percent--)
         {
-            lighter = Lighten(fill, t);
-            if (Ratio(Color32.Red, lighter) >= 4.5) return lighter;
+            var lighter = Lighten(fill, percent / 100f);
+            if (!readable || Ratio(text, lighter) >= 4.5) return lighter;
         }
         return fill;
     }

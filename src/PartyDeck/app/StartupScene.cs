@@ -29,7 +29,7 @@ internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyLis
             var bold = found.Bold == found.Regular ? null : Task.Run(() => PreparedAtlas.KeptOrMade(found.Bold, codePoints, notes.Enqueue));
             if (PreparedAtlas.KeptOrMade(found.Regular, codePoints, notes.Enqueue) is { } regular) atlases.Add(regular);
             if (bold?.GetAwaiter().GetResult() is { } ready) atlases.Add(ready);
-            // Rasterising left megabytes of font bytes and distance-field scratch behind, and nothing else will
+            // Reading the fonts (and rasterising or reading their atlases) left megabytes behind, and nothing else will
             // allocate that much for a long while: the collector gives it back now, while the window opens,
             // rather than keep it resident all run. The main thread is in the window's native start meanwhile.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -39,11 +39,13 @@ public sealed class PaletteTests
     [Fact]
     public void Hover_lightens_a_control_but_keeps_the_switch_s_red_No_readable()
     {
-        var hovered = Contrast.Hovered(Palette.Pill);
+        var hovered = Contrast.Hovered(Palette.Pill, Color32.Red);
         Assert.True(Contrast.Luminance(hovered) > Contrast.Luminance(Palette.Pill), "the hover still shows");
         Assert.True(Contrast.Ratio(Color32.Red, hovered) >= 4.5, $"red on the hovered switch is {Contrast.Ratio(Color32.Red, hovered):F2}:1");
-        // Elsewhere the usual lightening.
-        var raised = Contrast.Hovered(Palette.Raised);
-        Assert.Equal(Palette.Raised.r + (int)((255 - Palette.Raised.r) * 0.14f), raised.r);
+        // White on a hovered slate control keeps its 4.5:1 too.
+        Assert.True(Contrast.Ratio(Color32.White, Contrast.Hovered(Palette.Raised, Color32.White)) >= 4.5);
+        // Elsewhere the usual lightening: black on coral only gains by it.
+        var accent = Contrast.Hovered(Palette.Accent, Color32.Black);
+        Assert.Equal(Palette.Accent.r + (int)((255 - Palette.Accent.r) * 0.14f), accent.r);
     }
 }

@@ -3,10 +3,8 @@ namespace PartyDeck.Tests.Support;
 /// <summary>The window shapes every screen is checked at: 4:3, 16:10, 16:9, 21:9, a square, 3:4 and 9:16.</summary>
 internal static class Shapes
 {
-    public static readonly (int Width, int Height)[] All =
-    [
-        (800, 600), (1280, 800), (1920, 1080), (2560, 1080), (1080, 1080), (768, 1024), (540, 960),
-    ];
+    /// <summary>The text fit check's own shapes, so that screens and texts are checked at the same ones.</summary>
+    public static readonly (int Width, int Height)[] All = Diagnostics.TextFitCheck.Windows;
 
     public static string Name((int Width, int Height) shape) => $"{shape.Width}x{shape.Height}";
 

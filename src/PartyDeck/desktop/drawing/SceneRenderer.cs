@@ -222,7 +222,7 @@ public sealed unsafe class SceneRenderer
     {
         if (image.FillAmount <= 0f || w <= 0 || h <= 0) return;
         var color = image.Color;
-        if (button is not null) color = Tint(color, button);
+        if (button is not null) color = Tint(color, button, image.Owner);
         float radius = image.Ellipse ? 0 : image.CornerRadius;
 
         if (image.Shadow) DrawShadow(x, y, w, h, radius, image.Ellipse, alpha * color.A);
@@ -290,11 +290,21 @@ public sealed unsafe class SceneRenderer
         Shape(x, y, w, h, Math.Min(h / 2, 40), false, new Color((byte)255, (byte)255, (byte)255, ToByte(veil * alpha)));
     }
 
-    private static Color32 Tint(Color32 c, Button button)
+    private static Color32 Tint(Color32 c, Button button, SceneObject? owner)
     {
         if (button.Pressed) return Scale(c, 0.8f);
-        if (button.Hovered) return Contrast.Hovered(c);
+        // Without a caption nothing needs keeping readable: the fill's own colour as the text asks nothing.
+        if (button.Hovered) return Contrast.Hovered(c, Caption(owner)?.Color ?? c);
         return c;
+    }
+
+    /// <summary>The caption label of a button, whose text its hover must keep readable.</summary>
+    private static Label? Caption(SceneObject? button)
+    {
+        if (button is null) return null;
+        for (int i = 0; i < button.ChildCount; i++)
+            if (button.GetChild(i) is { Name: "label", Label: { } label }) return label;
+        return null;
     }
 
     private void DrawShadow(float x, float y, float w, float h, float radius, bool ellipse, float alpha)

@@ -58,13 +58,6 @@ public sealed unsafe class PreparedAtlas : IDisposable
         return TryPrepare(path, data, codePoints);
     }
 
-    /// <summary>Rasterises the atlas of <paramref name="path"/> for <paramref name="codePoints"/>; null when that fails. Any thread.</summary>
-    public static PreparedAtlas? TryPrepare(string path, int[] codePoints)
-    {
-        // The bytes checked are the bytes rasterised; the main thread's load meets a problem of the file again and reports it.
-        return FontFile.Read(path, out byte[] data) is null ? TryPrepare(path, data, codePoints) : null;
-    }
-
     /// <summary>Rasterises the atlas from <paramref name="data"/>, the bytes of <paramref name="path"/> that <see cref="FontFile"/> passed; null when that fails. Any thread.</summary>
     public static PreparedAtlas? TryPrepare(string path, byte[] data, int[] codePoints)
     {
