@@ -120,9 +120,16 @@ public sealed class GameProcess : IDisposable
             Kill();
             Assert.Fail($"the game did not exit within {timeout.TotalSeconds} s and was killed.\nstdout:\n{StandardOutput}\nstderr:\n{StandardError}");
         }
-        _process.WaitForExit();
+        // The parameterless wait also drains the output, which ends only when every holder of the pipes has
+        // closed them: a Wine service started by this run keeps them open for as long as it lives. The game
+        // itself has exited, so what it wrote is read by now or soon; the drain gets a bound of its own.
+        if (!Task.Run(() => _process.WaitForExit()).Wait(DrainTimeout))
+            Console.Error.WriteLine($"the game's output pipes were still held open {DrainTimeout.TotalSeconds} s after it exited; going on with what it wrote");
         return _process.ExitCode;
     }
+
+    /// <summary>How long the output may take to end after the game has exited.</summary>
+    private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Polls until <paramref name="condition"/> holds; fails (and kills the game) on timeout or an early exit.</summary>
     public void WaitUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
