@@ -72,11 +72,11 @@ public static class WindowRun
         IQuickClicks? quickClicks = OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen() : null;
         return RunEnd.Guard(store, () =>
         {
-            if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
             clips = audio.GetAwaiter().GetResult();
             sounds.Bind(clips);
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
+            DesktopWindow.SetIcon(ready.Icon);
             foreach (string note in ready.Notes) Console.Error.WriteLine(note);
             text = TextShader.TryLoad();
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
@@ -90,7 +90,12 @@ public static class WindowRun
                 Output = Console.Out,
                 Errors = Console.Error,
                 Observers = meters.Observers(ready.Scene, Console.Error),
-                AfterFirstFrame = afterFirstFrame,
+                // The renderer's name is for the log: asked once the first frame is up, it keeps the frame from no one.
+                AfterFirstFrame = () =>
+                {
+                    if (GlInfo.Renderer() is { } renderer) Console.Error.WriteLine("renderer: " + renderer);
+                    afterFirstFrame?.Invoke();
+                },
                 QuickClicks = quickClicks,
                 // Windows has no GLX: its frames are swapped whole.
                 PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" || OperatingSystem.IsWindows() ? null : SubBufferCopy.ForCurrentWindow(),

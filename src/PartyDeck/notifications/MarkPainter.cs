@@ -33,7 +33,8 @@ public static class MarkPainter
         var pixels = new byte[size * size * 4];
         float s = size, scale = ScaleFor(size);
         var (originX, originY) = ToIcon(size, 0, 0);
-        var parts = TitleMark.Parts;
+        // An array, not the list: a foreach over the list would box an enumerator for each of the size x size x 16 samples.
+        MarkShape[] parts = [.. TitleMark.Parts];
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)

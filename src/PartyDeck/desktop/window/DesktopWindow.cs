@@ -1,10 +1,9 @@
-using PartyDeck.Notifications;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Window;
 
 /// <summary>
-/// The native window: titled, with the game's mark as its icon, resizable, first sized to the monitor in
+/// The native window: titled, with the game's mark as its icon (<see cref="SetIcon"/>), resizable, first sized to the monitor in
 /// the monitor's own shape (<see cref="FirstSize"/>), 60 frames a second, with Escape left to the game
 /// (raylib would close the window on it). F11 toggles full screen as a borderless window over the whole
 /// monitor, which changes no video mode.
@@ -14,7 +13,8 @@ public static unsafe class DesktopWindow
     public const string Title = "PartyDeck";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int IconSize = 64;
+    /// <summary>The side of the window's icon, in pixels.</summary>
+    public const int IconSize = 64;
 
     // A window a fifth smaller than the screen leaves room for the desktop's panels and docks around it.
     private const float ScreenShare = 0.8f;
@@ -33,7 +33,6 @@ public static unsafe class DesktopWindow
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        SetIcon();
         if (size is null)
         {
             int monitor = Raylib.GetCurrentMonitor();
@@ -80,10 +79,13 @@ public static unsafe class DesktopWindow
         Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + (mh - height) / 2);
     }
 
-    /// <summary>The game's mark, drawn by the same code as the reminders' icon, as the window's icon (raylib copies it).</summary>
-    private static void SetIcon()
+    /// <summary>
+    /// Gives the open window its icon: <paramref name="pixels"/> are the RGBA rows of the game's mark at
+    /// <see cref="IconSize"/> pixels (MarkPainter, which paints the reminders' icon too). Raylib copies them.
+    /// </summary>
+    public static void SetIcon(byte[] pixels)
     {
-        var pixels = MarkPainter.Paint(IconSize);
+        if (pixels.Length != IconSize * IconSize * 4) throw new ArgumentException("the icon is not 64 x 64 RGBA", nameof(pixels));
         fixed (byte* data = pixels)
         {
             var image = new Image
