@@ -116,6 +116,9 @@ fi
 echo "publishing the native build (this takes a minute)"
 publish="$here/src/PartyDeck/bin/Release/net10.0/linux-x64/publish"
 dotnet publish "$here/src/PartyDeck" -c Release -r linux-x64 --nologo -v quiet >&2
+# The phone server, a program of its own that the game starts when phones turn on.
+phones="$here/src/PartyDeck.Phones/bin/Release/net10.0/linux-x64/publish"
+dotnet publish "$here/src/PartyDeck.Phones" -c Release -r linux-x64 --nologo -v quiet >&2
 
 stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
@@ -165,6 +168,7 @@ EOF
 files=(
   "$publish/partydeck|$prefix/bin/partydeck|755"
   "$publish/libraylib.so|$libdir/libraylib.so|644"
+  "$phones/partydeck-phones|$libdir/partydeck-phones|755"
   "$stage/partydeck.desktop|$prefix/share/applications/partydeck.desktop|644"
 )
 # The typeface, its licence and its atlases, where the build found it (Debian's fonts-lato); without them the game draws DejaVu Sans.

@@ -7,10 +7,11 @@ namespace PartyDeck.Platform;
 /// </summary>
 public sealed class PhoneView
 {
+    // Before Empty: static fields are set in the order they are written, and Empty's votes are this set.
+    private static readonly HashSet<int> Nobody = [];
+
     /// <summary>A view with nothing to follow and nobody on the roster.</summary>
     public static readonly PhoneView Empty = new();
-
-    private static readonly HashSet<int> Nobody = [];
 
     /// <summary>What is in front of the players: "none" (the rules, the categories, a reminder), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
     public string Game { get; init; } = "none";

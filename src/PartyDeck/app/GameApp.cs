@@ -55,7 +55,7 @@ public static class GameApp
         // Disposed after the delivery has stopped: it saves what a held lock kept in memory.
         using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
         // Made idle: no server runs until the game turns phones on; leaving this method, however, turns them off.
-        using var phones = new LanPhoneLink();
+        using var phones = new PhoneServerProcess();
         var services = new GameServices
         {
             Store = store,

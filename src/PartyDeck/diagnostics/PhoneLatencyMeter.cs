@@ -13,12 +13,12 @@ namespace PartyDeck.Diagnostics;
 /// </summary>
 public sealed class PhoneLatencyMeter : IFrameObserver
 {
-    private readonly LanPhoneLink _link;
+    private readonly PhoneServerProcess _link;
     private readonly TextWriter _report;
     private readonly long[] _samples;
     private int _count;
 
-    public PhoneLatencyMeter(LanPhoneLink link, TextWriter report, int capacity = 4096)
+    public PhoneLatencyMeter(PhoneServerProcess link, TextWriter report, int capacity = 4096)
     {
         _link = link;
         _report = report;

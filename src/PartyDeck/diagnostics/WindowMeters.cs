@@ -72,7 +72,7 @@ public sealed class WindowMeters
         if (_processCpu && !OperatingSystem.IsWindows()) observers.Add(new ProcessCpuMeter(report));
         if (_firstFrame) observers.Add(new FirstFrameReport(report));
         if (_presents) observers.Add(new PresentLog(report));
-        if (_phoneLatency && scene.Services.Phones is LanPhoneLink link) observers.Add(new PhoneLatencyMeter(link, report));
+        if (_phoneLatency && scene.Services.Phones is PhoneServerProcess link) observers.Add(new PhoneLatencyMeter(link, report));
         return observers;
     }
 }

@@ -37,14 +37,15 @@ public sealed partial class GameWithPhones : IDisposable
 
     /// <summary>
     /// Starts the game in <paramref name="network"/> with <paramref name="script"/> and waits for the join address its
-    /// first dump shows: there, with loopback alone, it is 127.0.0.1's.
+    /// first dump shows: there, with loopback alone, it is 127.0.0.1's. <paramref name="executable"/>, a published native
+    /// partydeck, replaces the built dll.
     /// </summary>
-    public static GameWithPhones Start(DisplayFixture display, LoopbackNetwork network, TempDir temp, string script, int seed)
+    public static GameWithPhones Start(DisplayFixture display, LoopbackNetwork network, TempDir temp, string script, int seed, string? executable = null)
     {
         string file = temp.Write("phones.script", script);
         var game = GameProcess.Start(display.Display, temp.Home,
             ["--script", file, "--data-dir", temp.Data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", Window],
-            launcher: network.Launcher);
+            executable: executable, launcher: network.Launcher);
         try
         {
             string line = game.WaitForLine(l => AddressLine().IsMatch(l), "the join address (phones/address)", RunLimit);

@@ -8,15 +8,17 @@ namespace PartyDeck.Tests.Phones;
 
 /// <summary>
 /// The real phone link turned on with no private address, so it serves on loopback, on a port the system
-/// chooses, with a clock the test moves; and an HTTP client playing the phones.
+/// chooses, with a clock the test moves; and an HTTP client playing the phones. With
+/// <c>throughServerProgram</c> the link is the game's own, which talks to the server program's loop over pipes.
 /// </summary>
 public sealed class LoopbackPhones : IDisposable
 {
     private static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web);
 
-    public LoopbackPhones()
+    public LoopbackPhones(bool throughServerProgram = false)
     {
-        Link = new LanPhoneLink(new PhoneLinkOptions { PreferredPort = 0, Addresses = () => [], Time = Time });
+        var options = new PhoneLinkOptions { PreferredPort = 0, Addresses = () => [], Time = Time };
+        Link = throughServerProgram ? new PhoneServerProcess(PipedPhoneServer.Connect(options)) : new LanPhoneLink(options);
         Start = Link.TurnOn();
         Assert.True(Start.Started, Start.Failure);
         var address = new Uri(Start.Address);
@@ -25,7 +27,7 @@ public sealed class LoopbackPhones : IDisposable
     }
 
     public ManualTime Time { get; } = new();
-    public LanPhoneLink Link { get; }
+    public IPhoneLink Link { get; }
     public PhoneLinkStart Start { get; }
     public string Token { get; }
     public HttpClient Http { get; }
@@ -82,6 +84,7 @@ public sealed class LoopbackPhones : IDisposable
     public void Dispose()
     {
         Link.TurnOff();
+        (Link as IDisposable)?.Dispose();
         Http.Dispose();
     }
 }

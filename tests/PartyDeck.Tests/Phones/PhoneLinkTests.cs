@@ -31,10 +31,12 @@ public sealed class PhoneLinkTests
         }
     }
 
-    [Fact]
-    public async Task Turned_on_again_the_link_has_a_new_token_the_old_one_is_refused_and_phone_numbers_go_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Turned_on_again_the_link_has_a_new_token_the_old_one_is_refused_and_phone_numbers_go_on(bool throughServerProgram)
     {
-        using var phones = new LoopbackPhones();
+        using var phones = new LoopbackPhones(throughServerProgram);
         var before = await phones.Hello();
         string oldToken = phones.Token;
         phones.Link.TurnOff();
@@ -50,10 +52,12 @@ public sealed class PhoneLinkTests
         Assert.Contains($"\"phone\":{before.Phone + 1},", await hello.Content.ReadAsStringAsync());
     }
 
-    [Fact]
-    public async Task A_refusal_reaches_only_the_phone_it_is_for()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_refusal_reaches_only_the_phone_it_is_for(bool throughServerProgram)
     {
-        using var phones = new LoopbackPhones();
+        using var phones = new LoopbackPhones(throughServerProgram);
         var ann = await phones.Hello();
         var bob = await phones.Hello();
         using var annStream = await phones.Events(ann.Phone, ann.Key);

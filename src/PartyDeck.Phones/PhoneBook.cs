@@ -86,6 +86,22 @@ public sealed class PhoneBook
         return waiting;
     }
 
+    /// <summary>
+    /// The numbers of the phones that keep their place, whether or not they hold a player: those a game in
+    /// another program counts against its own view, as <see cref="Waiting"/> counts against the session's.
+    /// </summary>
+    public int[] KeepingPlace()
+    {
+        long now = _time.GetTimestamp();
+        lock (_lock)
+        {
+            var ids = new List<int>(_phones.Count);
+            foreach (var phone in _phones)
+                if (!phone.MayGiveWay(_time, now, Quiet, Unclaimed)) ids.Add(phone.Id);
+            return [.. ids];
+        }
+    }
+
     /// <summary>Forgets the first phone <paramref name="among"/> that may give way, and ends its stream; false when none may.</summary>
     private bool Forget(Func<ConnectedPhone, bool> among, Func<int, bool> holdsPlayer, long now)
     {

@@ -16,4 +16,7 @@ public sealed class PhoneLinkOptions
 
     /// <summary>The longest the server may take to start or to stop, each wait bounded by it.</summary>
     public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Called on a server thread whenever a phone makes contact or a request is queued for the game (the phone server program wakes on it); never blocks.</summary>
+    public Action? Activity { get; init; }
 }

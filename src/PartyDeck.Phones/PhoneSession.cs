@@ -19,8 +19,11 @@ public sealed class PhoneSession
     private int _waiting;
     private readonly Func<int, bool> _holdsPlayer;
 
-    public PhoneSession(TimeProvider time, int firstPhone, PhoneView view)
+    private readonly Action? _activity;
+
+    public PhoneSession(TimeProvider time, int firstPhone, PhoneView view, Action? activity = null)
     {
+        _activity = activity;
         Time = time;
         Token = SessionToken.New();
         Book = new PhoneBook(time, firstPhone);
@@ -48,7 +51,12 @@ public sealed class PhoneSession
     public bool HoldsPlayer(int phone) => View.PlayerOf(phone) != 0;
 
     /// <summary>A new phone from <paramref name="remote"/>, or null and why not (see <see cref="PhoneBook.Add"/>). Called on the server's threads.</summary>
-    public ConnectedPhone? AddPhone(System.Net.IPAddress remote, out string refusal) => Book.Add(_holdsPlayer, remote, out refusal);
+    public ConnectedPhone? AddPhone(System.Net.IPAddress remote, out string refusal)
+    {
+        var phone = Book.Add(_holdsPlayer, remote, out refusal);
+        if (phone is not null) _activity?.Invoke();
+        return phone;
+    }
 
     /// <summary>How many phones are picking a name: known, with no player in the current view. Called by the game's main thread.</summary>
     public int Waiting => Book.Waiting(_holdsPlayer);
@@ -62,6 +70,7 @@ public sealed class PhoneSession
             return false;
         }
         _requests.Enqueue(request);
+        _activity?.Invoke();
         return true;
     }
 

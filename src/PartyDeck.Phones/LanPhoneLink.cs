@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Phones;
@@ -17,11 +18,21 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     private PhoneSession? _session;
     private PhoneServer? _server;
     private PhoneLinkStart? _start;
-    private int _nextPhone = 1;
+    private int _nextPhone;
 
     private readonly ArrivalRing _arrivals = new();
 
-    public LanPhoneLink(PhoneLinkOptions? options = null) => _options = options ?? new PhoneLinkOptions();
+    /// <param name="options">Where it serves and its clock; the game's own by default.</param>
+    /// <param name="firstPhone">The number the first phone gets: a link that takes over from an earlier one goes on from its numbers.</param>
+    public LanPhoneLink(PhoneLinkOptions? options = null, int firstPhone = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(firstPhone);
+        _options = options ?? new PhoneLinkOptions();
+        _nextPhone = firstPhone;
+    }
+
+    /// <summary>The number the next phone to make contact gets; kept from one session to the next.</summary>
+    public int NextPhone => _session?.Book.NextId ?? _nextPhone;
 
     /// <summary>How long phones wait for an address that cannot be bound yet before they give up.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
@@ -72,7 +83,7 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
         PhoneServer? server = null;
         try
         {
-            session = new PhoneSession(_options.Time, _nextPhone, _view);
+            session = new PhoneSession(_options.Time, _nextPhone, _view, _options.Activity);
             server = StartServer(session, addresses);
             string address = JoinAddress(addresses[0], server.Port, session.Token);
             _start = new PhoneLinkStart { Address = address, LoopbackOnly = loopbackOnly, Code = PhoneQr.Encode(address) };
@@ -122,6 +133,9 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     public void Dispose() => TurnOff();
 
     public int Waiting => _session?.Waiting ?? 0;
+
+    /// <summary>The numbers of the phones that keep their place (see <see cref="PhoneBook.KeepingPlace"/>); none while off.</summary>
+    public int[] KeepingPlace => _session?.Book.KeepingPlace() ?? [];
 
     public bool TryTake(out PhoneRequest request)
     {

@@ -1,4 +1,4 @@
-namespace PartyDeck.Phones;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// The arrival times of the requests the game has taken and not yet seen shown, oldest first; a fixed ring

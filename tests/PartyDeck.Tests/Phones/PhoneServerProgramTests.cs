@@ -1,0 +1,119 @@
+using System.Net;
+using PartyDeck.PhoneLink;
+using PartyDeck.Phones;
+using PartyDeck.Platform;
+
+namespace PartyDeck.Tests.Phones;
+
+/// <summary>
+/// The game's link to its phone server program: what crosses the pipes, read back as it was written, and the
+/// real server's loop behind real pipes, played by an HTTP client.
+/// </summary>
+public sealed class PhoneServerProgramTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static T RoundTrip<T>(Action<BinaryWriter> write, Func<BinaryReader, T> read)
+    {
+        using var pipe = new MemoryStream();
+        using (var w = PhoneWire.Writer(pipe)) write(w);
+        pipe.Position = 0;
+        using var r = PhoneWire.Reader(pipe);
+        var back = read(r);
+        Assert.Equal(pipe.Length, pipe.Position);
+        return back;
+    }
+
+    [Fact]
+    public void Views_starts_and_requests_cross_the_pipe_unchanged()
+    {
+        var view = new PhoneView
+        {
+            Game = "wyr", Title = "Would You Rather", Card = "Fly “high”", CardBottom = "Swim", Turn = "Zoë", TurnPlayer = 2, Deal = 7,
+            Roster = [new PhoneSeat("Ann", 3), new PhoneSeat("Zoë", 0)], Voted = new HashSet<int> { 1, 2 }, VotedCount = 1,
+            Actions = PhoneActions.Vote | PhoneActions.Next, TurnActions = PhoneActions.NewCard, CanAddNames = true,
+            Writing = new PhoneWriting("wyr", "House cards", "First option", "Second option", true, 4),
+        };
+        Assert.True(view.SameAs(RoundTrip(w => PhoneWire.WriteView(w, view), PhoneWire.ReadView)));
+        Assert.True(PhoneView.Empty.SameAs(RoundTrip(w => PhoneWire.WriteView(w, PhoneView.Empty), PhoneWire.ReadView)));
+
+        // 21 modules a side: the last byte of the code carries one module.
+        var modules = Enumerable.Range(0, 21 * 21).Select(i => i % 3 == 0 || i == 21 * 21 - 1).ToArray();
+        var started = new PhoneLinkStart { Address = "http://[fd00::2]:8737/j/abc", LoopbackOnly = true, Code = new QrMatrix(21, modules) };
+        var back = RoundTrip(w => PhoneWire.WriteStart(w, started), PhoneWire.ReadStart);
+        Assert.Equal((started.Address, true, true, false), (back.Address, back.LoopbackOnly, back.Started, back.Waiting));
+        Assert.Equal(modules, back.Code!.Modules.ToArray());
+        foreach (var other in new[] { PhoneLinkStart.Failed("Phones could not start: no"), PhoneLinkStart.WaitingFor("Waiting…") })
+        {
+            var read = RoundTrip(w => PhoneWire.WriteStart(w, other), PhoneWire.ReadStart);
+            Assert.Equal((other.Failure, other.Waiting, (QrMatrix?)null), (read.Failure, read.Waiting, read.Code));
+        }
+
+        var request = new PhoneRequest(4, PhoneRequestKind.Write, 2, "A “card”", 1, 9, 123456789012, "wyr", "Or swim");
+        Assert.Equal(request, RoundTrip(w => PhoneWire.WriteRequest(w, request), PhoneWire.ReadRequest));
+    }
+
+    [Fact]
+    public async Task A_phones_actions_reach_the_game_in_order_and_the_phones_picking_a_name_are_counted()
+    {
+        using var phones = new LoopbackPhones(throughServerProgram: true);
+        var ann = await phones.Hello();
+        Until(() => phones.Link.Waiting == 1, "the phone picking a name is counted");
+        phones.Seat(new PhoneView { Game = "nhie", Deal = 1, Actions = PhoneActions.Next }, ann);
+
+        for (int deal = 1; deal <= 3; deal++)
+        {
+            using var response = await phones.Post("act", new { phone = ann.Phone, key = ann.Key, kind = "next", deal });
+            Assert.Equal(HttpStatusCode.NoContent, response.StatusCode);
+        }
+        var taken = new List<PhoneRequest>();
+        Until(() =>
+        {
+            taken.AddRange(phones.Drain());
+            return taken.Count >= 3;
+        }, "three requests taken");
+
+        Assert.Equal([1, 2, 3], taken.Select(r => r.Deal));
+        Assert.All(taken, r => Assert.Equal((ann.Phone, 1, PhoneRequestKind.Next), (r.Phone, r.Player, r.Kind)));
+        Until(() => phones.Link.Waiting == 0, "the seated phone is no longer counted");
+    }
+
+    [Fact]
+    public void A_server_that_will_not_start_says_why_and_one_that_goes_away_reads_as_phones_off_until_they_turn_on_again()
+    {
+        using var refused = new PhoneServerProcess(_ => throw new IOException("its program partydeck-phones is not installed beside the game"));
+        var start = refused.TurnOn();
+        Assert.Equal(("Phones could not start: its program partydeck-phones is not installed beside the game", false), (start.Failure, refused.IsOn));
+
+        var options = new PhoneLinkOptions { PreferredPort = 0, Addresses = () => [] };
+        var connect = PipedPhoneServer.Connect(options);
+        PhoneServerConnection? first = null;
+        int starts = 0;
+        using var link = new PhoneServerProcess(n =>
+        {
+            starts++;
+            var made = connect(n);
+            first ??= made;
+            return made;
+        });
+        Assert.True(link.TurnOn().Started);
+        // The server's end, as when its program crashes: its input closes and it returns.
+        first!.ToServer.Dispose();
+        Until(() => !link.IsOn, "the link reads as off once its server is gone");
+        Assert.False(link.TryTake(out _));
+
+        var again = link.TurnOn();
+        Assert.True(again.Started, again.Failure);
+        Assert.Equal((2, true), (starts, link.IsOn));
+    }
+
+    private static void Until(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < Patience, $"waited {Patience.TotalSeconds} s for this: {what}");
+            Thread.Sleep(10);
+        }
+    }
+}
