@@ -66,8 +66,8 @@ public static class WindowRun
         DesktopSounds? clips = null;
         StartupScene? ready = null;
         GameFont? font = null;
-        UiShader? shader = null;
         ShapeShader? shapes = null;
+        TextShader? text = null;
         // Linux only: the clicks raylib misses are counted from the X server's own events.
         IQuickClicks? quickClicks = OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen() : null;
         return RunEnd.Guard(store, () =>
@@ -78,10 +78,10 @@ public static class WindowRun
             ready = startup.GetAwaiter().GetResult();
             DesktopWindow.SetIcon(ready.Icon);
             foreach (string note in ready.Notes) Console.Error.WriteLine(note);
-            shader = UiShader.TryLoad();
-            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, shader is not null, ready.Atlases);
-            var text = shader is null ? null : new TextShader(shader);
-            shapes = shader is null ? null : new ShapeShader(shader, font.DistanceField ? font.Regular.Texture : null);
+            text = TextShader.TryLoad();
+            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
+
+            shapes = ShapeShader.TryLoad();
             var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
             {
                 Steps = steps,
@@ -106,7 +106,7 @@ public static class WindowRun
         {
             if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
-            shader?.Dispose();
+            text?.Dispose();
             // Nothing left to free of an atlas the font has taken.
             ready?.DisposeAtlases();
             font?.Dispose();

@@ -41,7 +41,7 @@ public static class TextFitCheck
         GameFont? font = null;
         try
         {
-            using var shader = UiShader.TryLoad();
+            using var shader = TextShader.TryLoad();
             font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors, shader is not null);
             errors.WriteLine("text fit measured with " + (font.FilePath ?? "the built-in font"));
             return Check(font, scene, output) == 0 ? 0 : CommandLine.RunError;
