@@ -79,7 +79,14 @@ public static class GameApp
         var delivered = new ReminderQueue();
         using var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), delivered, Console.Error.WriteLine);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
-        return StopSignals.ExitCode(WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: delivery.Start));
+        // Nor may the reminder this start schedules in that frame: it is kept in memory until the delivery's first
+        // pass, just after the frame, writes it.
+        notifications.HoldChanges();
+        return StopSignals.ExitCode(WindowRun.Run(services, store, steps, options, delivered, afterFirstFrame: () =>
+        {
+            notifications.ReleaseChanges();
+            delivery.Start();
+        }));
     }
 
     /// <summary>The games with house cards, by short name, in the order of the table of games.</summary>

@@ -45,7 +45,9 @@ public static class WindowRun
         var audio = Task.Run(DesktopSounds.Open);
 
         bool opened = DesktopWindow.Open(options.Window);
-        // The window holds its own connection to the X server now.
+        // Linux only: the clicks raylib misses are counted from the X server's own events, on a connection of
+        // their own: the display check's, which the window no longer needs now that it holds its own.
+        IQuickClicks? quickClicks = opened && OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen(DisplayGate.TakeConnection()) : null;
         DisplayGate.Release();
         if (!opened)
         {
@@ -68,8 +70,6 @@ public static class WindowRun
         GameFont? font = null;
         ShapeShader? shapes = null;
         TextShader? text = null;
-        // Linux only: the clicks raylib misses are counted from the X server's own events.
-        IQuickClicks? quickClicks = OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen() : null;
         return RunEnd.Guard(store, () =>
         {
             clips = audio.GetAwaiter().GetResult();

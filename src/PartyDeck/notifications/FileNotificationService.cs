@@ -39,6 +39,10 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
     private string? _outOfReach;
     private bool _reportedFailure;
     private bool _reportedKept;
+    // While set, changes are kept in memory without a word, as if the lock were held elsewhere (HoldChanges).
+    private bool _holding;
+    // A notification scheduled while holding is not saved yet: a lock found held when it is, is reported as at scheduling.
+    private bool _heldSchedule;
 
     /// <param name="report">Where a damaged or unreadable file, a held or unusable lock, and a failed write when there is no <paramref name="writeFailure"/>, are reported in one line.</param>
     /// <param name="writeFailure">When given, a failed write is reported through it, once for the whole data folder.</param>
@@ -75,7 +79,7 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
             throw new ArgumentException("a notification channel needs an identifier, a name and a description");
         lock (_gate)
         {
-            if (TryLocked(book =>
+            if (!_holding && TryLocked(book =>
                 {
                     book.Register(channel);
                     return true;
@@ -97,7 +101,7 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
         lock (_gate)
         {
             StoredNotification? made = null;
-            if (TryLocked(book =>
+            if (!_holding && TryLocked(book =>
                 {
                     made = AddTo(book, notification, channelId);
                     return true;
@@ -105,13 +109,35 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
 
             made = AddTo(View(), notification, channelId);
             _unsaved.AddScheduled(made);
-            if (_mayWrite && !_reportedKept)
-            {
-                _reportedKept = true;
-                _report($"{_outOfReach}; this start's reminder is kept in memory and saved for the next run once the lock is free");
-            }
+            if (_holding) _heldSchedule = true;
+            else ReportKept();
             return made.Id;
         }
+    }
+
+    /// <summary>Says once that this start's reminder waits in memory for the lock; the caller holds the gate.</summary>
+    private void ReportKept()
+    {
+        if (!_mayWrite || _reportedKept) return;
+        _reportedKept = true;
+        _report($"{_outOfReach}; this start's reminder is kept in memory and saved for the next run once the lock is free");
+    }
+
+    /// <summary>
+    /// From now until <see cref="ReleaseChanges"/>, channels and notifications are kept in memory, and the file is
+    /// neither locked nor written: the window holds them through its first frame, so that frame never waits for
+    /// the disk. Identifiers are handed out from the file as last read, as when the lock is held elsewhere; only
+    /// a game schedules, and a data folder has one game at a time, so none is handed out twice.
+    /// </summary>
+    public void HoldChanges()
+    {
+        lock (_gate) _holding = true;
+    }
+
+    /// <summary>Ends <see cref="HoldChanges"/>: the next change, or the delivery's next pass, writes what was kept (at the latest <see cref="Dispose"/>).</summary>
+    public void ReleaseChanges()
+    {
+        lock (_gate) _holding = false;
     }
 
     /// <summary>The notifications still waiting for their fire time: the file's, in the order they were scheduled, then those this run keeps in memory.</summary>
@@ -214,6 +240,7 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
             if (held is null)
             {
                 _outOfReach = $"{FileName} is locked by another program";
+                if (_heldSchedule && !_holding) ReportKept();
                 return false;
             }
             var book = (ReadFile() ?? _saved).Copy();
@@ -225,6 +252,7 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
             if (changed) _fs.WriteAtomic(FilePath, book.ToJson());
             _saved = book;
             _unsaved.Clear();
+            _heldSchedule = false;
             _outOfReach = null;
             return true;
         }

@@ -44,6 +44,34 @@ public sealed class NotificationFileTests
     }
 
     [Fact]
+    public void Held_changes_leave_the_file_alone_until_released_and_the_next_pass_writes_them_with_the_identifiers_handed_out()
+    {
+        using var folder = new TempDir();
+        var earlier = new FileNotificationService(folder.Path, Console.Error.WriteLine);
+        earlier.RegisterChannel(Channel);
+        int old = earlier.Schedule(Reminder(Saturday), "channelNotif");
+        var lines = new List<string>();
+        var service = new FileNotificationService(folder.Path, lines.Add);
+        byte[] before = File.ReadAllBytes(folder.File("notifications.json"));
+
+        service.HoldChanges();
+        service.RegisterChannel(Channel with { Name = "New name" });
+        int id = service.Schedule(Reminder(Saturday.AddDays(7)), "channelNotif");
+        Assert.Equal(before, File.ReadAllBytes(folder.File("notifications.json")));
+        Assert.Equal([old, id], service.Pending().Select(n => n.Id));
+
+        service.ReleaseChanges();
+        // The delivery's pass: nothing is due yet, and what was kept is written.
+        Assert.Empty(service.TakeDue(Saturday.AddDays(-1)).Taken);
+
+        var next = new FileNotificationService(folder.Path, Console.Error.WriteLine);
+        Assert.Equal([old, id], next.Pending().Select(n => n.Id));
+        Assert.True(id > old);
+        Assert.Contains("\"New name\"", File.ReadAllText(folder.File("notifications.json")));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public void Identifiers_are_never_handed_out_twice_across_starts_even_after_delivery_emptied_the_file()
     {
         using var folder = new TempDir();

@@ -29,14 +29,16 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
     }
 
     /// <summary>
-    /// Opens the second connection to the display of <c>DISPLAY</c> and asks for the raw button events of every
-    /// pointer; null (the clicks then stay lost) where there is no X server, no libXi or no XInput 2.
+    /// Takes a second connection to the display of <c>DISPLAY</c> (<paramref name="connection"/>, which it then owns,
+    /// such as the one the display check opened; a new one when 0) and asks for the raw button events of every
+    /// pointer; null (the clicks then stay lost, the connection closed) where there is no X server, no libXi or no XInput 2.
     /// </summary>
-    public static XInputQuickClicks? TryOpen()
+    public static XInputQuickClicks? TryOpen(nint connection = 0)
     {
+        nint display = connection;
         try
         {
-            nint display = XOpenDisplay(0);
+            if (display == 0) display = XOpenDisplay(0);
             if (display == 0) return null;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0)
             {
@@ -62,6 +64,8 @@ public sealed unsafe partial class XInputQuickClicks : IQuickClicks
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // No libXi (a connection made means libX11 is there to close it).
+            if (display != 0) XCloseDisplay(display);
             return null;
         }
     }

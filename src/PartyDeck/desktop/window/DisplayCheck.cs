@@ -56,6 +56,14 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>Hands over the connection the check holds (0 when none), which the caller then owns and closes.</summary>
+    public static nint TakeHeld()
+    {
+        nint connection = _held;
+        _held = 0;
+        return connection;
+    }
+
     /// <summary>Closes the connection the check holds, if any; called once the window is open (or could not open).</summary>
     public static void Release()
     {

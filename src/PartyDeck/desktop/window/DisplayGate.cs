@@ -16,6 +16,9 @@ public static class DisplayGate
         if (!OperatingSystem.IsWindows()) DisplayCheck.Release();
     }
 
+    /// <summary>Hands over the X server connection <see cref="Problem"/> opened, for the caller to keep and close; 0 on Windows or when none is held.</summary>
+    public static nint TakeConnection() => OperatingSystem.IsWindows() ? 0 : DisplayCheck.TakeHeld();
+
     /// <summary>The line for a window that did not open.</summary>
     public static string CannotOpenLine() => OperatingSystem.IsWindows()
         ? "partydeck: cannot open a window"

@@ -26,12 +26,16 @@ public static unsafe partial class GlInfo
 
     private static string? Read(uint name)
     {
-        byte* text = OperatingSystem.IsWindows() ? glGetStringWindows(name) : glGetString(name);
+        byte* text;
+        if (OperatingSystem.IsWindows()) text = glGetStringWindows(name);
+        else
+        {
+            var getString = (delegate* unmanaged<uint, byte*>)GlxLibrary.ProcAddress("glGetString");
+            if (getString is null) return null;
+            text = getString(name);
+        }
         return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial byte* glGetString(uint name);
 
     [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
     private static partial byte* glGetStringWindows(uint name);

@@ -32,11 +32,15 @@ public sealed unsafe partial class SubBufferCopy
     {
         try
         {
-            nint display = glXGetCurrentDisplay(), drawable = glXGetCurrentDrawable();
+            var currentDisplay = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDisplay");
+            var currentDrawable = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDrawable");
+            var queryExtensions = (delegate* unmanaged<nint, int, nint>)GlxLibrary.Export("glXQueryExtensionsString");
+            if (currentDisplay is null || currentDrawable is null || queryExtensions is null) return null;
+            nint display = currentDisplay(), drawable = currentDrawable();
             if (display == 0 || drawable == 0) return null;
-            var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, DefaultScreen(display)));
+            var extensions = Marshal.PtrToStringAnsi(queryExtensions(display, DefaultScreen(display)));
             if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return null;
-            nint copy = glXGetProcAddressARB("glXCopySubBufferMESA");
+            nint copy = GlxLibrary.ProcAddress("glXCopySubBufferMESA");
             if (copy == 0) return null;
             return new SubBufferCopy(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
         }
@@ -88,18 +92,6 @@ public sealed unsafe partial class SubBufferCopy
     private static partial int XSync(nint display, int discard);
 
     private static int DefaultScreen(nint display) => XDefaultScreen(display);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDisplay();
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDrawable();
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXQueryExtensionsString(nint display, int screen);
-
-    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint glXGetProcAddressARB(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);
