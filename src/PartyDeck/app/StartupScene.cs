@@ -33,10 +33,11 @@ internal sealed record StartupScene(Scene Scene, byte[] Icon, FontGlyphs Glyphs,
             var bold = found.Bold == found.Regular ? null : Task.Run(() => PreparedAtlas.KeptOrMade(found.Bold, codePoints, notes.Enqueue));
             if (PreparedAtlas.KeptOrMade(found.Regular, codePoints, notes.Enqueue) is { } regular) atlases.Add(regular);
             if (bold?.GetAwaiter().GetResult() is { } ready) atlases.Add(ready);
-            // Reading the fonts (and rasterising or reading their atlases) left megabytes behind, and nothing else will
-            // allocate that much for a long while: the collector gives it back now, while the window opens,
-            // rather than keep it resident all run. The main thread is in the window's native start meanwhile.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // Rasterising a font leaves megabytes behind, and nothing else will allocate that much for a long while:
+            // the collector gives it back now, while the window opens, rather than keep it resident all run. An
+            // atlas read from its file leaves nothing (it is read outside the collector's heap), and a collection
+            // then would only slow the window's start, which runs beside it.
+            if (atlases.Exists(a => !a.Kept)) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         return new StartupScene(scene, icon, glyphs, atlases, [.. notes]);
     }

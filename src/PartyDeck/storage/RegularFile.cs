@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
@@ -45,6 +46,53 @@ public static class RegularFile
             total += read;
         }
         return total == buffer.Length ? buffer : buffer[..(int)total];
+    }
+
+    /// <summary>
+    /// Reads <paramref name="path"/>, which must be a regular file of at most <paramref name="limit"/> bytes as it
+    /// says it is, into memory of its own outside the collector's heap: for a file read once at start-up whose
+    /// bytes would otherwise be garbage the collector has to give back. Answers the memory (free it with
+    /// NativeMemory.Free) and in <paramref name="length"/> the bytes read; null and -1 when the file is larger.
+    /// </summary>
+    public static unsafe byte* ReadNativeAtMost(string path, long limit, out int length)
+    {
+        using SafeFileHandle handle = OpenRegular(path, out long size);
+        length = -1;
+        if (size > limit || size > int.MaxValue) return null;
+        byte* buffer = (byte*)NativeMemory.Alloc((nuint)Math.Max(size, 1));
+        int total = 0;
+        try
+        {
+            while (total < size)
+            {
+                int read = RandomAccess.Read(handle, new Span<byte>(buffer + total, (int)size - total), total);
+                if (read == 0) break;
+                total += read;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free(buffer);
+            throw;
+        }
+        length = total;
+        return buffer;
+    }
+
+    /// <summary>The XXH128 of the regular file <paramref name="path"/>, read a piece at a time; throws as <see cref="ReadAtMost"/> does.</summary>
+    public static byte[] Hash128(string path)
+    {
+        using SafeFileHandle handle = OpenRegular(path, out _);
+        var hash = new System.IO.Hashing.XxHash128();
+        Span<byte> piece = stackalloc byte[16 * 1024];
+        long offset = 0;
+        int read;
+        while ((read = RandomAccess.Read(handle, piece, offset)) > 0)
+        {
+            hash.Append(piece[..read]);
+            offset += read;
+        }
+        return hash.GetCurrentHash();
     }
 
     /// <summary>Opens <paramref name="path"/> for reading and answers its size; throws unless it is a regular file.</summary>

@@ -20,7 +20,7 @@ public sealed class AtlasFileTests
         string path = temp.Write("font.ttf.atlas", "");
         File.WriteAllBytes(path, AtlasFile.Encode(made, font.Data));
 
-        using var read = AtlasFile.TryRead(path, FontBytes.Usual, font.Data, Characters, out string? problem)!;
+        using var read = AtlasFile.TryRead(path, FontBytes.Usual, AtlasFile.FontHash(font.Data), Characters, out string? problem)!;
 
         Assert.Null(problem);
         Assert.Equal((made.Width, made.Height, made.Image.Mipmaps), (read.Width, read.Height, read.Image.Mipmaps));
@@ -46,7 +46,7 @@ public sealed class AtlasFileTests
         if (change == "another font") data[^1] ^= 1;
         int[] characters = change == "other characters" ? [.. Characters, 0xE9] : Characters;
 
-        Assert.Null(AtlasFile.TryRead(path, FontBytes.Usual, data, characters, out string? problem));
+        Assert.Null(AtlasFile.TryRead(path, FontBytes.Usual, AtlasFile.FontHash(data), characters, out string? problem));
         Assert.Null(problem);
     }
 

@@ -69,15 +69,20 @@ public static unsafe class AtlasFile
         return stream.ToArray();
     }
 
+    /// <summary>The hash an atlas file names its font by.</summary>
+    public static byte[] FontHash(ReadOnlySpan<byte> font) => XxHash128.Hash(font);
+
     /// <summary>
-    /// The atlas kept at <paramref name="path"/> for the font bytes <paramref name="font"/> and these characters,
-    /// or null: <paramref name="problem"/> then says why when the file is there but damaged, and is null when
-    /// there is no file or it was made for another font, other characters or another make.
+    /// The atlas kept at <paramref name="path"/> for the font <paramref name="fontPath"/> whose hash (<see cref="FontHash"/>)
+    /// is <paramref name="fontHash"/>, and these characters, or null: <paramref name="problem"/> then says why when the
+    /// file is there but damaged, and is null when there is no file or it was made for another font, other characters
+    /// or another make. The file is read outside the collector's heap, so a start leaves none of it behind.
     /// </summary>
-    public static PreparedAtlas? TryRead(string path, string fontPath, ReadOnlySpan<byte> font, int[] codePoints, out string? problem)
+    public static PreparedAtlas? TryRead(string path, string fontPath, ReadOnlySpan<byte> fontHash, int[] codePoints, out string? problem)
     {
         problem = null;
-        byte[] data;
+        byte* data;
+        int length;
         try
         {
             var kind = RegularFile.KindOf(path);
@@ -87,42 +92,51 @@ public static unsafe class AtlasFile
                 problem = $"it is {RegularFile.Describe(kind)}, not a regular file";
                 return null;
             }
-            data = RegularFile.ReadAtMost(path, MaxBytes);
+            data = RegularFile.ReadNativeAtMost(path, MaxBytes, out length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
         }
-        if (data.Length > MaxBytes || data.Length < Magic.Length + HashBytes || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-        {
-            problem = "it is not an atlas file";
-            return null;
-        }
-        var body = data.AsSpan(0, data.Length - HashBytes);
-        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes)))
-        {
-            problem = "its checksum does not match";
-            return null;
-        }
         try
         {
-            return Decode(data, body.Length, fontPath, font, codePoints, out problem);
+            var file = new ReadOnlySpan<byte>(data, Math.Max(length, 0));
+            if (data == null || length < Magic.Length + HashBytes || !file[..Magic.Length].SequenceEqual(Magic))
+            {
+                problem = "it is not an atlas file";
+                return null;
+            }
+            var body = file[..(length - HashBytes)];
+            if (!XxHash128.Hash(body).AsSpan().SequenceEqual(file[(length - HashBytes)..]))
+            {
+                problem = "its checksum does not match";
+                return null;
+            }
+            try
+            {
+                return Decode(data, body.Length, fontPath, fontHash, codePoints, out problem);
+            }
+            catch (EndOfStreamException)
+            {
+                problem = "it ends early";
+                return null;
+            }
         }
-        catch (EndOfStreamException)
+        finally
         {
-            problem = "it ends early";
-            return null;
+            if (data != null) System.Runtime.InteropServices.NativeMemory.Free(data);
         }
     }
 
-    private static PreparedAtlas? Decode(byte[] data, int bodyLength, string fontPath, ReadOnlySpan<byte> font, int[] codePoints, out string? problem)
+    private static PreparedAtlas? Decode(byte* data, int bodyLength, string fontPath, ReadOnlySpan<byte> fontHash, int[] codePoints, out string? problem)
     {
         problem = null;
-        using var r = new BinaryReader(new MemoryStream(data, Magic.Length, bodyLength - Magic.Length));
+        using var r = new BinaryReader(new UnmanagedMemoryStream(data + Magic.Length, bodyLength - Magic.Length));
+        Span<byte> named = stackalloc byte[HashBytes];
         // Another make, size or font: a file of its own kind, only not this font's.
         if (r.ReadInt32() != Make || r.ReadInt32() != GameFont.AtlasSize || r.ReadInt32() != PreparedAtlas.Padding
-            || r.ReadInt32() != DistanceField.Factor || !r.ReadBytes(HashBytes).AsSpan().SequenceEqual(XxHash128.Hash(font)))
+            || r.ReadInt32() != DistanceField.Factor || r.Read(named) != HashBytes || !named.SequenceEqual(fontHash))
             return null;
         int count = r.ReadInt32();
         if (count != codePoints.Length) return null;
@@ -156,7 +170,7 @@ public static unsafe class AtlasFile
                 }
             }
             pixels = (byte*)Raylib.MemAlloc((uint)length);
-            r.Read(new Span<byte>(pixels, length));
+            if (r.Read(new Span<byte>(pixels, length)) != length) throw new EndOfStreamException();
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedGrayscale };
             return PreparedAtlas.FromStored(fontPath, codePoints, glyphs, recs, image);
         }

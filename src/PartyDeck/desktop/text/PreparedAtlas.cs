@@ -1,3 +1,4 @@
+using PartyDeck.Storage;
 using Raylib_cs;
 
 namespace PartyDeck.Desktop.Text;
@@ -42,7 +43,10 @@ public sealed unsafe class PreparedAtlas : IDisposable
 
     /// <summary>An atlas read back by <see cref="AtlasFile"/>; it owns the memory it is given.</summary>
     internal static PreparedAtlas FromStored(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas) =>
-        new(path, codePoints, glyphs, recs, atlas);
+        new(path, codePoints, glyphs, recs, atlas) { Kept = true };
+
+    /// <summary>Whether it was read from the file kept beside the font rather than rasterised.</summary>
+    public bool Kept { get; private init; }
 
     /// <summary>
     /// The atlas of <paramref name="path"/> for <paramref name="codePoints"/>: the one kept beside the font
@@ -51,10 +55,22 @@ public sealed unsafe class PreparedAtlas : IDisposable
     /// </summary>
     public static PreparedAtlas? KeptOrMade(string path, int[] codePoints, Action<string> note)
     {
-        if (FontFile.Read(path, out byte[] data) is not null) return null;
         string kept = AtlasFile.For(path);
-        if (AtlasFile.TryRead(kept, path, data, codePoints, out string? problem) is { } atlas) return atlas;
+        // The atlas names the font it was made from by its hash, and was made only of a font that passed the
+        // font check: a font that hashes the same is neither read whole nor checked again.
+        byte[]? hash = null;
+        try
+        {
+            if (RegularFile.KindOf(path) == FileKind.Regular) hash = RegularFile.Hash128(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The font check below says what is wrong with it.
+        }
+        string? problem = null;
+        if (hash is not null && AtlasFile.TryRead(kept, path, hash, codePoints, out problem) is { } atlas) return atlas;
         if (problem is not null) note($"partydeck: the glyph atlas '{kept}' is passed over, since {problem}; its font is drawn afresh");
+        if (FontFile.Read(path, out byte[] data) is not null) return null;
         return TryPrepare(path, data, codePoints);
     }
 
