@@ -13,9 +13,9 @@ using PartyDeck.Storage;
 namespace PartyDeck.App;
 
 /// <summary>
-/// The game in its window: builds the scene and prepares the font's atlas for every character it shows on
-/// one start-up thread, and opens the audio device and makes the sounds on another, while the window opens;
-/// then loads the font and runs the frames. However the run ends (the window closed, the player quit,
+/// The game in its window: builds the scene and prepares the font's atlas for every character it shows on a
+/// start-up thread while the window opens, and opens the audio device and makes the sounds on another once it
+/// has; then loads the font and runs the frames. However the run ends (the window closed, the player quit,
 /// --frames reached, the script over) the store is saved and the program exits 0; a script step that fails,
 /// or a --screenshot that cannot be saved, is one line on standard error and a non-zero exit.
 /// </summary>
@@ -38,12 +38,8 @@ public static class WindowRun
         var sounds = new LateSounds();
         var startup = Task.Run(() => StartupScene.Make(services, sounds.Assets, delivered, () => locator.Locate(options.Font)));
 
-        // The audio device and the sounds open on a thread of their own meanwhile: a sound server that is slow
-        // to answer, or a machine with no sound card, costs the first frame nothing. Raylib's audio shares no
-        // state with its window; its messages go to standard error from the start.
+        // Raylib's messages go to standard error from the start.
         NativeQuiet.Install();
-        var audio = Task.Run(DesktopSounds.Open);
-
         bool opened = DesktopWindow.Open(options.Window);
         // Linux only: the clicks raylib misses are counted from the X server's own events, on a connection of
         // their own: the display check's, which the window no longer needs now that it holds its own.
@@ -52,10 +48,14 @@ public static class WindowRun
         if (!opened)
         {
             Discard(startup);
-            Discard(audio);
             Console.Error.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
+        // The audio device and the sounds open on a thread of their own while the first frame is prepared: a sound
+        // server that is slow to answer, or a machine with no sound card, costs that frame little. Not before the
+        // window opens: loading the sound libraries beside the window's own would hold up the window (the dynamic
+        // loader takes one library at a time). Raylib's audio shares no state with its window.
+        var audio = Task.Run(DesktopSounds.Open);
 
         // Were the X display to go away, Xlib would end the process from inside a frame: first, what quitting does.
         if (!OperatingSystem.IsWindows()) DisplayLoss.Watch(() =>
@@ -72,8 +72,6 @@ public static class WindowRun
         TextShader? text = null;
         return RunEnd.Guard(store, () =>
         {
-            clips = audio.GetAwaiter().GetResult();
-            sounds.Bind(clips);
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
             DesktopWindow.SetIcon(ready.Icon);
@@ -82,6 +80,9 @@ public static class WindowRun
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
+            // Open by now, as a rule: the sounds are the scene's from its first frame on.
+            clips = audio.GetAwaiter().GetResult();
+            sounds.Bind(clips);
             var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
             {
                 Steps = steps,
