@@ -23,6 +23,7 @@ public sealed class DesktopSounds : IDisposable
     /// <summary>Opens the audio device (with no sound card raylib only warns) and makes the sounds.</summary>
     public static DesktopSounds Open()
     {
+        Window.NativeQuiet.SilenceAlsa();
         Raylib.InitAudioDevice();
         return new DesktopSounds();
     }

@@ -7,8 +7,9 @@ namespace PartyDeck.Desktop.Window;
 /// <summary>
 /// Keeps native libraries off standard output: raylib's messages go through its trace-log callback to
 /// standard error (warnings and errors only), and ALSA's error printer (its noise on a machine without a
-/// sound card, Linux only) is replaced by one that prints nothing. Both are installed before the window and the audio
-/// device open.
+/// sound card, Linux only) is replaced by one that prints nothing: the first before the window opens, the second
+/// before the audio device does (<see cref="SilenceAlsa"/>, on the thread that opens it, so that loading ALSA costs
+/// the window nothing).
 /// </summary>
 public static unsafe partial class NativeQuiet
 {
@@ -20,7 +21,6 @@ public static unsafe partial class NativeQuiet
         _installed = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibLog);
-        if (!OperatingSystem.IsWindows()) SilenceAlsa();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -39,8 +39,10 @@ public static unsafe partial class NativeQuiet
         }
     }
 
-    private static void SilenceAlsa()
+    /// <summary>Replaces ALSA's error printer; call before the audio device opens. Nothing on Windows.</summary>
+    public static void SilenceAlsa()
     {
+        if (OperatingSystem.IsWindows()) return;
         try
         {
             snd_lib_error_set_handler(&OnAlsaError);
