@@ -1,27 +1,23 @@
 using PartyDeck.Desktop.Text;
-using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
-using PartyDeck.Notifications;
 using PartyDeck.Reminders;
 
 namespace PartyDeck.App;
 
 /// <summary>
 /// What the window run's start-up thread makes while the window opens: the scene (its sounds bound later),
-/// the window's icon, the characters its font needs, and the atlases of both weights for them, read from the files install.sh
+/// the characters its font needs, and the atlases of both weights for them, read from the files install.sh
 /// keeps beside the fonts or rasterised (none when there is no font file; one that failed is left out, and the
 /// font then loads it the ordinary way), with the lines to write about them.
 /// </summary>
-internal sealed record StartupScene(Scene Scene, byte[] Icon, FontGlyphs Glyphs, IReadOnlyList<PreparedAtlas> Atlases, IReadOnlyList<string> Notes)
+internal sealed record StartupScene(Scene Scene, FontGlyphs Glyphs, IReadOnlyList<PreparedAtlas> Atlases, IReadOnlyList<string> Notes)
 {
     /// <summary>Runs on the start-up thread; nothing else touches what it makes until the window run awaits it.</summary>
     public static StartupScene Make(GameServices services, SceneAssets assets, ReminderQueue delivered, Func<FontFiles?> fontFiles)
     {
         var files = Task.Run(fontFiles);
         var scene = GameApp.BuildScene(services, assets, delivered);
-        // Painted here rather than once the window is open: it takes some milliseconds the first frame would wait for.
-        byte[] icon = MarkPainter.Paint(DesktopWindow.IconSize);
         // Gathered before any creation step: those read the store and schedule the reminder, which is the
         // first frame's work on the main thread, not this thread's.
         var glyphs = FontGlyphs.ForScene(scene);
@@ -39,7 +35,7 @@ internal sealed record StartupScene(Scene Scene, byte[] Icon, FontGlyphs Glyphs,
             // then would only slow the window's start, which runs beside it.
             if (atlases.Exists(a => !a.Kept)) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        return new StartupScene(scene, icon, glyphs, atlases, [.. notes]);
+        return new StartupScene(scene, glyphs, atlases, [.. notes]);
     }
 
     /// <summary>Frees the atlases no font took.</summary>

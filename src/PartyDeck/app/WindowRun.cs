@@ -74,7 +74,6 @@ public static class WindowRun
         {
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
-            DesktopWindow.SetIcon(ready.Icon);
             foreach (string note in ready.Notes) Console.Error.WriteLine(note);
             text = TextShader.TryLoad();
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
@@ -90,7 +89,7 @@ public static class WindowRun
                 Screenshot = options.Screenshot,
                 Output = Console.Out,
                 Errors = Console.Error,
-                Observers = meters.Observers(ready.Scene, Console.Error),
+                Observers = [.. meters.Observers(ready.Scene, Console.Error), new LateIcon()],
                 // The renderer's name is for the log: asked once the first frame is up, it keeps the frame from no one.
                 AfterFirstFrame = () =>
                 {
