@@ -30,6 +30,8 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
     private int[] _present = [];
     private int _took;
     private volatile bool _gone;
+    // Set while the link ends its server itself: an end the link did not ask for is reported.
+    private volatile bool _stopping;
     private volatile int _stoppedAt;
     private ManualResetEventSlim _stopped = new(false);
 
@@ -71,6 +73,7 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
         }
         _server = server;
         _gone = false;
+        _stopping = false;
         // Each server has its own answers: the reader of one that ended closes them.
         _answers.Dispose();
         _stopped.Dispose();
@@ -161,6 +164,7 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
     private void Stop()
     {
         if (_server is not { } server) return;
+        _stopping = true;
         if (!_gone)
         {
             Send(w => w.Write(PhoneWire.TurnOff));
@@ -178,6 +182,7 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
         server.Dispose();
         _reading?.Join(AnswerLimit);
         _reading = null;
+        _stopping = false;
         _server = null;
         _start = null;
         _took = 0;
@@ -241,6 +246,7 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
             r.Dispose();
         }
         _gone = true;
+        if (!_stopping) Console.Error.WriteLine("partydeck: the phone server stopped by itself; phones are off");
         try
         {
             stopped.Set();
