@@ -3,7 +3,7 @@ using System.Net;
 namespace PartyDeck.Phones;
 
 /// <summary>How the phone link finds its addresses, port and time; the defaults are the game's, tests change them.</summary>
-public sealed class PhoneLinkOptions
+public sealed record PhoneLinkOptions
 {
     /// <summary>The port tried first, so that a phone's history finds the game again; 0 lets the system choose.</summary>
     public int PreferredPort { get; init; } = 8737;

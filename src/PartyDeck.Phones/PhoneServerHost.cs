@@ -20,15 +20,7 @@ public static class PhoneServerHost
         var wake = new AutoResetEvent(false);
         var commands = new ConcurrentQueue<Command>();
         var reading = new Thread(() => Read(input, commands, wake)) { IsBackground = true, Name = "phone server: game's commands" };
-        var basis = options ?? new PhoneLinkOptions();
-        using var link = new LanPhoneLink(new PhoneLinkOptions
-        {
-            PreferredPort = basis.PreferredPort,
-            Addresses = basis.Addresses,
-            Time = basis.Time,
-            Limit = basis.Limit,
-            Activity = () => wake.Set(),
-        }, firstPhone);
+        using var link = new LanPhoneLink((options ?? new PhoneLinkOptions()) with { Activity = () => wake.Set() }, firstPhone);
         using var w = PhoneWire.Writer(output);
         reading.Start();
         int inFlight = 0;

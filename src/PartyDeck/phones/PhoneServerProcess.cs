@@ -105,10 +105,18 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
         catch (InvalidOperationException)
         {
         }
-        _start = answer ?? (_gone ? null : PhoneLinkStart.Failed("Phones could not start: their server did not answer"));
-        if (_start is null) return Gone();
-        if (!_start.Started && !_start.Waiting) Stop();
-        return _start;
+        if (answer is null)
+        {
+            if (_gone) return Gone();
+            // A server that does not answer is not waited for a second time: it is ended.
+            _gone = true;
+            Stop();
+            return PhoneLinkStart.Failed("Phones could not start: their server did not answer");
+        }
+        _start = answer;
+        // Stopping forgets the start, which is still the answer.
+        if (!answer.Started && !answer.Waiting) Stop();
+        return answer;
     }
 
     private PhoneLinkStart Gone()

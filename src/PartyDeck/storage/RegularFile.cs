@@ -79,10 +79,14 @@ public static class RegularFile
         return buffer;
     }
 
-    /// <summary>The XXH128 of the regular file <paramref name="path"/>, read a piece at a time; throws as <see cref="ReadAtMost"/> does.</summary>
-    public static byte[] Hash128(string path)
+    /// <summary>
+    /// The XXH128 of the regular file <paramref name="path"/>, read a piece at a time; null when it is larger
+    /// than <paramref name="limit"/> says it is. Throws as <see cref="ReadAtMost"/> does (for a missing file too).
+    /// </summary>
+    public static byte[]? Hash128(string path, long limit)
     {
-        using SafeFileHandle handle = OpenRegular(path, out _);
+        using SafeFileHandle handle = OpenRegular(path, out long size);
+        if (size > limit) return null;
         var hash = new System.IO.Hashing.XxHash128();
         Span<byte> piece = stackalloc byte[16 * 1024];
         long offset = 0;

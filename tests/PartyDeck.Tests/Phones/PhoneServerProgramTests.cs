@@ -107,6 +107,25 @@ public sealed class PhoneServerProgramTests
         Assert.Equal((2, true), (starts, link.IsOn));
     }
 
+    [Fact]
+    public void A_start_that_waits_for_the_network_and_then_gives_up_answers_why_and_leaves_phones_off()
+    {
+        var time = new ManualTime();
+        // An address of a network this machine is not on: it cannot be bound, so the start waits, and no packet goes anywhere.
+        var options = new PhoneLinkOptions { PreferredPort = 0, Addresses = () => [IPAddress.Parse("203.0.113.7")], Time = time };
+        using var link = new PhoneServerProcess(PipedPhoneServer.Connect(options));
+
+        var waiting = link.TurnOn();
+        Assert.Equal((true, LanPhoneLink.WaitingNote, true), (waiting.Waiting, waiting.Failure, link.IsOn));
+        time.Advance(LanPhoneLink.Patience + TimeSpan.FromSeconds(1));
+        var given = link.Poll();
+
+        Assert.False(given.Started || given.Waiting);
+        Assert.StartsWith("Phones could not start: no network address of this computer can be used yet", given.Failure);
+        Assert.False(link.IsOn);
+        Assert.True(link.TurnOn().Waiting, "a new start after giving up waits again");
+    }
+
     private static void Until(Func<bool> condition, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();

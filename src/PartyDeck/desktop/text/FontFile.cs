@@ -10,7 +10,8 @@ namespace PartyDeck.Desktop.Text;
 /// </summary>
 public static class FontFile
 {
-    private const long MaxBytes = 64L * 1024 * 1024;
+    /// <summary>The largest font file read.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
 
     /// <summary>Answers null when the file looks like a font raylib can read, else the reason it does not.</summary>
     public static string? Problem(string path) => Read(path, out _);

@@ -61,7 +61,7 @@ public sealed unsafe class PreparedAtlas : IDisposable
         byte[]? hash = null;
         try
         {
-            if (RegularFile.KindOf(path) == FileKind.Regular) hash = RegularFile.Hash128(path);
+            hash = RegularFile.Hash128(path, FontFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
