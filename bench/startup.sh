@@ -75,20 +75,23 @@ programs=(native bare_aot bare_text bare_jit game_jit)
 
 # One measured run of a program of $programs. Appends its figures to $work/<which>.{wall,rss,first}.
 measure() {
-  local which=$1 err="$work/stderr" status data=""
+  local which=$1 err="$work/stderr" status data="" first_frame=""
   local -a cmd
   case "$which" in
     native | game_jit)
       data=$(mktemp -d)
       local program=$native
       [ "$which" = game_jit ] && program=$game
-      cmd=(env PARTYDECK_FIRST_FRAME=1 "$program" --window "$window_size" --frames 3 --data-dir "$data") ;;
+      # The variable is /usr/bin/time's, which hands it on: through env(1) the game's count from the process
+      # start would take in env's own start as well.
+      first_frame=1
+      cmd=("$program" --window "$window_size" --frames 3 --data-dir "$data") ;;
     bare_aot) cmd=("$bare_aot" --window "$window_size") ;;
     bare_text) cmd=("$bare_aot" --window "$window_size" --text) ;;
     bare_jit) cmd=("$bare" --window "$window_size") ;;
   esac
   set +e
-  /usr/bin/time -v "${cmd[@]}" >/dev/null 2>"$err"
+  PARTYDECK_FIRST_FRAME=$first_frame /usr/bin/time -v "${cmd[@]}" >/dev/null 2>"$err"
   status=$?
   set -e
   [ -n "$data" ] && rm -rf "$data"

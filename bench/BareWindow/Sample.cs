@@ -26,6 +26,7 @@ internal readonly partial record struct Sample(long Cpu, long Wall)
         public long Nanoseconds;
     }
 
-    [LibraryImport("libc", SetLastError = false)]
+    // By its file name, as the game names it: a bare "libc" is looked for under a dozen names first.
+    [LibraryImport("libc.so.6", SetLastError = false)]
     private static partial int clock_gettime(int clock, out TimeSpec time);
 }

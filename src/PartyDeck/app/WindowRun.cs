@@ -14,10 +14,11 @@ namespace PartyDeck.App;
 
 /// <summary>
 /// The game in its window: builds the scene and prepares the font's atlas for every character it shows on a
-/// start-up thread while the window opens, and opens the audio device and makes the sounds on another once it
-/// has; then loads the font and runs the frames. However the run ends (the window closed, the player quit,
-/// --frames reached, the script over) the store is saved and the program exits 0; a script step that fails,
-/// or a --screenshot that cannot be saved, is one line on standard error and a non-zero exit.
+/// start-up thread while the window opens; then loads the font and runs the frames, and once the first frame
+/// is shown opens the audio device and makes the sounds on another thread (<see cref="LateAudio"/>). However
+/// the run ends (the window closed, the player quit, --frames reached, the script over) the store is saved and
+/// the program exits 0; a script step that fails, or a --screenshot that cannot be saved, is one line on
+/// standard error and a non-zero exit.
 /// </summary>
 public static class WindowRun
 {
@@ -51,11 +52,10 @@ public static class WindowRun
             Console.Error.WriteLine(DisplayGate.CannotOpenLine());
             return CommandLine.RunError;
         }
-        // The audio device and the sounds open on a thread of their own while the first frame is prepared: a sound
-        // server that is slow to answer, or a machine with no sound card, costs that frame little. Not before the
-        // window opens: loading the sound libraries beside the window's own would hold up the window (the dynamic
-        // loader takes one library at a time). Raylib's audio shares no state with its window.
-        var audio = Task.Run(DesktopSounds.Open);
+        // The audio device and the sounds open on a thread of their own once the first frame is shown: a sound
+        // server that is slow to answer, or a machine with no sound card, costs no frame. Raylib's audio shares no
+        // state with its window.
+        var audio = new LateAudio(sounds);
 
         // Were the X display to go away, Xlib would end the process from inside a frame: first, what quitting does.
         if (!OperatingSystem.IsWindows()) DisplayLoss.Watch(() =>
@@ -65,7 +65,6 @@ public static class WindowRun
             Console.Out.Flush();
         });
 
-        DesktopSounds? clips = null;
         StartupScene? ready = null;
         GameFont? font = null;
         ShapeShader? shapes = null;
@@ -79,9 +78,6 @@ public static class WindowRun
             font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
-            // Open by now, as a rule: the sounds are the scene's from its first frame on.
-            clips = audio.GetAwaiter().GetResult();
-            sounds.Bind(clips);
             var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
             {
                 Steps = steps,
@@ -89,7 +85,7 @@ public static class WindowRun
                 Screenshot = options.Screenshot,
                 Output = Console.Out,
                 Errors = Console.Error,
-                Observers = [.. meters.Observers(ready.Scene, Console.Error), new LateIcon()],
+                Observers = [.. meters.Observers(ready.Scene, Console.Error), new LateIcon(), audio],
                 // The renderer's name is for the log: asked once the first frame is up, it keeps the frame from no one.
                 AfterFirstFrame = () =>
                 {
@@ -104,29 +100,17 @@ public static class WindowRun
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;
         }, release: () =>
         {
+            var clips = audio.Finish();
             if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
             shapes?.Dispose();
             text?.Dispose();
             // Nothing left to free of an atlas the font has taken.
             ready?.DisposeAtlases();
             font?.Dispose();
-            if (clips is null) Discard(audio);
-            else clips.Dispose();
+            clips?.Dispose();
             quickClicks?.Dispose();
             DesktopWindow.Close();
         });
-    }
-
-    /// <summary>Waits for the audio device of a run that will not play and closes it; its failure no longer matters.</summary>
-    private static void Discard(Task<DesktopSounds> audio)
-    {
-        try
-        {
-            audio.GetAwaiter().GetResult().Dispose();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-        }
     }
 
     /// <summary>Waits for the start-up work of a run that will not show it and frees its atlas; its failure no longer matters.</summary>

@@ -30,6 +30,6 @@ public static partial class CpuClock
         public long Nanoseconds;
     }
 
-    [LibraryImport("libc", SetLastError = false)]
+    [LibraryImport(Storage.LibC.Library, SetLastError = false)]
     private static partial int clock_gettime(int clock, out TimeSpec time);
 }

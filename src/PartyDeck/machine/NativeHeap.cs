@@ -36,6 +36,6 @@ public static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc")]
+    [LibraryImport(Storage.LibC.Library)]
     private static partial int mallopt(int param, int value);
 }

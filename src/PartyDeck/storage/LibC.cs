@@ -13,6 +13,12 @@ namespace PartyDeck.Storage;
 [UnsupportedOSPlatform("windows")]
 internal static partial class LibC
 {
+    /// <summary>
+    /// The C library by its file name: a bare "libc" would be looked for under a dozen names and folders
+    /// (libc.so there is a linker script, not a library) before the loader finds it.
+    /// </summary>
+    internal const string Library = "libc.so.6";
+
     public const int ENOENT = 2;
     public const int EACCES = 13;
     public const int ENOTDIR = 20;
@@ -170,15 +176,15 @@ internal static partial class LibC
         return new Status(kind, (UnixFileMode)(buffer.Mode & 0x1FF), (long)Math.Min(buffer.Size, long.MaxValue));
     }
 
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Library, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int statx(int dirfd, string path, int flags, uint mask, out Statx buffer);
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Library, EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, uint mode);
 
-    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    [LibraryImport(Library, EntryPoint = "fchmod", SetLastError = true)]
     private static partial int fchmod(int fd, uint mode);
 
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    [LibraryImport(Library, EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(int fd, int operation);
 }

@@ -409,6 +409,19 @@ public sealed class DesktopPartsTests
         Assert.Equal(0, ((SilentSound)assets.Cards).Plays);
     }
 
+    [Fact]
+    public void A_sound_asked_for_before_the_audio_device_opens_plays_when_it_does()
+    {
+        var late = new ForwardingSound();
+        late.Play();
+        late.Play();
+        var clip = new SilentSound("pop");
+        late.Bind(clip);
+        Assert.Equal(2, clip.Plays);
+        late.Play();
+        Assert.Equal(3, clip.Plays);
+    }
+
     private static void AssertClip(short[] clip, double seconds)
     {
         Assert.InRange(clip.Length, (int)(SoundSynth.SampleRate * seconds) - 2, (int)(SoundSynth.SampleRate * seconds) + 2);

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
-/// Opens the audio device and makes the three effects, once the window is open; the scene, built meanwhile
-/// on another thread, reaches them through <see cref="LateSounds"/>. With PARTYDECK_SOUND_REPORT=1 the
+/// Opens the audio device and makes the three effects, once the first frame is shown (<see cref="LateAudio"/>);
+/// the scene, built before, reaches them through <see cref="LateSounds"/>. With PARTYDECK_SOUND_REPORT=1 the
 /// window writes one line per sound to standard error at exit (see <see cref="RaylibSound.Report"/>).
 /// </summary>
 public sealed class DesktopSounds : IDisposable

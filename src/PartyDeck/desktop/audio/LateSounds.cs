@@ -3,8 +3,8 @@ using PartyDeck.Layout;
 namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
-/// The scene's three sounds, handed to the scene builder before the window and its audio device are open,
-/// and bound to the raylib clips once they are (<see cref="Bind"/>, main thread, before the first frame).
+/// The sounds a scene is built with before the audio device is open: three forwarding sounds that play the
+/// window's clips once they are bound (<see cref="Bind"/>), and play what was asked for meanwhile then.
 /// </summary>
 public sealed class LateSounds
 {
@@ -15,11 +15,11 @@ public sealed class LateSounds
     /// <summary>What the scene builder gets: the three forwarding sounds.</summary>
     public SceneAssets Assets => new(_whoosh, _cards, _pop);
 
-    /// <summary>From now on the scene's sounds play the window's clips.</summary>
+    /// <summary>From now on the scene's sounds play the window's clips; on the main thread.</summary>
     public void Bind(DesktopSounds sounds)
     {
-        _whoosh.Target = sounds.Whoosh;
-        _cards.Target = sounds.Cards;
-        _pop.Target = sounds.Pop;
+        _whoosh.Bind(sounds.Whoosh);
+        _cards.Bind(sounds.Cards);
+        _pop.Bind(sounds.Pop);
     }
 }

@@ -1,7 +1,8 @@
 namespace PartyDeck.Desktop.Window;
 
 /// <summary>
-/// Watches the window's frames without taking part in them: the meters a run can be asked for. The window
+/// Watches the window's frames without taking part in them: the meters a run can be asked for, and the start-up
+/// work that waits for the first frame and hands its result over at the start of a later one. The window
 /// loop calls these on its own thread, at fixed moments of each frame, in the order the observers were given;
 /// an observer implements only the moments it needs.
 /// </summary>

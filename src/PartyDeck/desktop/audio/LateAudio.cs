@@ -1,0 +1,55 @@
+using PartyDeck.Desktop.Window;
+
+namespace PartyDeck.Desktop.Audio;
+
+/// <summary>
+/// Opens the audio device and makes the sounds without holding up the first frame: they open on a thread of
+/// their own once that frame is shown, and are bound to the scene's sounds (<see cref="LateSounds"/>) at the start
+/// of the first frame after they are ready, on the main thread. Loading the sound libraries beside the first frame
+/// would hold it up (the dynamic loader takes one library at a time, and the frame's GL work waits on it), and a
+/// sound server that is slow to answer now costs no frame at all. What the scene plays before then sounds when
+/// the clips are bound.
+/// </summary>
+public sealed class LateAudio(LateSounds sounds) : IFrameObserver
+{
+    private Task<DesktopSounds>? _opening;
+    private DesktopSounds? _bound;
+
+    public void FirstFrameShown() => _opening ??= Task.Run(DesktopSounds.Open);
+
+    public void FrameStarts(long frame)
+    {
+        if (_bound is not null || _opening is not { IsCompleted: true } opening) return;
+        // A device that failed to open fails the run here, with the exception it threw.
+        Bind(opening.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// Waits for the sounds once the run is over and answers them (bound, so that the report counts every sound
+    /// asked for), or null when they never began to open or could not; the caller then owns and disposes them.
+    /// </summary>
+    public DesktopSounds? Finish()
+    {
+        if (_bound is null && _opening is { } opening)
+        {
+            try
+            {
+                Bind(opening.GetAwaiter().GetResult());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The run is over: a device that failed no longer matters.
+            }
+        }
+        var done = _bound;
+        _bound = null;
+        _opening = null;
+        return done;
+    }
+
+    private void Bind(DesktopSounds opened)
+    {
+        _bound = opened;
+        sounds.Bind(opened);
+    }
+}
