@@ -30,8 +30,6 @@ public static class WindowRun
     public static int Run(GameServices services, FilePreferenceStore store, IReadOnlyList<ScriptStep>? steps, AppOptions options,
         ReminderQueue delivered, Action? afterFirstFrame = null)
     {
-        // Before the start-up threads rasterise the atlases: what they free is given back.
-        NativeHeap.KeepThresholds();
         var meters = WindowMeters.FromEnvironment(Environment.GetEnvironmentVariable);
         var locator = FontLocator.FromEnvironment(Environment.GetEnvironmentVariable);
         // The scene needs sounds, the sounds need the audio device: the scene gets sounds that are

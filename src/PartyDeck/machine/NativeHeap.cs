@@ -5,9 +5,12 @@ namespace PartyDeck.Machine;
 /// <summary>
 /// The C heap the native libraries allocate from. By default glibc raises its thresholds after a large block
 /// is freed: a block that size is then taken from a thread's arena instead of its own mapping, and an arena
-/// keeps that much free memory at its top for later. The font's atlases are rasterised and packed on
-/// start-up threads that never allocate again, so what they freed would stay resident for the whole run.
-/// <see cref="KeepThresholds"/> holds both thresholds at glibc's starting values.
+/// keeps that much free memory at its top for later. A font's atlas that has to be rasterised is made and
+/// packed on a start-up thread that never allocates again, so what it freed would stay resident for the whole
+/// run: <see cref="KeepThresholds"/>, called before that, holds both thresholds at glibc's starting values.
+/// Only then: a start that reads its atlases from their files keeps glibc's own thresholds, under which the
+/// window's libraries (the GL driver above all) take the blocks they free and take again from their arena
+/// instead of mapping, faulting in and unmapping each anew, which held up the first frame by milliseconds.
 /// </summary>
 public static partial class NativeHeap
 {
@@ -19,8 +22,8 @@ public static partial class NativeHeap
 
     /// <summary>
     /// From now on a block of <see cref="Threshold"/> or more has a mapping of its own, given back when it is
-    /// freed, and an arena keeps no more than that free at its top. On other C libraries, nothing. Called
-    /// once, before the start-up threads allocate.
+    /// freed, and an arena keeps no more than that free at its top. On other C libraries, nothing. Any thread,
+    /// any number of times.
     /// </summary>
     public static void KeepThresholds()
     {

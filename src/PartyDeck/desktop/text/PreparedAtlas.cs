@@ -77,6 +77,8 @@ public sealed unsafe class PreparedAtlas : IDisposable
     /// <summary>Rasterises the atlas from <paramref name="data"/>, the bytes of <paramref name="path"/> that <see cref="FontFile"/> passed; null when that fails. Any thread.</summary>
     public static PreparedAtlas? TryPrepare(string path, byte[] data, int[] codePoints)
     {
+        // Rasterising frees megabytes on a thread that will not allocate again: they are to be given back.
+        Machine.NativeHeap.KeepThresholds();
         try
         {
             return Prepare(path, data, codePoints);
