@@ -12,8 +12,6 @@ public sealed class ForwardingSound : ISoundSource
     private ISoundSource? _target;
     private int _pending;
 
-    public ISoundSource? Target => _target;
-
     public void Play()
     {
         if (_target is null) _pending++;

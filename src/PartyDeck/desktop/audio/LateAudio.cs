@@ -7,8 +7,8 @@ namespace PartyDeck.Desktop.Audio;
 /// their own once that frame is shown, and are bound to the scene's sounds (<see cref="LateSounds"/>) at the start
 /// of the first frame after they are ready, on the main thread. Loading the sound libraries beside the first frame
 /// would hold it up (the dynamic loader takes one library at a time, and the frame's GL work waits on it), and a
-/// sound server that is slow to answer now costs no frame at all. What the scene plays before then sounds when
-/// the clips are bound.
+/// sound server that is slow to answer costs no frame. What the scene plays before then sounds when the clips
+/// are bound.
 /// </summary>
 public sealed class LateAudio(LateSounds sounds) : IFrameObserver
 {
