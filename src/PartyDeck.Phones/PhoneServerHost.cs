@@ -69,8 +69,7 @@ public static class PhoneServerHost
             {
                 present = keeping;
                 w.Write(PhoneWire.Present);
-                w.Write(present.Length);
-                foreach (int id in present) w.Write(id);
+                PhoneWire.WritePresent(w, present);
             }
             try
             {

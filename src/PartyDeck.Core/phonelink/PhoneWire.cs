@@ -184,6 +184,12 @@ public static class PhoneWire
     public static PhoneRequest ReadRequest(BinaryReader r) =>
         new(r.ReadInt32(), (PhoneRequestKind)r.ReadInt32(), r.ReadInt32(), r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt64(), r.ReadString(), r.ReadString());
 
+    public static void WritePresent(BinaryWriter w, int[] phones)
+    {
+        w.Write(phones.Length);
+        foreach (int phone in phones) w.Write(phone);
+    }
+
     public static int[] ReadPresent(BinaryReader r)
     {
         var ids = new int[Count(r)];

@@ -74,6 +74,7 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
         _server = server;
         _gone = false;
         _stopping = false;
+        _stoppedAt = 0;
         // Each server has its own answers: the reader of one that ended closes them.
         _answers.Dispose();
         _stopped.Dispose();

@@ -40,7 +40,7 @@ public static unsafe class AtlasFile
             w.Write(GameFont.AtlasSize);
             w.Write(PreparedAtlas.Padding);
             w.Write(DistanceField.Factor);
-            w.Write(XxHash128.Hash(font));
+            w.Write(FontHash(font));
             var points = atlas.CodePoints;
             w.Write(points.Length);
             foreach (int p in points) w.Write(p);
