@@ -15,7 +15,7 @@ public class DealBenchmarks
     public string Game { get; set; } = "nhie";
 
     /// <summary>Every game of the table that deals cards.</summary>
-    public static IEnumerable<string> Games() => Layout.GameTable.All.Where(g => g.Deal is not null).Select(g => g.Key);
+    public static IEnumerable<string> Games() => Layout.GameTable.All.Where(g => BenchGames.DealOf(g) is not null).Select(g => g.Key);
 
     [GlobalSetup]
     public void Setup() => _table = new DealTable(Game);

@@ -15,7 +15,7 @@ public sealed class DealTable
     /// <param name="game">The key of a game of the table that deals cards.</param>
     public DealTable(string game)
     {
-        _deal = GameTable.Get(game).Deal ?? throw new ArgumentException($"'{game}' deals no cards", nameof(game));
+        _deal = BenchGames.DealOf(GameTable.Get(game)) ?? throw new ArgumentException($"'{game}' deals no cards", nameof(game));
         var table = new BenchTable();
         table.ToFullRoster("nhieButton");
         table.Settle();

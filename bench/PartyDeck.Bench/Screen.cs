@@ -39,7 +39,7 @@ public sealed record Screen(string Name, BenchScreen? Card = null, string? Tile 
         yield return Roster;
         yield return Categories;
         foreach (var game in GameTable.All)
-            foreach (var state in game.BenchScreens)
+            foreach (var state in BenchGames.StatesOf(game))
                 yield return new Screen(state.Name, state, game.ButtonName);
         yield return Transition;
     }

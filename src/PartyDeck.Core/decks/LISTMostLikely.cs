@@ -5,6 +5,9 @@ namespace PartyDeck.Decks;
 /// <summary>The Who's Most Likely prompts: <c>o</c> Ordinary, <c>d</c> Dirty, <c>c</c> Couples.</summary>
 public sealed class LISTMostLikely : Component
 {
+    /// <summary>The line the deck logs once it is filled.</summary>
+    internal const string Loaded = "Finished loading Most likely";
+
     public string[] o = new string[43];
     private int setter;
     public string[] d = new string[61];
@@ -16,6 +19,6 @@ public sealed class LISTMostLikely : Component
         DeckFill.Fill(o, MostLikelyTexts.Ordinary, ref setter);
         DeckFill.Fill(d, MostLikelyTexts.Dirty, ref setter);
         DeckFill.Fill(c, MostLikelyTexts.Couples, ref setter);
-        Services.Log.Line("Finished loading Most likely");
+        Services.Log.Line(Loaded);
     }
 }

@@ -5,6 +5,9 @@ namespace PartyDeck.Decks;
 /// <summary>The Never Have I Ever prompts: <c>o</c> Ordinary, <c>d</c> Dirty, <c>c</c> Couples.</summary>
 public sealed class LISTNeverHaveIever : Component
 {
+    /// <summary>The line the deck logs once it is filled.</summary>
+    internal const string Loaded = "Finished loading Never Have I Ever";
+
     public string[] o = new string[34];
     private int setter;
     public string[] d = new string[55];
@@ -16,6 +19,6 @@ public sealed class LISTNeverHaveIever : Component
         DeckFill.Fill(o, NeverHaveIeverTexts.Ordinary, ref setter);
         DeckFill.Fill(d, NeverHaveIeverTexts.Dirty, ref setter);
         DeckFill.Fill(c, NeverHaveIeverTexts.Couples, ref setter);
-        Services.Log.Line("Finished loading Never Have I Ever");
+        Services.Log.Line(Loaded);
     }
 }

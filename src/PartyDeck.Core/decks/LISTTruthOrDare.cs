@@ -8,6 +8,9 @@ namespace PartyDeck.Decks;
 /// </summary>
 public sealed class LISTTruthOrDare : Component
 {
+    /// <summary>The line the deck logs once it is filled.</summary>
+    internal const string Loaded = "Finished loading Truth or dare";
+
     public string[] ot = new string[31];
     public string[] od = new string[35];
     private int setter;
@@ -21,6 +24,6 @@ public sealed class LISTTruthOrDare : Component
         DeckFill.Fill(od, TruthOrDareTexts.OrdinaryDares, ref setter);
         DeckFill.Fill(dt, TruthOrDareTexts.DirtyTruths, ref setter);
         DeckFill.Fill(dd, TruthOrDareTexts.DirtyDares, ref setter);
-        Services.Log.Line("Finished loading Truth or dare");
+        Services.Log.Line(Loaded);
     }
 }

@@ -8,6 +8,9 @@ namespace PartyDeck.Decks;
 /// </summary>
 public sealed class LISTWouldYouRather : Component
 {
+    /// <summary>The line the deck logs once it is filled.</summary>
+    internal const string Loaded = "Finished loading Would you rather";
+
     public string[] o1 = new string[86];
     public string[] o2 = new string[86];
     private int setter;
@@ -21,6 +24,6 @@ public sealed class LISTWouldYouRather : Component
         DeckFill.Fill(o2, WouldYouRatherTexts.Ordinary2, ref setter);
         DeckFill.Fill(d1, WouldYouRatherTexts.Dirty1, ref setter);
         DeckFill.Fill(d2, WouldYouRatherTexts.Dirty2, ref setter);
-        Services.Log.Line("Finished loading Would you rather");
+        Services.Log.Line(Loaded);
     }
 }

@@ -9,7 +9,7 @@ namespace PartyDeck.Engine;
 /// <list type="number">
 /// <item>construction: defaults and private constants only; references are public fields set by the scene layout;</item>
 /// <item><see cref="OnCreate"/>: once, in the creation pass of the first frame in which the object is active in the scene;</item>
-/// <item><see cref="OnFrame"/>: every frame after creation while the object is active;</item>
+/// <item><see cref="OnFrame"/>: every frame after creation while the object is active, in the <see cref="FramePhase"/> given when it was added;</item>
 /// <item><see cref="OnFixedTick"/>: at every fixed tick after creation while the object is active.</item>
 /// </list>
 /// A destroyed object's components get no further call, from the moment of destruction.
@@ -23,6 +23,9 @@ public abstract class Component : ILifecycle
 {
     internal bool created;
     internal bool registered;
+
+    /// <summary>The phase of the frame this component runs in, given when it was added to its object.</summary>
+    internal FramePhase phase;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject gameObject { get; internal set; } = null!;

@@ -5,9 +5,10 @@ namespace PartyDeck.Engine;
 /// <list type="number">
 /// <item>lay the scene out for the canvas last asked for, when it changed (<see cref="Scene.ApplyOrientation"/>);</item>
 /// <item>read input and route it: clicks run the operations bound to controls;</item>
-/// <item>run the fixed ticks that have come due (50 per second, counted from the total time, so 60 frames of 1/60 s give 50);</item>
+/// <item>run the fixed ticks that have come due (50 per second, counted from the total time, so 60 frames of 1/60 s give 50), in the same order as the frame duties;</item>
 /// <item>run pending creation steps, pass after pass until none is pending, so that objects made by a creation step are created in the same frame;</item>
-/// <item>run <see cref="Component.OnFrame"/> of every live, active, created component, in the order they joined the scene;</item>
+/// <item>run <see cref="Component.OnFrame"/> of every live, active, created component, phase by phase
+/// (<see cref="FramePhase"/>: input, game, look, publish), and within a phase in the order they joined the scene;</item>
 /// <item>step the animations (panel transitions, button flashes);</item>
 /// <item>commit: destroyed objects leave the register, the focus leaves a control that is gone (<see cref="SceneFocus.Sync"/>), and the preference store writes its changes.</item>
 /// </list>
@@ -64,13 +65,15 @@ public sealed class GameEngine
 
     private void RunFixedTick()
     {
-        var list = Scene.Components;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var list in Scene.Phases)
         {
-            var c = list[i];
-            if (!c.created || !c.IsLive) continue;
-            try { c.OnFixedTick(); }
-            catch (Exception e) { Report(c, nameof(Component.OnFixedTick), e); }
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.created || !c.IsLive) continue;
+                try { c.OnFixedTick(); }
+                catch (Exception e) { Report(c, nameof(Component.OnFixedTick), e); }
+            }
         }
     }
 
@@ -101,13 +104,15 @@ public sealed class GameEngine
 
     private void RunFrames()
     {
-        var list = Scene.Components;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var list in Scene.Phases)
         {
-            var c = list[i];
-            if (!c.created || !c.IsLive) continue;
-            try { c.OnFrame(); }
-            catch (Exception e) { Report(c, nameof(Component.OnFrame), e); }
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.created || !c.IsLive) continue;
+                try { c.OnFrame(); }
+                catch (Exception e) { Report(c, nameof(Component.OnFrame), e); }
+            }
         }
     }
 

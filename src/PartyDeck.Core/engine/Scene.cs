@@ -2,11 +2,13 @@ namespace PartyDeck.Engine;
 
 /// <summary>
 /// The scene: a root object, the services its components use, and the register of its components in
-/// the order they joined. Objects destroyed during a frame leave the register at the frame's commit point.
+/// frame order: by their <see cref="FramePhase"/>, and within a phase in the order they joined. Objects destroyed
+/// during a frame leave the register at the frame's commit point.
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Component> _components = [];
+    // The register, one list per frame phase, each in the order its components joined.
+    private readonly List<Component>[] _phases = [[], [], [], []];
     private readonly List<Component> _pending = [];
     private bool _hasDestroyed;
 
@@ -96,8 +98,11 @@ public sealed class Scene
     /// <summary>The texts the scene's inputs have held, handed out again when an edit comes back to one of them.</summary>
     internal StringPool Strings { get; } = new();
 
-    /// <summary>Components in the order they joined the scene; the frame order.</summary>
-    internal List<Component> Components => _components;
+    /// <summary>The registered components of each phase, indexed by <see cref="FramePhase"/>, in the order they joined.</summary>
+    internal List<Component>[] Phases => _phases;
+
+    /// <summary>Every registered component, in frame order.</summary>
+    internal IEnumerable<Component> Components => _phases.SelectMany(static p => p);
 
     internal List<Component> Pending => _pending;
 
@@ -119,7 +124,8 @@ public sealed class Scene
     {
         if (component.registered) return;
         component.registered = true;
-        _components.Add(component);
+        // Appended to its own phase's list, so a component that joins while a phase runs moves no other one.
+        _phases[(int)component.phase].Add(component);
         _pending.Add(component);
     }
 
@@ -130,7 +136,7 @@ public sealed class Scene
     {
         if (!_hasDestroyed) return;
         _hasDestroyed = false;
-        _components.RemoveAll(static c => c.gameObject.IsDestroyed);
+        foreach (var phase in _phases) phase.RemoveAll(static c => c.gameObject.IsDestroyed);
         _pending.RemoveAll(static c => c.gameObject.IsDestroyed);
     }
 }

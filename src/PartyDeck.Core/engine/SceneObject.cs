@@ -186,9 +186,14 @@ public sealed class SceneObject : ISceneObject
         return child;
     }
 
-    public T AddComponent<T>(T component) where T : Component
+    /// <summary>
+    /// Attaches <paramref name="component"/> to this object; its per-frame duty and fixed tick run in
+    /// <paramref name="phase"/>. A component joins the scene's frames when this object is (or becomes) part of it.
+    /// </summary>
+    public T AddComponent<T>(T component, FramePhase phase) where T : Component
     {
         component.gameObject = this;
+        component.phase = phase;
         _components.Add(component);
         Scene?.Register(component);
         return component;
@@ -436,6 +441,7 @@ public sealed class SceneObject : ISceneObject
         {
             var made = (Component)Activator.CreateInstance(component.GetType())!;
             made.gameObject = copy;
+            made.phase = component.phase;
             copy._components.Add(made);
             map[component] = made;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 
@@ -157,8 +158,8 @@ public sealed class HouseScreen : Component
     /// <summary>Bound to the export control: writes the deck to "house-GAME.txt" in the data folder and shows where.</summary>
     public void Export()
     {
-        if (Form is not { } form || houses.KeyOf(mm.game) is not { } key) return;
-        var written = Services.House.Export("house-" + key + ".txt", houses.Export(mm.game, form));
+        if (Form is not { } form || mm.game < 0 || mm.game >= GameTable.All.Count || GameTable.All[mm.game].ExportFile is not { } file) return;
+        var written = Services.House.Export(file, houses.Export(mm.game, form));
         note.Text = written.Ok ? "Written to " + written.Text : "Cannot write the file: " + written.Failure;
     }
 

@@ -3,6 +3,7 @@ using PartyDeck.Game;
 using PartyDeck.House;
 using PartyDeck.Platform;
 using PartyDeck.Players;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Layout;
 
@@ -29,11 +30,20 @@ public sealed class GameEntry
     public required Color32 Color { get; init; }
     public required string About { get; init; }
 
+    /// <summary>The main menu's key that opens the game as a click on its tile does; none where the menu has run out of digits.</summary>
+    public Key? Digit { get; init; }
+
+    /// <summary>The line the game's deck logs once it is filled ("Finished loading ..."); none for a game without a deck.</summary>
+    public string? LoadedLine { get; init; }
+
     /// <summary>The categories the categories menu offers for the game (0 Ordinary, 1 Dirty, 2 Couples); none where the game starts without one.</summary>
     public int[] Categories { get; init; } = [];
 
-    /// <summary>Builds the game's card screen (off) and wires it into the game state and the screens; none for a game without cards.</summary>
-    public Func<CardWiring, SceneObject>? Card { get; init; }
+    /// <summary>
+    /// Builds the game's card screen (off) and hands what it made to the game state and the screens; none for a
+    /// game without cards. The entry's own function is the one place that assigns those fields.
+    /// </summary>
+    public Func<Gameplay, FadeManager, SceneObject>? Card { get; init; }
 
     /// <summary>How the game plays from phones; none where phones only follow the menus.</summary>
     public IPhonePlay? Phone { get; init; }
@@ -47,13 +57,10 @@ public sealed class GameEntry
     /// <summary>How the game's house cards are written; none where the game has no house deck (and so no House category).</summary>
     public HouseForm? House { get; init; }
 
-    /// <summary>The states of the card screen that the frame benchmarks measure.</summary>
-    public BenchScreen[] BenchScreens { get; init; } = [];
-
-    /// <summary>The deal bound to the card screen's next control, for the deal benchmarks; none for a game without cards.</summary>
-    public BenchDeal? Deal { get; init; }
-
     public string ButtonName => Key + "Button";
+
+    /// <summary>The file the house screen's export writes the game's house cards to, in the data folder; none without house cards.</summary>
+    public string? ExportFile => House is null ? null : "house-" + Key + ".txt";
 
     public override string ToString() => Key;
 }

@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.House;
 using PartyDeck.Players;
 using PartyDeck.Reminders;
 using PartyDeck.Screens;
@@ -40,14 +41,17 @@ public static class GameScene
         var players = PlayerMenuPanel.Build(root, fm);
         fm.playerMenu = players.Panel!;
         var categories = CategoriesPanel.Build(root, mm, gp, fm);
-        fm.categMenu = categories.Panel!;
-        var house = HousePanel.Build(root, categories, mm, gp, fm);
-        var wiring = new CardWiring(gp, fm);
+        fm.categMenu = categories.Screen;
+        mm.categs = categories.Buttons;
+        var house = HousePanel.Build(root, categories.Panel, mm, gp, fm);
+        gp.houses = house.Houses;
+        fm.house = house.Screen;
+        categories.Look.house = house.Opener;
         var phoneScreens = new List<PhoneCardScreen>();
         foreach (var entry in GameTable.All)
         {
             if (entry.Card is null) continue;
-            var card = scene.Add(entry.Card(wiring));
+            var card = scene.Add(entry.Card(gp, fm));
             if (entry.Phone is not null) phoneScreens.Add(new PhoneCardScreen(entry.Key, card, entry.Phone));
         }
         QuitPanel.Build(root, mainMenu, fm);
@@ -57,16 +61,12 @@ public static class GameScene
         room.gp = gp;
         room.fm = fm;
         room.screens = [.. phoneScreens];
-        room.house = house.GetComponent<House.HouseScreen>()!;
+        room.house = house.Writer;
 
         var game = scene.Add(new SceneObject("game"));
-        game.AddComponent(gp);
-        game.AddComponent(fm);
-        scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager());
-
-        // After the game, so that what its frame duty writes (a card's new colour, the clock) shows in the same frame.
-        var followers = scene.Add(new SceneObject("followers"));
-        foreach (var follower in wiring.AfterGame) followers.AddComponent(follower);
+        game.AddComponent(gp, FramePhase.Game);
+        game.AddComponent(fm, FramePhase.Game);
+        scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager(), FramePhase.Game);
         return scene;
     }
 }

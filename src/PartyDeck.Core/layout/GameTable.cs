@@ -14,30 +14,38 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class GameTable
 {
-    private static readonly string[] ToCard = ["players/nextButton", "categories/ordinaryButton"];
-
     public static readonly IReadOnlyList<GameEntry> All =
     [
         new()
         {
             Index = GameIndex.NeverHaveIEver, Key = "nhie", Caption = "Never Have I Ever", Subtitle = "Own up to what you've done",
             Badge = "!", Color = Gameplay.CardColors[0], About = "Never Have I Ever: one confession a card. Done it? Then drink.",
+            Digit = Key.One, LoadedLine = LISTNeverHaveIever.Loaded,
             Categories = [0, 1, 2],
-            Card = NhieCardPanel.Build,
+            Card = (gp, fm) =>
+            {
+                var card = PromptCardPanel.Build("nhie", "Never have I ever...", gp.Nextnhie, fm.NHIEPhase, fm);
+                (gp.nhieText, gp.nhieBg, fm.nhie) = (card.Text, card.Background, card.Screen);
+                return card.Panel;
+            },
             Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDealt),
             Decks = [NeverHaveIeverTexts.Ordinary, NeverHaveIeverTexts.Dirty, NeverHaveIeverTexts.Couples],
             House = new() { Hint = "Never have I ever… been to a wedding uninvited" },
             Slots = [new("nhie/card/text", [.. NeverHaveIeverTexts.Ordinary, .. NeverHaveIeverTexts.Dirty, .. NeverHaveIeverTexts.Couples])],
-            BenchScreens = [new("NeverHaveIEver", ToCard, [])],
-            Deal = new(gp => gp.Nextnhie(), gp => gp.nhie.o.Length, _ => 0),
         },
         new()
         {
             Index = GameIndex.WouldYouRather, Key = "wyr", Caption = "Would You Rather", Subtitle = "Pick a side, then vote",
             Badge = "?", Color = Gameplay.CardColors[2],
             About = "Would You Rather: two choices, every player votes, and the room decides who drinks.",
+            Digit = Key.Two, LoadedLine = LISTWouldYouRather.Loaded,
             Categories = [0, 1],
-            Card = WyrCardPanel.Build,
+            Card = (gp, fm) =>
+            {
+                var card = WyrCardPanel.Build(gp, fm);
+                (gp.wyrTurn, gp.wyrChoice[0], gp.wyrChoice[1], fm.wyr) = (card.Turn, card.Top, card.Bottom, card.Screen);
+                return card.Panel;
+            },
             Phone = new WyrPhone(),
             House = new() { Hint = "Would you rather… live by the sea", SecondHint = "…or rather… live up a mountain" },
             Decks = [WouldYouRatherTexts.Ordinary1, WouldYouRatherTexts.Ordinary2, WouldYouRatherTexts.Dirty1, WouldYouRatherTexts.Dirty2],
@@ -49,29 +57,37 @@ public static class GameTable
                 new("wyr/topButton/choice/option", [.. WouldYouRatherTexts.Ordinary1, .. WouldYouRatherTexts.Dirty1], WyrVerdictLook.ArrangeAround),
                 new("wyr/bottomButton/choice/option", [.. WouldYouRatherTexts.Ordinary2, .. WouldYouRatherTexts.Dirty2], WyrVerdictLook.ArrangeAround),
             ],
-            BenchScreens = [new("WouldYouRatherVoting", [.. ToCard, "wyr/topButton", "wyr/bottomButton"], ["wyr/turn"])],
-            Deal = new(gp => gp.Nextwyr(), gp => gp.wyr.o1.Length, _ => 0),
         },
         new()
         {
             Index = GameIndex.MostLikely, Key = "ml", Caption = "Who's Most Likely", Subtitle = "Point at the usual suspect",
             Badge = "#1", Color = Gameplay.CardColors[1],
             About = "Who's Most Likely: read it out, everyone points, and every finger on you is a drink.",
+            Digit = Key.Three, LoadedLine = LISTMostLikely.Loaded,
             Categories = [0, 1, 2],
-            Card = MlCardPanel.Build,
+            Card = (gp, fm) =>
+            {
+                var card = PromptCardPanel.Build("ml", "Who's most likely to...", gp.Nextml, fm.mlPhase, fm);
+                (gp.mlText, gp.mlBg, fm.ml) = (card.Text, card.Background, card.Screen);
+                return card.Panel;
+            },
             Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDealt),
             Decks = [MostLikelyTexts.Ordinary, MostLikelyTexts.Dirty, MostLikelyTexts.Couples],
             House = new() { Hint = "Who's most likely to… get lost on the way home" },
             Slots = [new("ml/card/text", [.. MostLikelyTexts.Ordinary, .. MostLikelyTexts.Dirty, .. MostLikelyTexts.Couples])],
-            BenchScreens = [new("MostLikely", ToCard, [])],
-            Deal = new(gp => gp.Nextml(), gp => gp.ml.o.Length, _ => 0),
         },
         new()
         {
             Index = GameIndex.TruthOrDare, Key = "tod", Caption = "Truth or Dare", Subtitle = "Spill it or do it",
             Badge = "T/D", Color = Gameplay.TruthColor, About = "Truth or Dare: each player picks one and owns up or acts it out.",
+            Digit = Key.Four, LoadedLine = LISTTruthOrDare.Loaded,
             Categories = [0, 1],
-            Card = TodCardPanel.Build,
+            Card = (gp, fm) =>
+            {
+                var card = TodCardPanel.Build(gp, fm);
+                (gp.todTurn, gp.todDisplay, gp.todBg, gp.todTxt, fm.tod) = (card.Turn, card.Card, card.Background, card.Text, card.Screen);
+                return card.Panel;
+            },
             Phone = new TodPhone(),
             House = new() { Hint = "A question to answer, or a dare to do", Kinds = true },
             Decks = [TruthOrDareTexts.OrdinaryTruths, TruthOrDareTexts.OrdinaryDares, TruthOrDareTexts.DirtyTruths, TruthOrDareTexts.DirtyDares],
@@ -80,34 +96,29 @@ public static class GameTable
                 new("tod/card/text", [.. TruthOrDareTexts.OrdinaryTruths, .. TruthOrDareTexts.OrdinaryDares,
                     .. TruthOrDareTexts.DirtyTruths, .. TruthOrDareTexts.DirtyDares]),
             ],
-            BenchScreens = [new("TruthOrDareRevealed", [.. ToCard, "tod/truthButton"], ["tod/card/text"])],
-            Deal = new(gp => gp.Nexttod(), gp => gp.tod.ot.Length, _ => 0),
         },
         new()
         {
             Index = GameIndex.AtoZ, Key = "az", Caption = "A to Z", Subtitle = "One letter, ten seconds",
             Badge = "A–Z", Color = Gameplay.AzRunningColor,
             About = "A to Z: name something in the category that starts with the letter before the clock runs out.",
-            Card = AzCardPanel.Build,
+            Digit = Key.Five, LoadedLine = LISTAtoZ.Loaded,
+            Card = (gp, fm) =>
+            {
+                var card = AzCardPanel.Build(gp, fm);
+                (gp.azBg, gp.azLetter, gp.azCateg, gp.azTurn, gp.azTime, gp.azFill, gp.azNxt, fm.az) =
+                    (card.Background, card.Letter, card.Category, card.Turn, card.Time, card.Gauge, card.NextPlayer, card.Screen);
+                return card.Panel;
+            },
             Phone = new AzPhone(),
             Decks = [AtoZTexts.Ordinary],
             Slots = [new("az/card/category", AtoZTexts.Ordinary)],
-            BenchScreens =
-            [
-                // The clock would reach zero after ten seconds; held above it, every frame is a counting one.
-                new("AtoZCountdown", ["players/nextButton"], ["az/time", "az/turn"], EveryFrame: gp =>
-                {
-                    if (gp.azTimer < 1f) gp.azTimer = 10f;
-                }),
-                new("AtoZTimeUp", ["players/nextButton"], ["az/time", "az/turn"], Until: gp => gp.azTimer <= 0f),
-            ],
-            // The letter is drawn from the 26 of the alphabet, the category word from the deck.
-            Deal = new(gp => gp.Nextaz(), _ => 26, gp => gp.az.o.Length),
         },
         new()
         {
             Index = GameIndex.KingsCup, Key = "kings", Caption = "King's Cup", Subtitle = "The card rules, one by one",
             Badge = "K", Color = Palette.Drink, About = "King's Cup: thirteen card ranks, thirteen rules to play by.",
+            Digit = Key.Six,
         },
     ];
 
@@ -116,15 +127,15 @@ public static class GameTable
         All.FirstOrDefault(e => e.Key == key) ?? throw new ArgumentException($"no game '{key}'", nameof(key));
 
     /// <summary>
-    /// Makes the deck components on <paramref name="shelf"/> and wires them into <paramref name="gp"/>, in the
+    /// Makes the deck components on <paramref name="shelf"/> and hands them to <paramref name="gp"/>, in the
     /// order the decks have always been made: the order in which they log their loading.
     /// </summary>
     public static void MakeDecks(SceneObject shelf, Gameplay gp)
     {
-        gp.nhie = shelf.AddComponent(new LISTNeverHaveIever());
-        gp.ml = shelf.AddComponent(new LISTMostLikely());
-        gp.wyr = shelf.AddComponent(new LISTWouldYouRather());
-        gp.tod = shelf.AddComponent(new LISTTruthOrDare());
-        gp.az = shelf.AddComponent(new LISTAtoZ());
+        gp.nhie = shelf.AddComponent(new LISTNeverHaveIever(), FramePhase.Game);
+        gp.ml = shelf.AddComponent(new LISTMostLikely(), FramePhase.Game);
+        gp.wyr = shelf.AddComponent(new LISTWouldYouRather(), FramePhase.Game);
+        gp.tod = shelf.AddComponent(new LISTTruthOrDare(), FramePhase.Game);
+        gp.az = shelf.AddComponent(new LISTAtoZ(), FramePhase.Game);
     }
 }

@@ -44,7 +44,7 @@ public static class KeyCap
         var cap = Ui.Image(host, name, 0, 0, width, height, Palette.KeyCap, 14);
         cap.Image!.Outline = Palette.KeyCapEdge;
         anchor.text = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true).Label!;
-        cap.AddComponent(anchor);
+        cap.AddComponent(anchor, FramePhase.Look);
         return cap;
     }
 

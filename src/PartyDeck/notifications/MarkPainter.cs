@@ -1,5 +1,6 @@
 using PartyDeck.Layout;
 using PartyDeck.Platform;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Notifications;
 

@@ -1,3 +1,5 @@
+using PartyDeck.Layout;
+
 namespace PartyDeck.Storage;
 
 /// <summary>
@@ -12,7 +14,8 @@ public static class TemporaryFiles
     public static readonly TimeSpan SharedWriteAge = TimeSpan.FromMinutes(1);
 
     private const int MaxTail = 32;
-    private static readonly string[] OwnedByTheGame = ["prefs.json", "house.json", "house-nhie.txt", "house-wyr.txt", "house-ml.txt", "house-tod.txt"];
+    private static readonly string[] OwnedByTheGame =
+        ["prefs.json", "house.json", .. GameTable.All.Select(e => e.ExportFile).OfType<string>()];
     private static readonly string[] SharedWithTheTimer = ["notifications.json", "icon.png", "icon_s.png"];
 
     /// <summary>

@@ -20,7 +20,7 @@ public sealed class LifecycleTests
         public override void OnCreate()
         {
             var child = new SceneObject("spawned");
-            Spawned = child.AddComponent(new Recorder());
+            Spawned = child.AddComponent(new Recorder(), FramePhase.Game);
             child.SetParent(gameObject);
         }
     }
@@ -53,7 +53,7 @@ public sealed class LifecycleTests
     public void A_component_made_by_a_creation_step_is_created_in_the_same_pass_before_its_first_frame()
     {
         var (host, scene, _) = NewScene();
-        var spawner = scene.Add(new SceneObject("spawner")).AddComponent(new Spawner());
+        var spawner = scene.Add(new SceneObject("spawner")).AddComponent(new Spawner(), FramePhase.Game);
 
         host.Step();
 
@@ -65,11 +65,11 @@ public sealed class LifecycleTests
     {
         var (host, scene, _) = NewScene();
         var byClick = scene.Add(new SceneObject("byClick"));
-        var clicked = byClick.AddComponent(new Recorder());
+        var clicked = byClick.AddComponent(new Recorder(), FramePhase.Game);
         scene.Add(new SceneObject("kill", 0, 0, 100, 100) { Button = new Button { OnClick = _ => byClick.Destroy() } });
-        var destroyer = scene.Add(new SceneObject("destroyer")).AddComponent(new Destroyer());
+        var destroyer = scene.Add(new SceneObject("destroyer")).AddComponent(new Destroyer(), FramePhase.Game);
         var byComponent = scene.Add(new SceneObject("byComponent"));
-        var later = byComponent.AddComponent(new Recorder());
+        var later = byComponent.AddComponent(new Recorder(), FramePhase.Game);
         host.Step();
         int before = later.Events.Count(e => e == "frame");
 
@@ -87,8 +87,8 @@ public sealed class LifecycleTests
     public void A_hook_that_throws_is_reported_in_one_line_and_the_next_frame_still_runs()
     {
         var (host, scene, errors) = NewScene();
-        var thrower = scene.Add(new SceneObject("thrower")).AddComponent(new Thrower());
-        var after = scene.Add(new SceneObject("after")).AddComponent(new Recorder());
+        var thrower = scene.Add(new SceneObject("thrower")).AddComponent(new Thrower(), FramePhase.Game);
+        var after = scene.Add(new SceneObject("after")).AddComponent(new Recorder(), FramePhase.Game);
 
         host.Step(3);
 
@@ -105,7 +105,7 @@ public sealed class LifecycleTests
     {
         var (host, scene, _) = NewScene();
         var panel = scene.Add(new SceneObject("panel", 0, 0, Canvas.Width, Canvas.Height) { Panel = new Panel() });
-        var recorder = panel.AddComponent(new Recorder());
+        var recorder = panel.AddComponent(new Recorder(), FramePhase.Game);
         int clicks = 0;
         panel.Add(new SceneObject("button", 100, 100, 300, 300) { Button = new Button { OnClick = _ => clicks++ } });
 
@@ -121,7 +121,7 @@ public sealed class LifecycleTests
     public void Sixty_frames_of_a_sixtieth_give_fifty_fixed_ticks_and_none_before_creation()
     {
         var (host, scene, _) = NewScene();
-        var recorder = scene.Add(new SceneObject("r")).AddComponent(new Recorder());
+        var recorder = scene.Add(new SceneObject("r")).AddComponent(new Recorder(), FramePhase.Game);
 
         host.Step(60);
 
@@ -139,7 +139,7 @@ public sealed class LifecycleTests
         var template = list.Add(new SceneObject("template"));
         template.SetActive(false);
         var label = template.Add(new SceneObject("label") { Widget = new Label { Text = "template" } });
-        var holder = template.AddComponent(new LabelHolder { label = label.Label! });
+        var holder = template.AddComponent(new LabelHolder { label = label.Label! }, FramePhase.Game);
         host.Step();
 
         var copy = template.Instantiate();

@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests
     {
         var store = new FilePreferenceStore(dir, report: reports.Add);
         var scene = new Scene(TestServices.Create(store: store));
-        var writer = scene.Add(new SceneObject("w")).AddComponent(new Writer());
+        var writer = scene.Add(new SceneObject("w")).AddComponent(new Writer(), FramePhase.Game);
         return (new HeadlessHost(scene), writer, store);
     }
 

@@ -1,4 +1,5 @@
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Screens;
 using PartyDeck.Tests.Road;
 using PartyDeck.Tests.Support;

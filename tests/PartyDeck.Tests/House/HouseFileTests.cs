@@ -119,7 +119,7 @@ public sealed class HouseFileTests
 
         var cards = new PartyDeck.House.HouseCards { keys = [null, null, null, "tod"] };
         var scene = new Scene(TestServices.Create());
-        scene.Add(new SceneObject("h")).AddComponent(cards);
+        scene.Add(new SceneObject("h")).AddComponent(cards, FramePhase.Game);
         new HeadlessHost(scene).Step();
         var (added, skipped) = cards.Import(3, Layout.GameTable.Get("tod").House!, read.Text);
         Assert.Equal((2, 1), (added, skipped));

@@ -1,5 +1,6 @@
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 using PartyDeck.Tests.Road;

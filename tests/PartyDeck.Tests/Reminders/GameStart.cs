@@ -23,9 +23,9 @@ public sealed class GameStart
             Phones = new MemoryPhoneLink(),
         };
         var scene = new Scene(services);
-        scene.Add(new SceneObject("reminders")).AddComponent(new NotofocationManager());
-        Frames = scene.Add(new SceneObject("counter")).AddComponent(new FrameCounter());
-        if (banner is not null) Banner = Layout.ReminderBanner.Build(scene.Root, banner);
+        scene.Add(new SceneObject("reminders")).AddComponent(new NotofocationManager(), FramePhase.Game);
+        Frames = scene.Add(new SceneObject("counter")).AddComponent(new FrameCounter(), FramePhase.Game);
+        if (banner is not null) Banner = PartyDeck.Reminders.ReminderBanner.Build(scene.Root, banner);
         Host = new HeadlessHost(scene);
     }
 

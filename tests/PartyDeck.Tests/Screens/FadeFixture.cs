@@ -24,7 +24,7 @@ public sealed class FadeFixture
             titlu = Image,
             title = [First, Second],
             cs = End,
-        });
+        }, FramePhase.Game);
         Host = new HeadlessHost(scene);
     }
 

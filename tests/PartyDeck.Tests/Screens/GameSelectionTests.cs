@@ -76,7 +76,7 @@ public sealed class GameSelectionTests
         var scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: errors));
         var buttons = new[] { new SceneObject("a"), new SceneObject("b"), new SceneObject("c") };
         foreach (var b in buttons) scene.Add(b);
-        var menu = scene.Add(new SceneObject("menu")).AddComponent(new MainMenu { categs = buttons });
+        var menu = scene.Add(new SceneObject("menu")).AddComponent(new MainMenu { categs = buttons }, FramePhase.Game);
         var host = new HeadlessHost(scene);
         menu.selGame(before);
         host.Step();

@@ -15,15 +15,17 @@ public sealed class GameTableTests
         Assert.Equal(Games.All, GameTable.All.Select(g => g.Key));
         Assert.Equal(Enumerable.Range(0, Games.All.Length), GameTable.All.Select(g => g.Index));
         Assert.Equal(Games.CardGames, GameTable.All.Where(g => g.Card is not null).Select(g => g.Key));
-        // Every card game deals, plays from phones, shows deck texts and is measured.
+        // Every card game plays from phones, shows deck texts and says when its deck has loaded.
         Assert.All(GameTable.All.Where(g => g.Card is not null), g =>
         {
             Assert.NotNull(g.Phone);
-            Assert.NotNull(g.Deal);
+            Assert.NotNull(g.LoadedLine);
             Assert.NotEmpty(g.Decks);
             Assert.NotEmpty(g.Slots);
-            Assert.NotEmpty(g.BenchScreens);
         });
+        // Each tile has its own digit key.
+        var digits = GameTable.All.Where(g => g.Digit is not null).Select(g => g.Digit).ToList();
+        Assert.Equal(digits.Count, digits.Distinct().Count());
     }
 
     [Fact]

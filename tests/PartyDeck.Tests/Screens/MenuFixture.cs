@@ -17,7 +17,7 @@ public sealed class MenuFixture
         var fm = SoundOnlyFade.Create();
         var main = MainMenuPanel.Build(Scene.Root, new MainMenu(), fm);
         RulesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!, fm);
-        CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!, new PartyDeck.Game.Gameplay(), fm);
+        main.GetComponent<MainMenu>()!.categs = CategoriesPanel.Build(Scene.Root, main.GetComponent<MainMenu>()!, new PartyDeck.Game.Gameplay(), fm).Buttons;
         main.Panel!.SetBool("on", true);
         main.Panel.Snap();
         Menu = main.GetComponent<MainMenu>()!;

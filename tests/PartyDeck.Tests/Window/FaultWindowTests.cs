@@ -217,7 +217,7 @@ public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper o
         var services = PartyDeck.Tests.Support.TestServices.Create();
         var scene = Layout.GameScene.Build(services, Layout.SceneAssets.Silent());
         var queue = new PartyDeck.Reminders.ReminderQueue();
-        var banner = Layout.ReminderBanner.Build(scene.Root, queue);
+        var banner = PartyDeck.Reminders.ReminderBanner.Build(scene.Root, queue);
         scene.RequestCanvas(layout.Orientation, layout.CanvasWidth, layout.CanvasHeight);
         queue.Post(new PartyDeck.Reminders.ShownReminder("It's the WEEKEND already!", "Are you ready to have FUN?"));
         new PartyDeck.Engine.HeadlessHost(scene).Step();
