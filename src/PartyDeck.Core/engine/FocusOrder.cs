@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace PartyDeck.Engine;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class FocusOrder
         return byTop != 0 ? byTop : a.Box.X.CompareTo(b.Box.X);
     };
 
-    private static readonly IComparer<Unit> ByLeft = Comparer<Unit>.Create(static (a, b) => a.Box.X.CompareTo(b.Box.X));
+    private static readonly Comparison<Unit> ByLeft = static (a, b) => a.Box.X.CompareTo(b.Box.X);
 
     // One list per depth of the tree, kept from call to call, so that working the order out allocates nothing
     // once the deepest screen has been seen.
@@ -75,7 +77,9 @@ public sealed class FocusOrder
             var first = units[start].Box;
             int end = start + 1;
             while (end < units.Count && units[end].Box.MiddleY < first.Bottom) end++;
-            units.Sort(start, end - start, ByLeft);
+            // A span sorted by a comparison allocates nothing; List.Sort with a range and a comparer makes a
+            // delegate of the comparer on every call.
+            CollectionsMarshal.AsSpan(units).Slice(start, end - start).Sort(ByLeft);
             start = end;
         }
     }
