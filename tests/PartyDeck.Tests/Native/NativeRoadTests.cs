@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Native;
 /// prefs.json, byte for byte. The road adds rows to the roster, which copies components by reflection: the
 /// part a trimmed build is most likely to lose.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class NativeRoadTests
 {
     [SkippableTheory]

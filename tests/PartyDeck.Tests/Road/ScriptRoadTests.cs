@@ -48,6 +48,7 @@ public sealed class ScriptRoadTests
     [Fact]
     public void Every_card_game_has_a_road() => Assert.Equal(Games.CardGames, Roads().Select(r => (string)r[0]));
 
+    [Trait("Category", "Process")]
     [Theory]
     [MemberData(nameof(Roads))]
     public void A_script_plays_the_road_of_a_game_and_the_dump_log_and_store_agree(string panel, string road, string[] expected)

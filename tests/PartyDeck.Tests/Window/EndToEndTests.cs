@@ -12,6 +12,7 @@ namespace PartyDeck.Tests.Window;
 /// screen go to a folder under the system's temporary folder, removed when the run passes and kept, with
 /// its path in the failure, when it does not.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper output)
 {

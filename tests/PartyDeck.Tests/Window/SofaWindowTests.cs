@@ -12,6 +12,7 @@ namespace PartyDeck.Tests.Window;
 /// The window from the sofa: a click whose press and release reach the game together, a resize counted in
 /// presented frames, and the keys and the focus ring in the real window.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The real executable in a window on the test display, driven by --script and read by its output, files and screenshots.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -14,6 +14,7 @@ namespace PartyDeck.Tests.Windows;
 /// neither Segoe UI nor Arial, so the window draws with raylib's own font, or with DejaVu Sans put in the
 /// user's fonts folder under Segoe UI's name, which gives the Linux picture.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture>
 {
     private static string Win(string path) => WineFixture.WindowsPath(path);
