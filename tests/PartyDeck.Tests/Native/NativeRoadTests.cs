@@ -34,7 +34,7 @@ public sealed class NativeRoadTests
 
         Assert.True(jit.ExitCode == 0, jit.StdErr);
         Assert.Equal((jit.ExitCode, jit.StdErr), (aot.ExitCode, aot.StdErr));
-        Assert.Contains("Finished loading A to Z", jit.StdOut);
+        Assert.All(DeckLog.Lines, line => Assert.Contains(line, jit.StdOut));
         Assert.Equal(jit.StdOut, aot.StdOut);
         Assert.Equal(File.ReadAllBytes(tmp.File("jit/prefs.json")), File.ReadAllBytes(tmp.File("native/prefs.json")));
     }
