@@ -2,6 +2,7 @@ using System.Reflection;
 using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Tests.Game;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Decks;
 
@@ -63,6 +64,19 @@ public sealed class DeckTests
         Assert.Equal(628, Lengths.Sum(row => Array((string)row[0], (string)row[1]).Length));
     }
 
+    [Fact]
+    public void The_table_of_lengths_names_every_deck_of_the_game_table_once()
+    {
+        // Each row's filled array is one of the decks the game table lists, and each of those decks has a row.
+        var rows = Lengths.Select(row => ($"{row[0]}.{row[1]}", Array((string)row[0], (string)row[1]))).ToList();
+        var decks = Layout.GameTable.All.SelectMany(g => g.Decks.Select((d, i) => (Name: $"{g.Key} deck {i + 1}", Texts: d))).ToList();
+        var unlisted = decks.Where(d => !rows.Any(r => r.Item2.SequenceEqual(d.Texts)))
+            .Select(d => $"{d.Name} (\"{d.Texts.FirstOrDefault()}\"...)");
+        var unknown = rows.Where(r => !decks.Any(d => d.Texts.SequenceEqual(r.Item2))).Select(r => r.Item1);
+        string[] faults = [.. unlisted.Select(d => "a deck with no row: " + d), .. unknown.Select(r => "a row the game table has no deck for: " + r)];
+        Assert.True(faults.Length == 0, "the table of lengths against the game table:\n" + string.Join('\n', faults));
+    }
+
     [Theory]
     [InlineData(typeof(LISTNeverHaveIever), "o setter d c")]
     [InlineData(typeof(LISTMostLikely), "o setter d c")]
@@ -94,12 +108,7 @@ public sealed class DeckTests
     {
         var table = new CardTable();
         table.Host.Step(5);
-        string[] expected =
-        [
-            "Finished loading A to Z", "Finished loading Most likely", "Finished loading Never Have I Ever",
-            "Finished loading Truth or dare", "Finished loading Would you rather",
-        ];
-        Assert.Equal(expected, table.Log.Lines.Order(StringComparer.Ordinal));
+        ListAssert.SameLinesInOrder(DeckLog.Lines, table.Log.Lines, "the log of a start");
     }
 
     public enum Form

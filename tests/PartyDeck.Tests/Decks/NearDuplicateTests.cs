@@ -1,4 +1,5 @@
 using System.Text;
+using PartyDeck.Decks;
 using PartyDeck.Tests.Game;
 
 namespace PartyDeck.Tests.Decks;
@@ -36,7 +37,8 @@ public sealed class NearDuplicateTests
     /// <summary>Pairs that may stay alike, each with the reason; both texts exactly as dealt.</summary>
     private static readonly (string A, string B, string Why)[] Allowed = [];
 
-    private sealed record Prompt(string Where, string Text, HashSet<string> Words);
+    /// <summary>A prompt as compared; <paramref name="Parts"/> are the deck texts it was made of.</summary>
+    private sealed record Prompt(string Where, string Text, HashSet<string> Words, params string[] Parts);
 
     [Theory]
     [InlineData("had a steamy dream about someone famous", "Never Have I Ever", "have a steamy dream about a famous person", "Most Likely", true)]
@@ -54,8 +56,10 @@ public sealed class NearDuplicateTests
     public void No_idea_stands_twice_in_all_the_decks()
     {
         var prompts = AllPrompts();
-        // All 628 texts, the two options of each of the 86 + 33 Would You Rather cards read as one.
-        Assert.Equal(628 - 86 - 33, prompts.Count);
+        // Every built-in text is read, the two options of a Would You Rather card as one prompt.
+        var read = prompts.SelectMany(p => p.Parts).ToHashSet(StringComparer.Ordinal);
+        var unread = BuiltInTexts.All().Where(t => !read.Contains(t)).Distinct().ToList();
+        Assert.True(unread.Count == 0, $"{unread.Count} deck texts are read by no comparison, among them:\n" + string.Join('\n', unread.Take(5)));
 
         var failing = new List<(Prompt A, Prompt B, string How)>();
         for (int i = 0; i < prompts.Count; i++)
@@ -102,12 +106,16 @@ public sealed class NearDuplicateTests
         void Add(string game, string field, string[] texts)
         {
             for (int i = 0; i < texts.Length; i++)
-                prompts.Add(new Prompt($"{game} {field}[{i}]", texts[i], ContentWords.Of(texts[i], Frames[game])));
+                prompts.Add(new Prompt($"{game} {field}[{i}]", texts[i], ContentWords.Of(texts[i], Frames[game]), texts[i]));
         }
         void AddPairs(string field, string[] first, string[] second)
         {
             Assert.Equal(first.Length, second.Length);
-            Add("Would You Rather", field, first.Zip(second, (x, y) => $"{x} / {y}").ToArray());
+            for (int i = 0; i < first.Length; i++)
+            {
+                string text = $"{first[i]} / {second[i]}";
+                prompts.Add(new Prompt($"Would You Rather {field}[{i}]", text, ContentWords.Of(text, Frames["Would You Rather"]), first[i], second[i]));
+            }
         }
 
         Add("Never Have I Ever", "o", table.Nhie.o);

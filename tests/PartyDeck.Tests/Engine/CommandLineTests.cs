@@ -3,6 +3,7 @@ using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Engine;
 
+[Trait("Category", "Process")]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -31,7 +31,7 @@ public sealed class OrientationTests
         host.Step();
 
         Assert.Equal((1920f, 1080f), (host.Scene.Root.Width, host.Scene.Root.Height));
-        foreach (var panel in new[] { "mainMenu", "rules", "players", "categories", "nhie", "wyr", "ml", "tod", "az" })
+        foreach (var panel in (string[])["mainMenu", "rules", "players", "categories", .. Layout.GameTable.All.Where(g => g.Card is not null).Select(g => g.Key)])
             Assert.Equal((0f, 0f, 1920f, 1080f), (host.Find(panel).X, host.Find(panel).Y, host.Find(panel).Width, host.Find(panel).Height));
 
         Turn(host, Orientation.Portrait);

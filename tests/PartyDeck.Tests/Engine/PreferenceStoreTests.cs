@@ -40,6 +40,7 @@ public sealed class PreferenceStoreTests
         return (new HeadlessHost(scene), writer, store);
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void A_value_written_in_a_frame_is_on_disk_when_the_frame_ends_and_unchanged_frames_leave_the_file_alone()
     {

@@ -4,6 +4,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Faults;
 
 /// <summary>Starts of the real executable on a damaged prefs.json or notifications.json.</summary>
+[Trait("Category", "Process")]
 public sealed class DamagedFileTests
 {
     private const string Prefs = "prefs.json";

@@ -34,6 +34,7 @@ public sealed class HostileFileTests
         { "notifications.json", "FIFO" },
     };
 
+    [Trait("Category", "Process")]
     [Theory]
     [MemberData(nameof(StoreCases))]
     public void A_store_that_is_not_a_regular_file_is_left_where_it_is_and_the_start_goes_on_from_nothing(string file, string thing)
@@ -58,6 +59,7 @@ public sealed class HostileFileTests
         JsonDocument.Parse(File.ReadAllBytes(other)).Dispose();
     }
 
+    [Trait("Category", "Process")]
     [Theory]
     [InlineData("FIFO", "it is a FIFO, not a regular file")]
     [InlineData("link to /dev/zero", "it is a device, not a regular file")]
@@ -82,6 +84,7 @@ public sealed class HostileFileTests
         Assert.False(Directory.Exists(tmp.Data));
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void Both_stores_load_when_they_start_with_a_byte_order_mark()
     {

@@ -143,6 +143,7 @@ public sealed class HostileNameTests
         Assert.Equal(before, File.ReadAllBytes(tmp.File("prefs.json")));
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void The_real_game_shows_a_roster_of_stored_hostile_names_without_a_complaint()
     {

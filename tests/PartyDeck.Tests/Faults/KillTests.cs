@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Faults;
 /// The real executable killed with SIGKILL at seeded moments of a scripted run of roster edits: the store
 /// file is whole JSON at every moment, and a restart shows a roster the run passed through at a frame's end.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class KillTests(ITestOutputHelper output)
 {
     private const int Kills = 50;

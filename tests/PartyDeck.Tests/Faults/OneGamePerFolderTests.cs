@@ -4,6 +4,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Faults;
 
 /// <summary>Two headless runs of the real executable on one data folder: the second leaves at once and touches nothing.</summary>
+[Trait("Category", "Process")]
 public sealed class OneGamePerFolderTests
 {
     /// <summary>

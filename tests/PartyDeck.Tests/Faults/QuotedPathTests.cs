@@ -8,6 +8,7 @@ public sealed class QuotedPathTests
     /// <summary>A folder name a hostile archive could carry: a newline and a terminal's clear-screen.</summary>
     private const string Hostile = "bad\n\u001b[2Jdir";
 
+    [Trait("Category", "Process")]
     [Theory]
     [InlineData("file", "cannot save in {dir}/file: it is a file, not a folder; playing on without saving the roster or the reminders")]
     [InlineData("file/sub", "cannot save in {dir}/file/sub: Could not find a part of the path '{dir}/file/sub'; playing on without saving the roster or the reminders")]

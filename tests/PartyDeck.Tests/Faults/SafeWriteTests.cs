@@ -6,6 +6,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Faults;
 
 /// <summary>How the real executable writes its data folder: never through a planted link, privately, and clearing what killed runs left.</summary>
+[Trait("Category", "Process")]
 [UnsupportedOSPlatform("windows")]
 public sealed class SafeWriteTests
 {

@@ -3,6 +3,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Faults;
 
 /// <summary>The real executable with a TZ that names something no zone file is: one line, and a start in UTC.</summary>
+[Trait("Category", "Process")]
 public sealed class TimeZoneTests
 {
     [Theory]

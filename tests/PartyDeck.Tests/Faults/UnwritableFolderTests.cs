@@ -57,6 +57,7 @@ public sealed class UnwritableFolderTests
         Assert.Equal(StoredRoster, File.ReadAllText(tmp.File("prefs.json")));
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void A_data_folder_under_a_regular_file_gives_one_line_and_the_real_game_plays_on()
     {
@@ -77,6 +78,7 @@ public sealed class UnwritableFolderTests
         Assert.Equal("a file", File.ReadAllText(tmp.File("blocker")));
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void With_no_display_the_window_gives_one_line_and_a_non_zero_exit()
     {

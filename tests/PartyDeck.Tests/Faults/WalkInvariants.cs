@@ -83,7 +83,7 @@ internal sealed class WalkInvariants
     {
         int c = _gp.category;
         // A card game these checks do not know would pass them all unseen.
-        foreach (var game in Games.CardGames)
+        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null).Select(g => g.Key))
             if (Array.IndexOf(Checked, game) < 0 && On(game))
                 return $"the walk reached the card screen '{game}', which these checks do not know";
         if (On("nhie") && !In(_nhie, c, Text("nhie/card/text"))) return $"Never Have I Ever shows \"{Text("nhie/card/text")}\" in category {c}";

@@ -107,21 +107,22 @@ public sealed class FocusOrderTests
     public void Reading_order_goes_line_by_line_and_the_arrows_go_where_the_controls_stand()
     {
         var t = FocusScreens.Reach("mainMenu", Orientation.Landscape);
-        string[] tiles = ["nhie", "wyr", "ml", "tod", "az", "kings"];
-        var order = t.Scene.Focus.Order().Select(o => o.Name).ToArray();
-        Assert.Equal(tiles.Select(g => g + "Button"), order);
+        var order = t.Scene.Focus.Order().ToList();
+        Assert.Equal(GameTable.All.Select(g => g.ButtonName), order.Select(o => o.Name));
+        // The lines of tiles as the layout placed them.
+        var lines = order.GroupBy(o => MathF.Round(o.AbsoluteY)).Select(l => l.Select(o => o.Name).ToList()).ToList();
+        Assert.True(lines.Count >= 2 && lines[1].Count >= 2, "the tiles stand on fewer than two lines of two: " + string.Join(" | ", lines.Select(l => string.Join(' ', l))));
 
         // Right along the first line of tiles, on to the next line at its end; Down keeps scrolling the menu.
         t.Host.Press(Key.Right);
-        Assert.Equal("wyrButton", t.Scene.Focus.Current!.Name);
-        t.Host.Press(Key.Right);
-        t.Host.Press(Key.Right);
-        Assert.Equal("todButton", t.Scene.Focus.Current!.Name);
+        Assert.Equal(lines[0][1], t.Scene.Focus.Current!.Name);
+        for (int i = 1; i < lines[0].Count; i++) t.Host.Press(Key.Right);
+        Assert.Equal(lines[1][0], t.Scene.Focus.Current!.Name);
         t.Host.Pad(PadButton.Up);
-        Assert.Equal("nhieButton", t.Scene.Focus.Current!.Name);
+        Assert.Equal(lines[0][0], t.Scene.Focus.Current!.Name);
         t.Host.Pad(PadButton.Down);
         t.Host.Pad(PadButton.Right);
-        Assert.Equal("azButton", t.Scene.Focus.Current!.Name);
+        Assert.Equal(lines[1][1], t.Scene.Focus.Current!.Name);
 
         // The roster's two columns: a row's name, its toggle and its delete read before the next row.
         var players = FocusScreens.Reach("players two", Orientation.Landscape);

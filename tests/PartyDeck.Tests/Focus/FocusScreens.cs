@@ -1,5 +1,6 @@
 using PartyDeck.Automation;
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Tests.Road;
 
 namespace PartyDeck.Tests.Focus;
@@ -7,11 +8,12 @@ namespace PartyDeck.Tests.Focus;
 /// <summary>Every screen of the game, reached by clicks on a fresh scene in either layout, and what can be read off it.</summary>
 internal static class FocusScreens
 {
-    /// <summary>The screens, by name: each game's rules and card screen, the player menu empty and with two players, the quit question.</summary>
+    /// <summary>The screens, by name: a rules screen with and without categories, each card screen and house screen of the game table, the player menu empty and with two players, the quit question.</summary>
     public static readonly string[] All =
     [
         "mainMenu", "quit", "rules nhie", "rules kings", "players empty", "players two", "categories nhie",
-        "card nhie", "card wyr", "card ml", "card tod", "card az", "house nhie", "house wyr", "house tod",
+        .. GameTable.All.Where(g => g.Card is not null).Select(g => "card " + g.Key),
+        .. GameTable.All.Where(g => g.House is not null).Select(g => "house " + g.Key),
     ];
 
     public static TheoryData<string, Orientation> InBothLayouts()
@@ -47,12 +49,13 @@ internal static class FocusScreens
             case "house":
                 t.Click($"mainMenu/{game}Button", "rules/playButton", "players/nextButton", "categories/houseButton");
                 // A card in the list, so that its row's delete control and the play control are in the order too.
-                t.Gp.houses.Add(new Platform.HouseCard(game, "one house card", game == "wyr" ? "the other option" : ""));
-                if (game == "tod") t.Gp.houses.Add(new Platform.HouseCard(game, "a house dare", Dare: true));
+                var form = GameTable.Get(game).House!;
+                t.Gp.houses.Add(new Platform.HouseCard(game, "one house card", form.SecondHint is null ? "" : "the other option"));
+                if (form.Kinds) t.Gp.houses.Add(new Platform.HouseCard(game, "a house dare", Dare: true));
                 break;
             case "card":
                 t.Click($"mainMenu/{game}Button", "rules/playButton", "players/nextButton");
-                if (game != "az") t.Click("categories/ordinaryButton");
+                if (GameTable.Get(game).Categories.Length > 0) t.Click("categories/ordinaryButton");
                 break;
         }
         t.Host.Step(30);

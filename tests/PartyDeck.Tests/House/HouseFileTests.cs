@@ -32,7 +32,8 @@ public sealed class HouseFileTests
         Store(temp, lines).Save(cards);
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(temp.Data, "house.json")));
-        Assert.Equal(cards.OrderBy(c => Array.IndexOf(["nhie", "wyr", "ml", "tod"], c.Game)), Store(temp, lines).Load());
+        var menuOrder = Layout.GameTable.All.Select(g => g.Key).ToList();
+        Assert.Equal(cards.OrderBy(c => menuOrder.IndexOf(c.Game)), Store(temp, lines).Load());
         Assert.Empty(lines);
     }
 

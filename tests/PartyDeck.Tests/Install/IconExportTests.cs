@@ -5,6 +5,7 @@ using PartyDeck.Tests.Window;
 namespace PartyDeck.Tests.Install;
 
 /// <summary>The icon theme files install.sh puts in hicolor, as the game writes them with --write-icons.</summary>
+[Trait("Category", "Process")]
 public sealed class IconExportTests
 {
     [Fact]

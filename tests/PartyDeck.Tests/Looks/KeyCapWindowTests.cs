@@ -11,6 +11,7 @@ namespace PartyDeck.Tests.Looks;
 /// choice), at window shapes from 4:3 to 21:9 and 3:4 to 9:16, no key cap lies over the text of its caption,
 /// and every screen's panel is the whole window, read off the `layout` step's `rect` and `textRect` lines.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class KeyCapWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

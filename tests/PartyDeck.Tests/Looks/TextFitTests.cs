@@ -57,6 +57,7 @@ public sealed class TextFitTests
         Assert.EndsWith($"{problems} problems", lines[^1]);
     }
 
+    [Trait("Category", "Process")]
     [Fact]
     public void The_check_is_left_out_of_the_help()
     {

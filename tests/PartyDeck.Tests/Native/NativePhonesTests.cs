@@ -13,6 +13,7 @@ namespace PartyDeck.Tests.Native;
 /// The installed binary's phones: it carries no web server of its own and starts the installed phone server
 /// program when phones turn on, in a network namespace of the test's own with loopback alone.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class NativePhonesTests(DisplayFixture display)
 {

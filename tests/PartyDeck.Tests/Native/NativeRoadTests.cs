@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Native;
 /// prefs.json, byte for byte. The road adds rows to the roster, which copies components by reflection: the
 /// part a trimmed build is most likely to lose.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class NativeRoadTests
 {
     [SkippableTheory]
@@ -33,7 +34,7 @@ public sealed class NativeRoadTests
 
         Assert.True(jit.ExitCode == 0, jit.StdErr);
         Assert.Equal((jit.ExitCode, jit.StdErr), (aot.ExitCode, aot.StdErr));
-        Assert.Contains("Finished loading A to Z", jit.StdOut);
+        Assert.All(DeckLog.Lines, line => Assert.Contains(line, jit.StdOut));
         Assert.Equal(jit.StdOut, aot.StdOut);
         Assert.Equal(File.ReadAllBytes(tmp.File("jit/prefs.json")), File.ReadAllBytes(tmp.File("native/prefs.json")));
     }

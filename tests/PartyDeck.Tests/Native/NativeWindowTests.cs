@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Native;
 /// The published binary in a real window: a scripted road with a shot of every screen, as the JIT build's
 /// window tests play it. The native build loads raylib's library, the font and the sounds by itself.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class NativeWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

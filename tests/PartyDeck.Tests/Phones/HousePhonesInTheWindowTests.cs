@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Phones;
 /// Truth or Dare's house screen, which shows only "Secret card" rows and the count, as the other phone does, until
 /// the turn player's phone chooses the dare and the card is dealt.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class HousePhonesInTheWindowTests(DisplayFixture display)
 {

@@ -15,6 +15,7 @@ public sealed class NetworkCapTests
     /// <summary>A guard against a server that never answers: far longer than any answer takes, so it never decides a test.</summary>
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task Sixty_four_idle_connections_from_one_host_hold_sixteen_places_and_the_rest_are_told_at_once()
     {
@@ -57,6 +58,7 @@ public sealed class NetworkCapTests
         }
     }
 
+    [Trait("Category", "Process")]
     [SkippableTheory]
     [InlineData("")]
     [InlineData("GET /j/")]
@@ -72,6 +74,7 @@ public sealed class NetworkCapTests
         Assert.True(answer == "" || answer.StartsWith("HTTP/1.1 408", StringComparison.Ordinal), answer);
     }
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task A_host_gets_two_phones_and_a_third_is_told_why_until_one_of_its_phones_gives_way()
     {

@@ -7,6 +7,7 @@ namespace PartyDeck.Tests.Phones;
 /// The phone page in a real browser against the real server on loopback, with the test playing the game's part:
 /// it takes the requests and publishes the views. What the page does with them is what is checked here.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class PhonePageTests
 {
     [SkippableFact]

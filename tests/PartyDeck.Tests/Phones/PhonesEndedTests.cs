@@ -13,6 +13,7 @@ namespace PartyDeck.Tests.Phones;
 /// phones hear "ended", as on Stop phones and quit. The game runs in a network namespace of the test's with
 /// loopback alone.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed partial class PhonesEndedTests(DisplayFixture display)
 {

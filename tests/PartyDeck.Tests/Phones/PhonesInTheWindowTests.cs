@@ -15,6 +15,7 @@ namespace PartyDeck.Tests.Phones;
 /// as it comes, browsers (headless Chromium, one per phone) open it and play, and the script waits for what
 /// they do with `until` before it dumps again. The screen is judged by the dumps, the phones by their pages.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class PhonesInTheWindowTests(DisplayFixture display)
 {

@@ -12,6 +12,7 @@ namespace PartyDeck.Tests.Phones;
 /// checked for duplicates) and cannot be bound. Made so in a namespace of the test's, on a veth pair whose
 /// duplicate check is made to last a minute; the other address is on its loopback.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class TentativeAddressTests
 {
     private static readonly IPAddress Tentative = IPAddress.Parse("fd09::1");

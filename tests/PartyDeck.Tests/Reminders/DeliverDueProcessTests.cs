@@ -6,6 +6,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>The real executable's --deliver-due, run as a timer would run it, against a private bus or none.</summary>
+[Trait("Category", "Process")]
 public sealed class DeliverDueProcessTests
 {
     private static GameRun RunDeliverDue(string dataDir, string? busAddress) =>

@@ -22,6 +22,7 @@ public sealed class DeliveryTests
 
     private static readonly SystemLocalClock SaturdayEvening = Clocks.BerlinAt("2026-12-26T20:16");
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task A_due_reminder_reaches_the_desktop_service_once_and_leaves_the_file()
     {
@@ -46,6 +47,7 @@ public sealed class DeliveryTests
         Assert.Empty(report.Lines);
     }
 
+    [Trait("Category", "Process")]
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
@@ -80,6 +82,7 @@ public sealed class DeliveryTests
         Assert.Single(server.Calls);
     }
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task All_that_is_due_at_one_pass_is_one_popup_and_one_banner_and_leaves_the_file_together()
     {
@@ -103,6 +106,7 @@ public sealed class DeliveryTests
         Assert.Empty(report.Lines);
     }
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task While_the_lock_is_held_a_Saturday_start_shows_its_own_reminder_and_leaves_the_file_s_due_one_for_later()
     {
@@ -159,6 +163,7 @@ public sealed class DeliveryTests
         }
     }
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task A_bus_without_a_notification_service_is_reported_and_the_reminder_stays_pending()
     {

@@ -6,6 +6,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>A headless start of the real executable while another program holds the reminders' lock.</summary>
+[Trait("Category", "Process")]
 public sealed class HeldLockProcessTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>The real executable, run as nobody, on a data folder whose reminders' files another user (root) made.</summary>
+[Trait("Category", "Process")]
 [SupportedOSPlatform("linux")]
 public sealed class LockFileOwnerTests
 {

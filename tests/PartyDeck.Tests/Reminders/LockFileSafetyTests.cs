@@ -6,6 +6,7 @@ using PartyDeck.Tests.Support;
 namespace PartyDeck.Tests.Reminders;
 
 /// <summary>The real executable's lock files: private whatever the umask, and never opened through a planted link.</summary>
+[Trait("Category", "Process")]
 [SupportedOSPlatform("linux")]
 public sealed class LockFileSafetyTests
 {

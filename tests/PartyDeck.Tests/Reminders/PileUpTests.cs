@@ -20,6 +20,7 @@ public sealed class PileUpTests
         Assert.Equal(PiledUpReminders.Starts + 1, doc.RootElement.GetProperty("nextId").GetInt32());
     }
 
+    [Trait("Category", "Process")]
     [SkippableFact]
     public async Task A_headless_start_on_that_file_keeps_it_at_64_and_the_next_timer_run_shows_one_popup_for_all()
     {

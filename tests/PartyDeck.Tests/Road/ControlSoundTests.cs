@@ -15,8 +15,8 @@ public sealed class ControlSoundTests
     public static TheoryData<string, string, string?> Controls()
     {
         var rows = new TheoryData<string, string, string?>();
-        foreach (var game in (string[])["nhie", "wyr", "ml", "tod", "az", "kings"])
-            rows.Add("", $"mainMenu/{game}Button", "whoosh");
+        foreach (var game in Layout.GameTable.All)
+            rows.Add("", $"mainMenu/{game.ButtonName}", "whoosh");
         rows.Add("mainMenu/wyrButton", "rules/backButton", "whoosh");
         rows.Add("mainMenu/wyrButton", "rules/playButton", "whoosh");
         rows.Add("mainMenu/wyrButton rules/playButton", "players/backButton", "whoosh");

@@ -46,8 +46,10 @@ public sealed class ScriptRoadTests
     };
 
     [Fact]
-    public void Every_card_game_has_a_road() => Assert.Equal(Games.CardGames, Roads().Select(r => (string)r[0]));
+    public void Every_card_game_has_a_road() =>
+        ListAssert.SameLines(Layout.GameTable.All.Where(g => g.Card is not null).Select(g => g.Key), Roads().Select(r => (string)r[0]), "the roads");
 
+    [Trait("Category", "Process")]
     [Theory]
     [MemberData(nameof(Roads))]
     public void A_script_plays_the_road_of_a_game_and_the_dump_log_and_store_agree(string panel, string road, string[] expected)
@@ -62,10 +64,8 @@ public sealed class ScriptRoadTests
         Assert.Equal("", r.StdErr);
         var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         foreach (var line in expected) Assert.Contains(line, lines);
-        // The main menu was switched off by the game button and on again by the way back: two clears.
-        Assert.Equal(2, lines.Count(l => l == "clear"));
-        Assert.Single(lines, "Finished loading Never Have I Ever");
-        Assert.Single(lines, "Finished loading A to Z");
+        // Each deck logs once; the main menu was switched off by the game button and on again by the way back: two clears.
+        ListAssert.SameLines([.. DeckLog.Lines, "clear", "clear"], new Window.DumpReader(r.StdOut).Log, "the log");
         // The last dump is the main menu, with the card screen behind it off.
         int lastDump = Array.FindLastIndex(lines, l => l.StartsWith("mainMenu/", StringComparison.Ordinal));
         Assert.True(lastDump > 0, "the road did not end on the main menu");

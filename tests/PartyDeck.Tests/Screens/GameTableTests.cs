@@ -12,9 +12,10 @@ public sealed class GameTableTests
     [Fact]
     public void The_table_holds_the_games_the_tests_know_in_menu_order_with_their_indices()
     {
-        Assert.Equal(Games.All, GameTable.All.Select(g => g.Key));
+        ListAssert.SameLinesInOrder(Games.All, GameTable.All.Select(g => g.Key), "the game table's keys against the tests' games");
         Assert.Equal(Enumerable.Range(0, Games.All.Length), GameTable.All.Select(g => g.Index));
-        Assert.Equal(Games.CardGames, GameTable.All.Where(g => g.Card is not null).Select(g => g.Key));
+        ListAssert.SameLinesInOrder(Games.CardGames, GameTable.All.Where(g => g.Card is not null).Select(g => g.Key),
+            "the game table's card games against the tests' card games");
         // Every card game plays from phones, shows deck texts and says when its deck has loaded.
         Assert.All(GameTable.All.Where(g => g.Card is not null), g =>
         {

@@ -15,13 +15,14 @@ public static class Games
     public static TheoryData<string> Entries() => new(All);
 
     /// <summary>
-    /// The card games that no case of a hand-written table of cases names, by its tile (`nhieButton`) or a
-    /// control of its screen (`nhie/...`): a table that answers any is missing the game.
+    /// The card games of the game table that no case of a hand-written table of cases names, by its tile
+    /// (`nhieButton`) or a control of its screen (`nhie/...`): a table that answers any is missing the game.
+    /// Read from the table itself, so that a game just added is named here before this list knows it.
     /// </summary>
     public static string[] Unnamed(IEnumerable<string> cases)
     {
         var text = string.Join("\n", cases);
-        return [.. CardGames.Where(g => !text.Contains(g + "Button", StringComparison.Ordinal) && !text.Contains(g + "/", StringComparison.Ordinal))];
+        return [.. Layout.GameTable.All.Where(e => e.Card is not null).Select(e => e.Key).Where(g => !text.Contains(g + "Button", StringComparison.Ordinal) && !text.Contains(g + "/", StringComparison.Ordinal))];
     }
 
     public static TheoryData<string> WithCards() => new(CardGames);

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The real window on a data folder another window holds, and with a screenshot it cannot save.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class DataFolderWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

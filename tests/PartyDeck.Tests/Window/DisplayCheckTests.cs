@@ -3,6 +3,7 @@ using PartyDeck.Desktop.Window;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The display check against a real X server: the connection it opens stays open until the window has its own.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class DisplayCheckTests(DisplayFixture display)
 {

@@ -9,8 +9,9 @@ namespace PartyDeck.Tests.Window;
 /// </summary>
 public sealed partial class DumpReader
 {
-    /// <summary>The panels a dump can show, one screen each.</summary>
-    public static readonly string[] Screens = ["mainMenu", "rules", "players", "categories", "house", "nhie", "wyr", "ml", "tod", "az"];
+    /// <summary>The panels a dump can show, one screen each: the menus, then each game's card screen.</summary>
+    public static readonly string[] Screens =
+        ["mainMenu", "rules", "players", "categories", "house", .. Layout.GameTable.All.Where(g => g.Card is not null).Select(g => g.Key)];
 
     public DumpReader(string stdout)
     {

@@ -12,24 +12,21 @@ namespace PartyDeck.Tests.Window;
 /// screen go to a folder under the system's temporary folder, removed when the run passes and kept, with
 /// its path in the failure, when it does not.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private static readonly string[] Decks = ["Never Have I Ever", "Most likely", "Would you rather", "Truth or dare", "A to Z"];
+    /// <summary>Every entry of the game table, in a portrait and a landscape window.</summary>
+    public static TheoryData<string, string?> Entries()
+    {
+        var rows = new TheoryData<string, string?>();
+        foreach (string window in (string[])["540x960", "1920x1080"])
+            foreach (var game in Layout.GameTable.All) rows.Add(game.Key, window);
+        return rows;
+    }
 
     [SkippableTheory]
-    [InlineData("nhie", "540x960")]
-    [InlineData("wyr", "540x960")]
-    [InlineData("ml", "540x960")]
-    [InlineData("tod", "540x960")]
-    [InlineData("az", "540x960")]
-    [InlineData("kings", "540x960")]
-    [InlineData("nhie", "1920x1080")]
-    [InlineData("wyr", "1920x1080")]
-    [InlineData("ml", "1920x1080")]
-    [InlineData("tod", "1920x1080")]
-    [InlineData("az", "1920x1080")]
-    [InlineData("kings", "1920x1080")]
+    [MemberData(nameof(Entries))]
     public void The_entry_plays_through_in_the_window_and_returns_to_the_main_menu(string entry, string? window)
     {
         display.Require();
@@ -72,12 +69,8 @@ public sealed class EndToEndTests(DisplayFixture display, ITestOutputHelper outp
     }
 
     /// <summary>Each deck logs once that it is loaded, and every switch of the main menu logs "clear"; nothing else is logged.</summary>
-    private static void CheckLog(List<string> log, int mainMenuSwitches)
-    {
-        foreach (string deck in Decks) Assert.Single(log, line => line == "Finished loading " + deck);
-        Assert.Equal(mainMenuSwitches, log.Count(line => line == "clear"));
-        Assert.Equal(Decks.Length + mainMenuSwitches, log.Count);
-    }
+    private static void CheckLog(List<string> log, int mainMenuSwitches) =>
+        ListAssert.SameLines([.. DeckLog.Lines, .. Enumerable.Repeat("clear", mainMenuSwitches)], log, "the log");
 
     private static void CheckRoster(string prefsFile)
     {

@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The real window when things are missing or hostile: no font, a bad font file, names no one would choose, no session bus.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class FaultWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Window;
 /// display drops a text file on it, as a file manager would. The file's lines become cards, and the line too long
 /// to be one is counted.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class HouseDropWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -8,6 +8,7 @@ namespace PartyDeck.Tests.Window;
 /// The landscape canvas in the real window: a 1920 x 1080 window, asked for with --window or reached with
 /// F11 on a screen of that shape, shows all six games at rest, read off the `layout` step in window pixels.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class LandscapeWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

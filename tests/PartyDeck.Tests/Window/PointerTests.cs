@@ -15,6 +15,7 @@ namespace PartyDeck.Tests.Window;
 /// The operating system's pointer path: the script opens the player menu with one row and then only waits,
 /// while xdotool moves the real X pointer over the window, presses its button and types; then it dumps.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class PointerTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Window;
 /// The window presents only frames that show something new, and a frame drawn in parts is the frame drawn
 /// whole: read off the process meter's presented count and the screenshots of both ways of drawing.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed partial class PresentWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The weekend reminder in the real window: on the file 10,000 starts leave, and beside a held lock.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class ReminderWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

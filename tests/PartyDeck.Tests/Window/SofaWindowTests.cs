@@ -12,6 +12,7 @@ namespace PartyDeck.Tests.Window;
 /// The window from the sofa: a click whose press and release reach the game together, a resize counted in
 /// presented frames, and the keys and the focus ring in the real window.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputHelper output)
 {
@@ -109,13 +110,21 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         Assert.Equal(0, code);
         Assert.Contains("\"PlayerName1\":\"Sofa\"", File.ReadAllText(temp.PrefsFile).Replace(" ", "", StringComparison.Ordinal));
 
-        // The ring around the second tile: white just outside its edge, where the page (and a shadow) shows beside the first.
+        // The ring around the tile Right focuses: white just outside its edge, where the page (and a shadow) shows
+        // beside the first tile. Where the tiles stand is read from the same scene laid out in landscape.
+        var menu = new Road.RoadTable();
+        menu.Scene.RequestOrientation(PartyDeck.Engine.Orientation.Landscape);
+        menu.Host.Step();
+        menu.Host.Press(PartyDeck.Engine.Key.Right);
+        var (firstTile, focused) = (menu.Scene.Focus.Order().First(), menu.Scene.Focus.Current!);
+        Assert.NotEqual(firstTile, focused);
         var image = PngImage.Load(shot);
         var layout = ScreenLayout.Fit(960, 540);
-        int left = (int)MathF.Round(layout.ToWindowX(670)), middle = (int)MathF.Round(layout.ToWindowY(555));
+        int left = (int)MathF.Round(layout.ToWindowX(focused.AbsoluteX));
+        int middle = (int)MathF.Round(layout.ToWindowY(focused.AbsoluteY + focused.Height / 2));
         uint ring = image.At(left - 4, middle);
         Assert.True(ring >> 24 > 230 && (ring >> 16 & 0xFF) > 230 && (ring >> 8 & 0xFF) > 230, $"#{ring:X8} is not the ring's white");
-        int otherLeft = (int)MathF.Round(layout.ToWindowX(60));
+        int otherLeft = (int)MathF.Round(layout.ToWindowX(firstTile.AbsoluteX));
         Assert.True(image.At(otherLeft - 4, middle) >> 24 < 60, "no ring around the first tile, which has not the focus");
         _ = stdout;
     }

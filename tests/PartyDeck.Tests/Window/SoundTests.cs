@@ -9,6 +9,7 @@ namespace PartyDeck.Tests.Window;
 /// HOME's .asoundrc) they load and the button's click really plays the pop through raylib's mixer; with no
 /// device at all nothing loads, nothing plays and the run still succeeds.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
 {

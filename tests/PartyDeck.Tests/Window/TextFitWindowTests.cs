@@ -8,6 +8,7 @@ namespace PartyDeck.Tests.Window;
 /// Every deck text fits every card label that can show it, in portrait and in landscape, measured by the
 /// executable's hidden check with the font the window really draws with.
 /// </summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class TextFitWindowTests(DisplayFixture display, ITestOutputHelper output)
 {

@@ -7,17 +7,12 @@ using Xunit.Abstractions;
 namespace PartyDeck.Tests.Window;
 
 /// <summary>The real executable in a window on the test display, driven by --script and read by its output, files and screenshots.</summary>
+[Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output)
 {
     /// <summary>The page's colour as the PNG reader answers a pixel: 0xRRGGBBAA.</summary>
     internal static readonly uint Page = (uint)Layout.Palette.Page.r << 24 | (uint)Layout.Palette.Page.g << 16 | (uint)Layout.Palette.Page.b << 8 | Layout.Palette.Page.a;
-
-    private static readonly string[] DeckLogLines =
-    [
-        "Finished loading Never Have I Ever", "Finished loading Most likely", "Finished loading Would you rather",
-        "Finished loading Truth or dare", "Finished loading A to Z",
-    ];
 
     [SkippableFact]
     public void A_script_clicks_types_and_shoots_through_the_window()
@@ -66,7 +61,8 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);
-        Assert.Equal(string.Concat(DeckLogLines.Select(l => l + "\n")), stdout);
+        ListAssert.SameLinesInOrder(DeckLog.Lines, stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), "standard output");
+        Assert.Equal(string.Concat(DeckLog.Lines.Select(l => l + "\n")), stdout);
         var image = PngImage.Load(shot);
         Assert.Equal(Page, image.At(4, image.Height - 4));
         // The title's "DECK" is drawn in the accent colour in the upper half.

@@ -14,6 +14,7 @@ namespace PartyDeck.Tests.Windows;
 /// neither Segoe UI nor Arial, so the window draws with raylib's own font, or with DejaVu Sans put in the
 /// user's fonts folder under Segoe UI's name, which gives the Linux picture.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture>
 {
     private static string Win(string path) => WineFixture.WindowsPath(path);
@@ -28,7 +29,7 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         GameProcess.AssertNoStackTrace(run.StdErr);
-        Assert.Contains("Finished loading A to Z", run.StdOut);
+        Assert.All(DeckLog.Lines, line => Assert.Contains(line, run.StdOut));
         // Wine has no Windows fonts, but the build carries the game's typeface beside it: no fall back at all.
         Assert.DoesNotContain(Desktop.Text.GameFont.BuiltInMessage, run.StdErr);
         Assert.DoesNotContain(Desktop.Text.FontLocator.StandInMessage, run.StdErr);
@@ -168,7 +169,7 @@ public sealed class WineSmokeTests(WineFixture wine) : IClassFixture<WineFixture
         using var tmp = new TempDir();
         string data = Win(tmp.Data);
         using var first = wine.Start(["--window", "480x270", "--data-dir", data]);
-        first.WaitForLine(l => l.StartsWith("Finished loading A to Z", StringComparison.Ordinal), "the first game's start", TimeSpan.FromSeconds(90));
+        first.WaitForLine(l => l.StartsWith(DeckLog.Lines[^1], StringComparison.Ordinal), "the first game's start", TimeSpan.FromSeconds(90));
 
         var second = wine.Run(["--headless", "--data-dir", data]);
 
