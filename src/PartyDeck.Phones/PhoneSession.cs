@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using PartyDeck.Platform;
+using PartyDeck.PhoneLink;
 
 namespace PartyDeck.Phones;
 

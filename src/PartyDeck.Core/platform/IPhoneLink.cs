@@ -1,3 +1,5 @@
+using PartyDeck.PhoneLink;
+
 namespace PartyDeck.Platform;
 
 /// <summary>

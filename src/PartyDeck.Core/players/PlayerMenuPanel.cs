@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Players;
 using PartyDeck.Screens;

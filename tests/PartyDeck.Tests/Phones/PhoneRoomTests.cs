@@ -1,6 +1,7 @@
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 using PartyDeck.Tests.Road;
@@ -114,7 +115,7 @@ public sealed class PhoneRoomTests
 
         link.Current = new PhoneLinkStart { Address = link.Address, Code = new QrMatrix(1, [true]) };
         t.Host.Step();
-        Assert.Equal((PartyDeck.Players.PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
+        Assert.Equal((PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
     }
 
     [Fact]

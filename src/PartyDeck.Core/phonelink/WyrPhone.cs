@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>Would You Rather from phones: every phone votes for its own player, in turn order; any phone deals the next card.</summary>
 public sealed class WyrPhone : IPhonePlay

@@ -3,9 +3,10 @@ using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.House;
 using PartyDeck.Platform;
+using PartyDeck.Players;
 using PartyDeck.Screens;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// Phones as controllers, the game's side: turns the phone link on and off from the player menu, binds

@@ -1,6 +1,5 @@
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// What the phones show of a card screen now, read from the game's state by its <see cref="IPhonePlay"/>.

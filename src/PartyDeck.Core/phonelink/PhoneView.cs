@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// What the phones should show now, for all of them at once; the link turns it into each phone's own view
