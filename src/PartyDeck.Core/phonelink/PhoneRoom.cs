@@ -239,29 +239,34 @@ public sealed class PhoneRoom : Component
         }
     }
 
-    /// <summary>A click on a shared-screen control, as the input router makes one: only a control the players could click now.</summary>
-    private static void Press(SceneObject? control)
+    /// <summary>
+    /// A click on a shared-screen control, through the scene's input router as the players' own: only on a control
+    /// they could click now, and a failure is reported like theirs.
+    /// </summary>
+    private void Press(SceneObject? control)
     {
-        if (control is null || !control.IsInteractive || control.Button is not { } button) return;
-        button.SinceClick = 0f;
-        button.OnClick(control);
+        if (control is { IsInteractive: true }) gameObject.Scene!.Router.Click(control);
     }
 
     private const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players", HouseFront = "house";
 
-    /// <summary>What is in front of the players, as the phones name it, and the card screen it is, if it is one.</summary>
+    /// <summary>
+    /// The screen in front of the players (<see cref="Scene.FrontPanel"/>), as the phones name it, and the card
+    /// screen it is, if it is one. The join code belongs to the player menu it lies over.
+    /// </summary>
     private string Front(out PhoneCardScreen? screen)
     {
-        for (int i = screens.Length - 1; i >= 0; i--)
-        {
-            if (!screens[i].Panel.Panel!.On) continue;
-            screen = screens[i];
-            return screen.Game;
-        }
         screen = null;
-        if (house.gameObject.Panel!.On) return HouseFront;
-        if (fm.playerMenu.GetBool(FadeManager.On)) return PlayersScreen;
-        if (fm.mainMenu.GetBool(FadeManager.On)) return MenuScreen;
+        if (gameObject.Scene!.FrontPanel is not { } front) return NoScreen;
+        foreach (var s in screens)
+        {
+            if (s.Panel != front) continue;
+            screen = s;
+            return s.Game;
+        }
+        if (front == house.gameObject) return HouseFront;
+        if (ReferenceEquals(front.Panel, fm.playerMenu) || ReferenceEquals(front.Panel, card)) return PlayersScreen;
+        if (ReferenceEquals(front.Panel, fm.mainMenu)) return MenuScreen;
         return NoScreen;
     }
 
