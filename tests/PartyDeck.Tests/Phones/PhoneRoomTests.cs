@@ -115,7 +115,7 @@ public sealed class PhoneRoomTests
 
         link.Current = new PhoneLinkStart { Address = link.Address, Code = new QrMatrix(1, [true]) };
         t.Host.Step();
-        Assert.Equal((PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
+        Assert.Equal((CodeCard.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
     }
 
     [Fact]
