@@ -56,7 +56,7 @@ public sealed class ScreenDriver
     public string Describe()
     {
         var t = _table;
-        var front = InputRouter.FrontPanel(t.Scene.Root)?.Name ?? "none";
+        var front = t.Scene.FrontPanel?.Name ?? "none";
         if (t.Scene.Orientation != Layout) front += $" (laid out {t.Scene.Orientation}, not {Layout})";
         string detail = "";
         if (_screen.Card is { } card) detail = string.Join(", ", card.Shows.Select(path => $"'{t.Host.Text(path)}'"));

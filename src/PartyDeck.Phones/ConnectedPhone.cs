@@ -5,7 +5,7 @@ namespace PartyDeck.Phones;
 
 /// <summary>
 /// One phone the server knows in this session: its number, its key, its request budget and its live stream.
-/// Shared by the server's threads (its own lock guards the budget and the stream) and the game's main thread,
+/// Shared by the server's threads (its own lock guards the budget and the stream) and the link's thread (the program's loop),
 /// which only leaves notices and wakes the stream.
 /// </summary>
 public sealed class ConnectedPhone
@@ -113,7 +113,7 @@ public sealed class ConnectedPhone
         }
     }
 
-    /// <summary>Leaves a line for the phone to show, and wakes its stream. Called on the game's main thread.</summary>
+    /// <summary>Leaves a line for the phone to show, and wakes its stream. Called on the link's thread.</summary>
     public void Notify(string text)
     {
         _notices.Enqueue(text);

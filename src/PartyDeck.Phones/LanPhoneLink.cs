@@ -6,10 +6,11 @@ using PartyDeck.Platform;
 namespace PartyDeck.Phones;
 
 /// <summary>
-/// The phone link of the real game: a web server on the local network, on from <see cref="TurnOn"/> to
-/// <see cref="TurnOff"/>. Every member runs on the game's main thread; the server's threads share only the
-/// session (see <see cref="PhoneSession"/>). Making one starts nothing; disposing it turns it off, which the game's
-/// exit does.
+/// The phone server program's link: a web server on the local network, on from <see cref="TurnOn"/> to
+/// <see cref="TurnOff"/>. Every member runs on the link's thread, the one thread of the program's loop (<see cref="PhoneServerHost"/>),
+/// which carries out the game's commands; the web server's threads share only the session (see
+/// <see cref="PhoneSession"/>). Making one starts nothing; disposing it turns it off, which the loop does when
+/// it ends.
 /// </summary>
 public sealed class LanPhoneLink : IPhoneLink, IDisposable
 {
@@ -19,8 +20,6 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
     private PhoneServer? _server;
     private PhoneLinkStart? _start;
     private int _nextPhone;
-
-    private readonly ArrivalRing _arrivals = new();
 
     /// <param name="options">Where it serves and its clock; the game's own by default.</param>
     /// <param name="firstPhone">The number the first phone gets: a link that takes over from an earlier one goes on from its numbers.</param>
@@ -139,17 +138,10 @@ public sealed class LanPhoneLink : IPhoneLink, IDisposable
 
     public bool TryTake(out PhoneRequest request)
     {
-        if (_session is { } session && session.TryTake(out request))
-        {
-            if (request.Arrived != 0) _arrivals.Add(request.Arrived);
-            return true;
-        }
+        if (_session is { } session && session.TryTake(out request)) return true;
         request = default;
         return false;
     }
-
-    /// <summary>When the requests taken since the last call arrived (Stopwatch ticks), oldest first; main thread, for the latency meter.</summary>
-    public bool TryTakeArrival(out long arrived) => _arrivals.TryTake(out arrived);
 
     public void Publish(PhoneView view)
     {

@@ -6,7 +6,7 @@ namespace PartyDeck.Phones;
 /// The phones of one session, at most <see cref="MaxPhones"/>, and at most <see cref="MaxPerAddress"/> from one
 /// address of the network (loopback excepted). A phone gets its number and key at its first contact. A phone
 /// that holds no player gives way to a new one once it has sent nothing for <see cref="Unclaimed"/>, or has had no
-/// stream for <see cref="Quiet"/>. Called on the server's threads, and by the game's main thread to reach a phone.
+/// stream for <see cref="Quiet"/>. Called on the server's threads, and on the link's thread to reach a phone.
 /// </summary>
 public sealed class PhoneBook
 {
@@ -73,7 +73,7 @@ public sealed class PhoneBook
         }
     }
 
-    /// <summary>How many phones hold no player yet and keep their place: those picking a name. Called by the game's main thread.</summary>
+    /// <summary>How many phones hold no player yet and keep their place: those picking a name. Called on the link's thread.</summary>
     public int Waiting(Func<int, bool> holdsPlayer)
     {
         long now = _time.GetTimestamp();

@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using PartyDeck.House;
-using PartyDeck.Platform;
+using PartyDeck.PhoneLink;
 using PartyDeck.Players;
 
 namespace PartyDeck.Phones;

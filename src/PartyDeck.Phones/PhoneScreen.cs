@@ -1,4 +1,4 @@
-using PartyDeck.Platform;
+using PartyDeck.PhoneLink;
 
 namespace PartyDeck.Phones;
 

@@ -6,10 +6,10 @@ namespace PartyDeck.Phones;
 
 /// <summary>
 /// The phone server program's loop: the game's commands come in on <c>input</c> (<see cref="PhoneWire"/>), the
-/// link's answers, requests and the phones that keep their place go out on <c>output</c>. One thread owns the link, as the game's
-/// main thread did when it ran in the game: it wakes for a command, for a request a phone queued, or every tenth of
-/// a second while phones are on (a phone that went quiet may give way). The game's end closes the input, and
-/// the link is turned off before the loop returns.
+/// link's answers, requests and the phones that keep their place go out on <c>output</c>. The loop's thread is the
+/// only one that calls the link; a second thread reads the commands and queues them for it. The loop wakes for a
+/// command, for a request a phone queued, or every tenth of a second while phones are on (a phone that went quiet
+/// may give way). The game's end closes the input, and the link is turned off before the loop returns.
 /// </summary>
 public static class PhoneServerHost
 {

@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
-using PartyDeck.Platform;
+using PartyDeck.PhoneLink;
 
 namespace PartyDeck.Phones;
 
 /// <summary>
-/// What one turn-on of the link shares between the game's main thread and the server's threads: the token, the
-/// phones, the requests on their way in and the view on its way out. The main thread only swaps the view, takes
+/// What one turn-on of the link shares between the link's thread (the program's loop) and the web server's threads: the token, the
+/// phones, the requests on their way in and the view on its way out. The link's thread only swaps the view, takes
 /// requests and signals; the server's threads never wait for it.
 /// </summary>
 public sealed class PhoneSession
@@ -58,7 +58,7 @@ public sealed class PhoneSession
         return phone;
     }
 
-    /// <summary>How many phones are picking a name: known, with no player in the current view. Called by the game's main thread.</summary>
+    /// <summary>How many phones are picking a name: known, with no player in the current view. Called on the link's thread.</summary>
     public int Waiting => Book.Waiting(_holdsPlayer);
 
     /// <summary>Queues a request for the game; false when too many are waiting. Called on the server's threads.</summary>
@@ -74,7 +74,7 @@ public sealed class PhoneSession
         return true;
     }
 
-    /// <summary>The next waiting request. Called by the game's main thread.</summary>
+    /// <summary>The next waiting request. Called on the link's thread.</summary>
     public bool TryTake(out PhoneRequest request)
     {
         if (!_requests.TryDequeue(out request)) return false;
@@ -89,7 +89,7 @@ public sealed class PhoneSession
         Book.WakeAll();
     }
 
-    /// <summary>Ends the session: streams send "ended" and close. Called by the main thread when the link turns off.</summary>
+    /// <summary>Ends the session: streams send "ended" and close. Called on the link's thread when the link turns off.</summary>
     public void End()
     {
         _ending.Cancel();

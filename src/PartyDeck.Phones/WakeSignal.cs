@@ -2,7 +2,7 @@ namespace PartyDeck.Phones;
 
 /// <summary>
 /// Wakes one waiting stream writer: any number of <see cref="Set"/> calls before the next wait count as one.
-/// <see cref="Set"/> never blocks (the game's main thread calls it); the writer waits on the server's threads.
+/// <see cref="Set"/> never blocks (the link's thread calls it); the writer waits on the server's threads.
 /// </summary>
 public sealed class WakeSignal
 {

@@ -1,3 +1,4 @@
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Doubles;

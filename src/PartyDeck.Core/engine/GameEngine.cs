@@ -27,11 +27,10 @@ public sealed class GameEngine
     {
         Scene = scene;
         _source = source;
-        Router = new InputRouter(scene);
     }
 
     public Scene Scene { get; }
-    public InputRouter Router { get; }
+    public InputRouter Router => Scene.Router;
     public long FixedTickCount => _ticks;
 
     /// <summary>The input of the frame in progress (or the last one).</summary>

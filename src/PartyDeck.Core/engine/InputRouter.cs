@@ -47,7 +47,7 @@ public sealed class InputRouter
     /// <summary>Dropped files go to the panel in front, when it takes them; anywhere else they mean nothing.</summary>
     private void RouteDrops(InputState input)
     {
-        if (FrontPanel(_scene.Root)?.Panel?.OnDrop is not { } drop) return;
+        if (_scene.FrontPanel?.Panel?.OnDrop is not { } drop) return;
         foreach (var path in input.Dropped)
         {
             try { drop(path); }
@@ -141,7 +141,7 @@ public sealed class InputRouter
                 Edit(editing, key, input);
                 continue;
             }
-            var front = FrontPanel(_scene.Root);
+            var front = _scene.FrontPanel;
             if (front is null) return;
             var panel = front.Panel!;
             switch (key)
@@ -209,7 +209,7 @@ public sealed class InputRouter
     /// </summary>
     private void Leave()
     {
-        var front = FrontPanel(_scene.Root);
+        var front = _scene.FrontPanel;
         _scene.Focus.Set(front?.Panel?.Bound(Key.Enter) ?? _scene.Focus.First(front));
         if (_scene.Focus.Editing is not null) _scene.Focus.Set(null);
     }
@@ -225,7 +225,7 @@ public sealed class InputRouter
         {
             focus.PadLast = true;
             focus.RingShown = true;
-            var front = FrontPanel(_scene.Root);
+            var front = _scene.FrontPanel;
             if (front is null) return;
             var panel = front.Panel!;
             switch (button)
@@ -324,7 +324,7 @@ public sealed class InputRouter
     public void Blur()
     {
         if (_scene.Focus.Editing is null) return;
-        _scene.Focus.Set(_scene.Focus.First(FrontPanel(_scene.Root)));
+        _scene.Focus.Set(_scene.Focus.First(_scene.FrontPanel));
         if (_scene.Focus.Editing is not null) _scene.Focus.Set(null);
     }
 
@@ -342,16 +342,6 @@ public sealed class InputRouter
         for (var p = o; p is not null; p = p.ParentObject)
             if (p.Scroll is { } s) return s;
         return null;
-    }
-
-    /// <summary>The topmost panel that is on, in drawing order.</summary>
-    public static SceneObject? FrontPanel(SceneObject o)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed) return null;
-        if (o.Panel is { On: false }) return null;
-        for (int i = o.ChildCount - 1; i >= 0; i--)
-            if (FrontPanel(o.GetChild(i)) is { } found) return found;
-        return o.Panel is not null ? o : null;
     }
 
     /// <summary>

@@ -18,10 +18,33 @@ public sealed class Scene
         Root = new SceneObject("root", 0, 0, Canvas.Width, Canvas.Height) { Scene = this };
         Root.InLandscape(0, 0, Canvas.LandscapeWidth, Canvas.LandscapeHeight);
         Focus = new SceneFocus(this);
+        Router = new InputRouter(this);
     }
 
     /// <summary>The one focus of the scene.</summary>
     public SceneFocus Focus { get; }
+
+    /// <summary>
+    /// The scene's one input router: the engine hands it each frame's input, and input from outside the window
+    /// (a phone's press) clicks through it too, so that every click runs and fails the same way.
+    /// </summary>
+    public InputRouter Router { get; }
+
+    /// <summary>
+    /// The screen in front of the players: the topmost panel that is on, in drawing order (an overlay such as the
+    /// quit question or the join code, while it is up); null when every panel is off. Keys, pads, drops and the
+    /// focus go to it, and the phones follow it.
+    /// </summary>
+    public SceneObject? FrontPanel => FrontPanelIn(Root);
+
+    private static SceneObject? FrontPanelIn(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (o.Panel is { On: false }) return null;
+        for (int i = o.ChildCount - 1; i >= 0; i--)
+            if (FrontPanelIn(o.GetChild(i)) is { } found) return found;
+        return o.Panel is not null ? o : null;
+    }
 
     /// <summary>Whether the player asked to quit (the quit question's control, or Ctrl+Q); the run ends after this frame.</summary>
     public bool QuitRequested { get; private set; }

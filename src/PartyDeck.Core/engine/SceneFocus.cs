@@ -53,7 +53,7 @@ public sealed class SceneFocus
     /// </summary>
     public void Sync(bool newPanel = true)
     {
-        var front = InputRouter.FrontPanel(_scene.Root);
+        var front = _scene.FrontPanel;
         if (newPanel && front != _panel)
         {
             if (_panel is { } left)
@@ -87,7 +87,7 @@ public sealed class SceneFocus
     /// <summary>The controls that take the focus now, in order (a list reused from call to call).</summary>
     public List<SceneObject> Order()
     {
-        _orderer.Collect(_scene, InputRouter.FrontPanel(_scene.Root), _order);
+        _orderer.Collect(_scene, _scene.FrontPanel, _order);
         return _order;
     }
 

@@ -235,6 +235,18 @@ public sealed class Gameplay : Component
         _ => "",
     };
 
+    /// <summary>Whether the Would You Rather card's vote is over: every player has voted and its verdict is shown.</summary>
+    internal bool WyrDecided => wyrBlock == 1;
+
+    /// <summary>The player (from 1) whose vote the Would You Rather card waits for, or 0 once it is decided.</summary>
+    internal int WyrVoteTurn => WyrDecided ? 0 : wyrPlayer + 1;
+
+    /// <summary>The votes cast on the card for its top (<paramref name="side"/> 0) or bottom (1) option.</summary>
+    internal int WyrVotes(int side) => side == 0 ? wyrTop : wyrBtm;
+
+    /// <summary>Who drinks by the votes cast on the card; the verdict once <see cref="WyrDecided"/>.</summary>
+    internal WyrVerdict WyrOutcome => WyrVerdict.Of(wyrTop, wyrBtm);
+
     /// <summary>The A to Z letter dealt last.</summary>
     internal string AzLetter => azLet[azRand1];
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 

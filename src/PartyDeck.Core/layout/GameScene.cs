@@ -1,6 +1,7 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.House;
+using PartyDeck.PhoneLink;
 using PartyDeck.Players;
 using PartyDeck.Reminders;
 using PartyDeck.Screens;

@@ -2,6 +2,7 @@ using PartyDeck.Decks;
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.House;
+using PartyDeck.PhoneLink;
 using PartyDeck.Players;
 using PartyDeck.Screens;
 

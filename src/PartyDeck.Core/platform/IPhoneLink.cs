@@ -1,16 +1,19 @@
+using PartyDeck.PhoneLink;
+
 namespace PartyDeck.Platform;
 
 /// <summary>
 /// Phones as controllers: a small web server on the local network that carries phones' requests in and the
 /// game's view out. The game decides everything: it takes the requests on the main thread at a frame boundary,
-/// applies what it accepts, and publishes what the phones should show. Every member is called by the game on
-/// its main thread; the link's own threads never call back into the game.
+/// applies what it accepts, and publishes what the phones should show. Every member is called from one thread:
+/// the game's main thread (in the phone server program, its loop's thread); the link's own threads never call back.
 /// </summary>
 public interface IPhoneLink
 {
     /// <summary>
     /// Starts serving with a new session token (phones of an earlier session must scan again). Called when the
-    /// players turn phones on; blocks only while the server binds its port. Answers the join address and its QR
+    /// players turn phones on; blocks until the start is known, which for the game's link means until its server
+    /// program has started and answered (bounded by the link's answer limit). Answers the join address and its QR
     /// code, or why it could not start. Turning on a link that is on changes nothing and answers the same address.
     /// </summary>
     PhoneLinkStart TurnOn();

@@ -1,5 +1,6 @@
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Players;
 using PartyDeck.Screens;
@@ -91,14 +92,13 @@ public static class PlayerMenuPanel
         Ui.InLandscape(next, 980, 930, 880, 130);
 
         var room = new PhoneRoom { list = list, rows = content };
-        var phones = Ui.Button(panel, "phonesButton", PhoneRoom.JoinCaption, 660, 45, 380, 100, _ =>
+        var phones = Ui.Button(panel, "phonesButton", CodeCard.JoinCaption, 660, 45, 380, 100, _ =>
         {
             room.Toggle();
             fm.playPop();
         }, Palette.Raised, 40);
         Ui.InLandscape(phones, 1400, 30, 460, 100);
         phones.Find("label")!.Label!.SingleLine = true;
-        room.buttonLabel = phones.Find("label")!.Label!;
 
         panel.AddComponent(list, FramePhase.Game);
         panel.AddComponent(room, FramePhase.Input);
@@ -116,7 +116,9 @@ public static class PlayerMenuPanel
 
         parent.Add(panel);
         // Above the player menu, drawn after it and in front of it while on.
-        var code = parent.Add(BuildCodePanel(phones, room, fm));
+        var (code, codeCard) = BuildCodePanel(phones, room, fm);
+        parent.Add(code);
+        room.codeCard = codeCard;
         // While the code is up, Escape and Enter press its done control: only its caps name them.
         panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap, nextCap] }, FramePhase.Look);
         return panel;
@@ -125,9 +127,10 @@ public static class PlayerMenuPanel
     /// <summary>
     /// The panel `phones`, over the player menu while phones join: a card over the roster and the hint under it, with the join code,
     /// its address, a note on who can reach it, how many phones have joined, and a done control (Escape or
-    /// Enter) that hides it while the phones stay on.
+    /// Enter) that hides it while the phones stay on. Answers it with the <see cref="CodeCard"/> that writes it and
+    /// the phones control's caption.
     /// </summary>
-    private static SceneObject BuildCodePanel(SceneObject phonesButton, PhoneRoom room, FadeManager fm)
+    private static (SceneObject Panel, CodeCard Card) BuildCodePanel(SceneObject phonesButton, PhoneRoom room, FadeManager fm)
     {
         // The panel is the card itself, so the player menu's heading row stays clickable around it (the phones
         // control among them) while it is on.
@@ -156,12 +159,7 @@ public static class PlayerMenuPanel
         panel.Panel.KeyBindings.Add((Key.Enter, done));
         panel.Panel.KeyBindings.Add((Key.P, phonesButton));
 
-        room.card = panel.Panel;
-        room.code = code.Image!;
-        room.address = address.Label!;
-        room.note = note.Label!;
-        room.joined = joined.Label!;
-        return panel;
+        return (panel, new CodeCard(panel.Panel, code.Image!, address.Label!, note.Label!, joined.Label!, phonesButton.Find("label")!.Label!));
     }
 
     /// <summary>The row template: inactive; each player's row is a copy of it.</summary>

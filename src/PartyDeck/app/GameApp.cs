@@ -5,7 +5,7 @@ using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Machine;
 using PartyDeck.Notifications;
-using PartyDeck.Phones;
+using PartyDeck.PhoneHosting;
 using PartyDeck.Reminders;
 using PartyDeck.Storage;
 

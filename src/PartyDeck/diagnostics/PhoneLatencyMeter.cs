@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using PartyDeck.Desktop.Window;
-using PartyDeck.Phones;
+using PartyDeck.PhoneHosting;
+using PartyDeck.PhoneLink;
 
 namespace PartyDeck.Diagnostics;
 

@@ -1,6 +1,6 @@
 using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
-using PartyDeck.Phones;
+using PartyDeck.PhoneHosting;
 
 namespace PartyDeck.Diagnostics;
 

@@ -77,7 +77,7 @@ public sealed class FillTests
         t.Host.Step();
 
         var (_, cw, ch) = Canvas.Extent(w, h);
-        var front = InputRouter.FrontPanel(t.Scene.Root)!;
+        var front = t.Scene.FrontPanel!;
         Assert.Equal((0f, 0f, cw, ch), (front.AbsoluteX, front.AbsoluteY, front.ShownWidth, front.ShownHeight));
         var overlaps = Overlaps(t, out var controls);
         Assert.Empty(overlaps.Except(atLayout));

@@ -42,7 +42,7 @@ public sealed class RandomWalkTests(ITestOutputHelper output)
 
             string? broken = errors.Lines.FirstOrDefault() ?? invariants.Check();
             Assert.True(broken is null, $"step {step}: {broken}\nlast steps:\n  {string.Join("\n  ", recent)}");
-            tally.InFront(InputRouter.FrontPanel(scene.Root)!);
+            tally.InFront(scene.FrontPanel!);
         }
 
         output.WriteLine(tally.Report());

@@ -37,7 +37,7 @@ internal sealed class WalkInvariants
 
     public string? Check()
     {
-        if (InputRouter.FrontPanel(_scene.Root) is null) return "no panel is on";
+        if (_scene.FrontPanel is null) return "no panel is on";
         return Roster() ?? Prompts();
     }
 

@@ -69,7 +69,7 @@ internal static class FocusScreens
     public static List<SceneObject> Controls(Scene scene)
     {
         var found = new List<SceneObject>();
-        var front = InputRouter.FrontPanel(scene.Root)!;
+        var front = scene.FrontPanel!;
         Walk(front, found);
         for (int i = 0; i < scene.Root.ChildCount; i++)
         {

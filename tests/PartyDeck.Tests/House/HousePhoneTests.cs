@@ -1,5 +1,6 @@
 using PartyDeck.Automation;
 using PartyDeck.Doubles;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Tests.Road;
 using static PartyDeck.Tests.House.HouseTable;

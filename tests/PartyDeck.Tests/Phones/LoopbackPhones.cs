@@ -1,6 +1,8 @@
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
+using PartyDeck.PhoneHosting;
+using PartyDeck.PhoneLink;
 using PartyDeck.Phones;
 using PartyDeck.Platform;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
+using PartyDeck.PhoneLink;
 using PartyDeck.Phones;
-using PartyDeck.Platform;
 using PartyDeck.Tests.Browser;
 
 namespace PartyDeck.Tests.Phones;

@@ -2,8 +2,8 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
+using PartyDeck.PhoneLink;
 using PartyDeck.Phones;
-using PartyDeck.Platform;
 using PartyDeck.Tests.Browser;
 
 namespace PartyDeck.Tests.Phones;

@@ -1,4 +1,4 @@
-using PartyDeck.Platform;
+using PartyDeck.PhoneLink;
 using PartyDeck.Tests.Browser;
 
 namespace PartyDeck.Tests.Phones;

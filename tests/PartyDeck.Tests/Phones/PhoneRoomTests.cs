@@ -1,6 +1,7 @@
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
+using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 using PartyDeck.Screens;
 using PartyDeck.Tests.Road;
@@ -114,7 +115,7 @@ public sealed class PhoneRoomTests
 
         link.Current = new PhoneLinkStart { Address = link.Address, Code = new QrMatrix(1, [true]) };
         t.Host.Step();
-        Assert.Equal((PartyDeck.Players.PhoneRoom.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
+        Assert.Equal((CodeCard.NetworkNote, link.Address), (t.Text("phones/note"), t.Text("phones/address")));
     }
 
     [Fact]
@@ -148,6 +149,44 @@ public sealed class PhoneRoomTests
 
         Send(t, link, Vote(3, 1, deal));
         Assert.Equal(["Bottom, drink!", "2", "1"], Verdict(t));
+    }
+
+    [Fact]
+    public void The_phones_follow_the_screen_in_front_where_the_join_code_belongs_to_the_player_menu_and_the_quit_question_to_none()
+    {
+        var (t, link) = AtThePlayerMenu();
+        var seen = new List<string> { link.Published.Game };
+        void Then(Action act)
+        {
+            act();
+            t.Host.Step(20);
+            seen.Add(link.Published.Game);
+        }
+        Then(() => t.Click("phones/doneButton"));
+        Then(() => t.Click("players/nextButton"));
+        Then(() => t.Click("categories/ordinaryButton"));
+        Then(() => t.Click("wyr/backButton"));
+        Then(() => t.Host.Press(Key.Escape));
+        Then(() => t.Click("quit/stayButton"));
+
+        Assert.Equal(["players", "players", "none", "wyr", "menu", "none", "menu"], seen);
+    }
+
+    [Fact]
+    public void A_phone_press_on_a_control_that_fails_is_reported_as_a_click_on_it_is_and_the_phones_go_on()
+    {
+        var (t, link) = AtACard();
+        int deal = link.Published.Deal;
+        t.Scene.Find("wyr/nextButton")!.Button!.OnClick = _ => throw new InvalidOperationException("the deck is gone");
+        t.Click("wyr/nextButton");
+        t.Host.Step();
+        var clicked = Assert.Single(t.Errors.Lines);
+
+        // The vote sent after the failed press is still cast in the same frame.
+        Send(t, link, new PhoneRequest(11, PhoneRequestKind.Next, 1, "", 0, deal), Vote(1, 0, deal));
+        Assert.Equal([clicked, clicked], t.Errors.Lines);
+        Assert.Equal(("Ben's turn", "1 of 3 voted"), (t.Text("wyr/turn"), t.Text("wyr/voted")));
+        Assert.Equal([1], link.Published.Voted);
     }
 
     [Fact]

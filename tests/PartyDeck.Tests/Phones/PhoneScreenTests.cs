@@ -1,5 +1,5 @@
+using PartyDeck.PhoneLink;
 using PartyDeck.Phones;
-using PartyDeck.Platform;
 
 namespace PartyDeck.Tests.Phones;
 

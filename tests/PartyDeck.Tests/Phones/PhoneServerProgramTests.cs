@@ -1,4 +1,5 @@
 using System.Net;
+using PartyDeck.PhoneHosting;
 using PartyDeck.PhoneLink;
 using PartyDeck.Phones;
 using PartyDeck.Platform;

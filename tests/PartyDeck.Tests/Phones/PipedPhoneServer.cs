@@ -1,4 +1,5 @@
 using System.IO.Pipes;
+using PartyDeck.PhoneHosting;
 using PartyDeck.Phones;
 
 namespace PartyDeck.Tests.Phones;

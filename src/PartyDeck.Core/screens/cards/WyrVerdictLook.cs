@@ -43,7 +43,7 @@ public sealed class WyrVerdictLook : Component
     /// <summary>Every frame, after the input of the frame (and so after any vote) has run.</summary>
     public override void OnFrame()
     {
-        bool decided = gp.wyrBlock == 1;
+        bool decided = gp.WyrDecided;
         if (decided != _decided)
         {
             if (decided) Decide();
@@ -59,11 +59,10 @@ public sealed class WyrVerdictLook : Component
             return;
         }
 
-        var verdict = WyrVerdict.Of(gp.wyrTop, gp.wyrBtm);
+        var verdict = gp.WyrOutcome;
         marks[0].SetActive(verdict.TopDrinks);
         marks[1].SetActive(verdict.BottomDrinks);
-        votes[0].Text = gp.wyrTop == 1 ? "vote" : "votes";
-        votes[1].Text = gp.wyrBtm == 1 ? "vote" : "votes";
+        for (int i = 0; i < votes.Length; i++) votes[i].Text = gp.WyrVotes(i) == 1 ? "vote" : "votes";
     }
 
     /// <summary>

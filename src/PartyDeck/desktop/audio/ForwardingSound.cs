@@ -4,8 +4,9 @@ namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
 /// A sound the scene can be built with before the audio device is open: it plays its target once it has one
-/// (<see cref="Bind"/>). A sound asked for before that is kept and played when the target comes, a frame or two
-/// late at most, so that nothing the players did goes unheard. Used on the main thread only.
+/// (<see cref="Bind"/>). A sound asked for before that is counted and played when the target comes, as late as
+/// the device was in opening (a slow sound server can make that seconds), so that nothing the players did goes
+/// unheard. Used on the main thread only.
 /// </summary>
 public sealed class ForwardingSound : ISoundSource
 {

@@ -9,8 +9,6 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
-    public long Area => IsEmpty ? 0 : (long)Width * Height;
-
     /// <summary>The smallest whole-pixel rectangle holding a rectangle given in fractional pixels.</summary>
     public static PixelRect Around(float x, float y, float width, float height)
     {

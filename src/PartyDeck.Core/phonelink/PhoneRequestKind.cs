@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>What a phone asks the game for.</summary>
 public enum PhoneRequestKind

@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>One request from a phone, as <see cref="IPhoneLink.TryTake"/> hands it to the game.</summary>
 /// <param name="Phone">The phone's number, given by the link at its first contact and kept while the link lives (a phone that reconnects keeps it); never 0.</param>

@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>A to Z from phones: the player whose turn it is passes it on while the clock runs; once it is out any phone deals anew.</summary>
 public sealed class AzPhone : IPhonePlay

@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// What the phones should show now, for all of them at once; the link turns it into each phone's own view
@@ -13,7 +13,7 @@ public sealed class PhoneView
     /// <summary>A view with nothing to follow and nobody on the roster.</summary>
     public static readonly PhoneView Empty = new();
 
-    /// <summary>What is in front of the players: "none" (the rules, the categories, a reminder), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
+    /// <summary>What is in front of the players: "none" (the rules, the categories, the quit question), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
     public string Game { get; init; } = "none";
 
     /// <summary>The heading, such as the game's name.</summary>

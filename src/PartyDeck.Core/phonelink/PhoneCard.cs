@@ -1,11 +1,10 @@
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// What the phones show of a card screen now, read from the game's state by its <see cref="IPhonePlay"/>.
 /// The turn line is the stored name of <see cref="LinePlayer"/> followed by <see cref="Line"/>, or
-/// <see cref="Line"/> alone when <see cref="LinePlayer"/> is 0; the phone room writes it out only when it changes.
+/// <see cref="Line"/> alone when <see cref="LinePlayer"/> is 0; <see cref="PhoneViewPublisher"/> writes it out only when it changes.
 /// </summary>
 /// <param name="Top">The card's text; in Would You Rather the top option.</param>
 /// <param name="Bottom">A second text under it (the bottom option, the A to Z category), or empty.</param>

@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>The game actions a phone may offer as buttons; each is the request kind of the same name.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// The house deck the phones may write a card for now, with what the form asks for: a second option (Would You

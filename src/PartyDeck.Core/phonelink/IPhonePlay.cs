@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>
 /// How one card game plays from phones: what its card screen shows them and which of the screen's own

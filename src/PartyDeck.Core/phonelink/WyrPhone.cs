@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>Would You Rather from phones: every phone votes for its own player, in turn order; any phone deals the next card.</summary>
 public sealed class WyrPhone : IPhonePlay
@@ -12,15 +11,15 @@ public sealed class WyrPhone : IPhonePlay
 
     public PhoneCard Card(Gameplay gp)
     {
-        int turn = VoteTurn(gp);
+        int turn = gp.WyrVoteTurn;
         return turn > 0
             ? new(gp.WyrOption(0), gp.WyrOption(1), turn, turn, Gameplay.TurnSuffix, PhoneActions.Vote | PhoneActions.Next)
-            : new(gp.WyrOption(0), gp.WyrOption(1), 0, 0, WyrVerdict.Of(gp.wyrTop, gp.wyrBtm).Text, PhoneActions.Next);
+            : new(gp.WyrOption(0), gp.WyrOption(1), 0, 0, gp.WyrOutcome.Text, PhoneActions.Next);
     }
 
     public string? Control(PhoneRequest request, Gameplay gp) => request.Kind == PhoneRequestKind.Next ? "nextButton" : null;
 
-    public int VoteTurn(Gameplay gp) => gp.wyrBlock == 0 ? gp.wyrPlayer + 1 : 0;
+    public int VoteTurn(Gameplay gp) => gp.WyrVoteTurn;
 
     public string VoteControl(int choice) => choice == 1 ? "bottomButton" : "topButton";
 }

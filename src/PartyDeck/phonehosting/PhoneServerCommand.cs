@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace PartyDeck.Phones;
+namespace PartyDeck.PhoneHosting;
 
 /// <summary>
 /// How the game starts its phone server. The native Linux build runs <c>partydeck-phones</c>, installed in

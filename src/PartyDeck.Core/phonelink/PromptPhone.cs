@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>A game of one prompt a card, read aloud for everyone: any joined phone may deal the next card.</summary>
 public sealed class PromptPhone(string title, Func<Gameplay, string> dealt) : IPhonePlay

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace PartyDeck.Phones;
+namespace PartyDeck.PhoneHosting;
 
 /// <summary>
 /// The two pipes to a running phone server: its input, where the game's commands go, and its output, where its

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using PartyDeck.PhoneLink;
 using PartyDeck.Platform;
 
-namespace PartyDeck.Phones;
+namespace PartyDeck.PhoneHosting;
 
 /// <summary>
 /// The game's phone link: the phone server is a program of its own (<see cref="PhoneServerCommand"/>), started

@@ -1,4 +1,4 @@
-namespace PartyDeck.Platform;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>One roster row as the phones see it.</summary>
 /// <param name="Name">The player's name as the roster shows it.</param>

@@ -1,4 +1,7 @@
-namespace PartyDeck.Platform;
+
+using PartyDeck.Platform;
+
+namespace PartyDeck.PhoneLink;
 
 /// <summary>What <see cref="IPhoneLink.TurnOn"/> answers: the join address and its QR code, or why the link did not start.</summary>
 public sealed class PhoneLinkStart

@@ -1,7 +1,6 @@
 using PartyDeck.Game;
-using PartyDeck.Platform;
 
-namespace PartyDeck.Players;
+namespace PartyDeck.PhoneLink;
 
 /// <summary>Truth or Dare from phones: the player whose turn it is chooses on their phone; any phone passes the turn on.</summary>
 public sealed class TodPhone : IPhonePlay

@@ -1,0 +1,245 @@
+using System.Globalization;
+using PartyDeck.Engine;
+using PartyDeck.Game;
+using PartyDeck.House;
+using PartyDeck.Platform;
+using PartyDeck.Players;
+using PartyDeck.Screens;
+
+namespace PartyDeck.PhoneLink;
+
+/// <summary>
+/// Phones as controllers, the game's side: turns the phone link on and off from the player menu, binds
+/// phones to players (<see cref="PhoneSeats"/>), applies what phones ask for through the very controls of the
+/// shared screen, casting early votes in turn order (<see cref="VoteQueue"/>), and tells the phones what to show
+/// (<see cref="PhoneViewPublisher"/>). Everything happens in this component's per-frame duty, on the main thread,
+/// so a phone's action enters the game at a frame boundary like a click.
+/// </summary>
+public sealed class PhoneRoom : Component
+{
+    public Gameplay gp = null!;
+    public FadeManager fm = null!;
+    public PlayerList list = null!;
+
+    /// <summary>The join code's card and the caption of the phones control.</summary>
+    public CodeCard codeCard = null!;
+
+    /// <summary>The container of the roster rows (`player1` ...), each with a `phone` mark.</summary>
+    public SceneObject rows = null!;
+
+    /// <summary>The house screen: phones write cards while it or a card screen of a game with house cards is in front.</summary>
+    public HouseScreen house = null!;
+
+    /// <summary>The card screens the phones follow, in drawing order.</summary>
+    public PhoneCardScreen[] screens = [];
+
+    /// <summary>What the phones call the screens that are not card screens.</summary>
+    internal const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players", HouseFront = "house";
+
+    private readonly PhoneSeats _seats = new();
+    private readonly VoteQueue _votes = new();
+    private readonly PhoneViewPublisher _publisher;
+    private readonly string[] _rowNames = new string[PlayerList.MaxPlayers + 1];
+    private int _shownVotes = -1, _shownOf = -1;
+    private PhoneLinkStart? _start;
+    private PhoneCardScreen? _voting;
+    private ITextLabel? _votedLabel;
+
+    public PhoneRoom()
+    {
+        _publisher = new PhoneViewPublisher(_seats, _votes);
+        for (int n = 1; n < _rowNames.Length; n++) _rowNames[n] = "player" + n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Bound to the player menu's phones control (and the key P there): turns the phone link on and shows
+    /// the join code, or turns it off, which ends every phone's session and unbinds every player.
+    /// </summary>
+    public void Toggle()
+    {
+        var link = Services.Phones;
+        if (link.IsOn)
+        {
+            link.TurnOff();
+            _seats.Clear();
+            ShowMarks(Players());
+            codeCard.ShowOff();
+            if (_votedLabel is not null) _votedLabel.Text = "";
+            _publisher.Forget();
+            _start = null;
+            return;
+        }
+        codeCard.Show();
+        Show(link.TurnOn());
+    }
+
+    private void Show(PhoneLinkStart start)
+    {
+        _start = start;
+        codeCard.ShowStart(start);
+    }
+
+    /// <summary>Creation step: finds the game whose players vote, and the line on its screen that counts the votes.</summary>
+    public override void OnCreate()
+    {
+        _voting = Array.Find(screens, s => s.Play.Votes);
+        _votedLabel = _voting?.Panel.Find("voted")?.Label;
+    }
+
+    /// <summary>Bound to the code card's done control: hides the card; the phones stay on.</summary>
+    public void HideCode() => codeCard.Hide();
+
+    /// <summary>Per-frame duty: keeps the bindings to the roster, applies the phones' requests and votes, and publishes the view.</summary>
+    public override void OnFrame()
+    {
+        var link = Services.Phones;
+        // A start that waits for the network is tried again until it starts or gives up.
+        if (_start is { Waiting: true } && link.Poll() is var now && !ReferenceEquals(now, _start)) Show(now);
+        if (!link.IsOn) return;
+        // The code belongs to the player menu: leaving it (Back or Next) takes the code away too.
+        if (codeCard.Shown && !fm.playerMenu.GetBool(FadeManager.On)) HideCode();
+        int players = Players();
+        _seats.FreePast(players);
+        _votes.Follow(gp.deal);
+        NoteScreenVotes(players);
+
+        // Rows added now load their names when they are created, in the next frame: until then they show no phone.
+        int added = players;
+        while (link.TryTake(out var request)) Apply(request, ref added);
+        PlayWaitingVotes(players);
+
+        // Published first: the count of phones picking a name is read against the view just published.
+        var game = Front(out var screen);
+        _publisher.Publish(Services, gp, house, game, screen, screen is not null && screen == _voting, players);
+        ShowMarks(players);
+    }
+
+    private int Players() => Math.Clamp(Services.Store.GetInt(PlayerKeys.Count), 0, PlayerList.MaxPlayers);
+
+    /// <summary>Applies one phone request; <paramref name="players"/> follows the rows it adds, so that names sent in one frame each get a row.</summary>
+    private void Apply(PhoneRequest r, ref int players)
+    {
+        var link = Services.Phones;
+        var front = Front(out var screen);
+        switch (r.Kind)
+        {
+            case PhoneRequestKind.Join:
+                if (r.Player < 1 || r.Player > players) link.Refuse(r.Phone, "That player is not on the roster.");
+                else if (_seats.HeldByAnother(r.Player, r.Phone)) link.Refuse(r.Phone, "That player already has a phone.");
+                else _seats.Bind(r.Phone, r.Player);
+                break;
+            case PhoneRequestKind.JoinNew:
+                if (front != PlayersScreen)
+                {
+                    link.Refuse(r.Phone, "New players join while the player menu is open.");
+                    break;
+                }
+                if (players >= PlayerList.MaxPlayers)
+                {
+                    link.Refuse(r.Phone, "The roster is full: it holds ten players.");
+                    break;
+                }
+                list.newPlayer();
+                players++;
+                // The new row loads its name from the store when it is created, in the next frame.
+                Services.Store.SetString(PlayerKeys.Name(players), PlayerName.FromTyping(r.Name));
+                _seats.Bind(r.Phone, players);
+                break;
+            case PhoneRequestKind.Vote when screen is not null && screen == _voting && r.Deal == gp.deal:
+                _votes.Offer(r.Player, r.Choice, screen.Play.VoteTurn(gp), players);
+                break;
+            case PhoneRequestKind.Choose or PhoneRequestKind.Next or PhoneRequestKind.NextPlayer or PhoneRequestKind.NewCard
+                when screen is not null && r.Deal == gp.deal:
+                if (screen.Play.Control(r, gp) is { } control) Press(screen.Panel.Find(control));
+                break;
+            case PhoneRequestKind.Write:
+                // Checked against what is in front now: the view the phone wrote on may be a frame old.
+                if (house.Writing(screen?.Game, null) is not { } writing || writing.Game != r.Game)
+                    link.Refuse(r.Phone, "Cards can be written while a house screen or a card of that game is showing.");
+                else if (house.AddSecret(r.Game, r.Name, r.Second, r.Choice == 1) is { } refusal)
+                    link.Refuse(r.Phone, refusal);
+                break;
+        }
+    }
+
+    /// <summary>Whoever the vote has passed has voted, on the screen or from a phone.</summary>
+    private void NoteScreenVotes(int players)
+    {
+        if (_voting is not null) _votes.Passed(_voting.Play.VoteTurn(gp), players);
+    }
+
+    /// <summary>Votes that came early are cast in turn order, each as the screen's own choice control would.</summary>
+    private void PlayWaitingVotes(int players)
+    {
+        while (_voting is not null && Front(out _) == _voting.Game)
+        {
+            int turn = _voting.Play.VoteTurn(gp);
+            if (turn == 0 || turn > players || !_votes.TryTake(turn, out int choice)) break;
+            Press(_voting.Panel.Find(_voting.Play.VoteControl(choice)));
+            if (_voting.Play.VoteTurn(gp) == turn) break;
+            NoteScreenVotes(players);
+        }
+    }
+
+    /// <summary>
+    /// A click on a shared-screen control, through the scene's input router as the players' own: only on a control
+    /// they could click now, and a failure is reported like theirs.
+    /// </summary>
+    private void Press(SceneObject? control)
+    {
+        if (control is { IsInteractive: true }) gameObject.Scene!.Router.Click(control);
+    }
+
+    /// <summary>
+    /// The screen in front of the players (<see cref="Scene.FrontPanel"/>), as the phones name it, and the card
+    /// screen it is, if it is one. The join code belongs to the player menu it lies over.
+    /// </summary>
+    private string Front(out PhoneCardScreen? screen)
+    {
+        screen = null;
+        if (gameObject.Scene!.FrontPanel is not { } front) return NoScreen;
+        foreach (var s in screens)
+        {
+            if (s.Panel != front) continue;
+            screen = s;
+            return s.Game;
+        }
+        if (front == house.gameObject) return HouseFront;
+        if (ReferenceEquals(front.Panel, fm.playerMenu) || ReferenceEquals(front.Panel, codeCard.Panel)) return PlayersScreen;
+        if (ReferenceEquals(front.Panel, fm.mainMenu)) return MenuScreen;
+        return NoScreen;
+    }
+
+    /// <summary>The roster rows' phone marks, the count on the code card and the vote count on the Would You Rather screen.</summary>
+    private void ShowMarks(int players)
+    {
+        for (int n = 1; n <= players; n++)
+            if (Child(Child(rows, _rowNames[n]), "phone") is { } mark) mark.SetActive(_seats.PhoneOf(n) != 0);
+        codeCard.ShowJoined(_seats.Bound(players), Services.Phones.Waiting);
+
+        if (_voting is null || _votedLabel is null) return;
+        int votes = _votes.Count(players);
+        bool counting = Front(out _) == _voting.Game && _voting.Play.VoteTurn(gp) > 0;
+        if (!counting) votes = -2;
+        if (votes != _shownVotes || players != _shownOf)
+        {
+            _shownVotes = votes;
+            _shownOf = players;
+            _votedLabel.Text = counting
+                ? votes.ToString(CultureInfo.InvariantCulture) + " of " + players.ToString(CultureInfo.InvariantCulture) + " voted"
+                : "";
+        }
+    }
+
+    /// <summary>The live child of <paramref name="parent"/> named <paramref name="name"/>; looked up every frame, so without splitting a path.</summary>
+    private static SceneObject? Child(SceneObject? parent, string name)
+    {
+        if (parent is null) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.IsDestroyed && child.Name == name) return child;
+        }
+        return null;
+    }
+}
