@@ -29,7 +29,7 @@ internal static class MostLikelyTexts
         "clap when the plane lands",
         // 20
         "spend an hour choosing what to watch and then watch nothing",
-        "win an argument with a statistic they made up on the spot",
+        "learn a language for a holiday and only master the word for beer",
         "put the milk in the cupboard and the cereal in the fridge",
         "carry every spider outside in a glass",
         "read the last page of a book first",
@@ -76,7 +76,7 @@ internal static class MostLikelyTexts
         "know the Kama Sutra better than the Highway Code",
         "get a workout badge from their smartwatch for a night in",
         "own a bedside drawer with its own lock",
-        "end up in a hot tub with three people they only just met",
+        "flirt with their dentist through a mouthful of cotton wool",
         "pull at a family christening",
         "have a secret tattoo in a cheeky place",
         // 20
@@ -166,7 +166,7 @@ internal static class MostLikelyTexts
         "turn a picnic in the park into a snogging session",
         "still get butterflies when their partner walks in",
         "sit on their partner's lap at a party with plenty of free chairs",
-        "have a secret signal that means 'rescue me from this conversation'",
+        "have a secret signal that means 'we're leaving in five minutes'",
         "kiss their partner goodbye as if they were off to war",
         "turn the heating up the moment their partner leaves the room",
         "leave a trail of clothes from the front door to the bedroom",
