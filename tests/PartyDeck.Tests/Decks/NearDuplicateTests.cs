@@ -23,14 +23,18 @@ public sealed class NearDuplicateTests
     /// </summary>
     private const int SubsetFloor = 2;
 
-    /// <summary>Words each game's heading or card supplies, so that they make no two prompts alike.</summary>
+    /// <summary>
+    /// Words each game's heading or card supplies, so that they make no two prompts alike. A dare's frame
+    /// includes the decks' way out (", if they agree; otherwise pick someone who does, or skip the dare."),
+    /// which every dare that touches another player ends with.
+    /// </summary>
     private static readonly Dictionary<string, IReadOnlySet<string>> Frames = new()
     {
         ["Never Have I Ever"] = ContentWords.Frame("never have I ever"),
         ["Most Likely"] = ContentWords.Frame("who's most likely to"),
         ["Would You Rather"] = ContentWords.Frame("would you rather"),
         ["truth"] = ContentWords.Frame("what tell thing time"),
-        ["dare"] = ContentWords.Frame("do player group sip take turn next until second thirty ten minute left right opposite"),
+        ["dare"] = ContentWords.Frame("do player group sip take turn next until second thirty ten minute left right opposite agree otherwise pick skip dare"),
         ["A to Z"] = ContentWords.Frame(""),
     };
 
