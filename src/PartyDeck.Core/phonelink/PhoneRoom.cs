@@ -12,8 +12,9 @@ namespace PartyDeck.PhoneLink;
 /// Phones as controllers, the game's side: turns the phone link on and off from the player menu, binds
 /// phones to players (<see cref="PhoneSeats"/>), applies what phones ask for through the very controls of the
 /// shared screen, casting early votes in turn order (<see cref="VoteQueue"/>), and tells the phones what to show
-/// (<see cref="PhoneViewPublisher"/>). Everything happens in this component's per-frame duty, on the main thread,
-/// so a phone's action enters the game at a frame boundary like a click.
+/// (<see cref="PhoneViewPublisher"/>). Requests are applied in this component's per-frame duty, in the input phase,
+/// so a phone's action enters the game at a frame boundary like a click; the view goes out in the publish phase
+/// (<see cref="PhoneViewStep"/>), after the game and the looks. Both run on the main thread.
 /// </summary>
 public sealed class PhoneRoom : Component
 {
@@ -41,6 +42,8 @@ public sealed class PhoneRoom : Component
     private readonly PhoneViewPublisher _publisher;
     private readonly string[] _rowNames = new string[PlayerList.MaxPlayers + 1];
     private int _shownVotes = -1, _shownOf = -1;
+    // The roster's size the input phase worked with, for the publish phase of the same frame; -1 when nothing is due.
+    private int _publishFor = -1;
     private PhoneLinkStart? _start;
     private PhoneCardScreen? _voting;
     private ITextLabel? _votedLabel;
@@ -89,7 +92,7 @@ public sealed class PhoneRoom : Component
     /// <summary>Bound to the code card's done control: hides the card; the phones stay on.</summary>
     public void HideCode() => codeCard.Hide();
 
-    /// <summary>Per-frame duty: keeps the bindings to the roster, applies the phones' requests and votes, and publishes the view.</summary>
+    /// <summary>Per-frame duty, in the input phase: keeps the bindings to the roster and applies the phones' requests and votes.</summary>
     public override void OnFrame()
     {
         var link = Services.Phones;
@@ -107,7 +110,20 @@ public sealed class PhoneRoom : Component
         int added = players;
         while (link.TryTake(out var request)) Apply(request, ref added);
         PlayWaitingVotes(players);
+        _publishFor = players;
+    }
 
+    /// <summary>
+    /// Run by <see cref="PhoneViewStep"/> in the publish phase, once the frame's game and looks have run: tells the
+    /// phones what the screen now shows, and marks the roster and the vote count to match.
+    /// </summary>
+    internal void PublishView()
+    {
+        if (!Services.Phones.IsOn || _publishFor < 0) return;
+        int players = _publishFor;
+        _publishFor = -1;
+        // The roster as the frame began: rows that phones added this frame are made, and load their names, in
+        // the next frame, and show in the view from then on.
         // Published first: the count of phones picking a name is read against the view just published.
         var game = Front(out var screen);
         _publisher.Publish(Services, gp, house, game, screen, screen is not null && screen == _voting, players);

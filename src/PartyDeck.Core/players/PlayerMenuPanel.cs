@@ -102,6 +102,7 @@ public static class PlayerMenuPanel
 
         panel.AddComponent(list, FramePhase.Game);
         panel.AddComponent(room, FramePhase.Input);
+        panel.AddComponent(new PhoneViewStep { room = room }, FramePhase.Publish);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
         // A focused name input takes Enter for itself (it leaves the input), so Enter goes on only from outside one.
         panel.Panel.KeyBindings.Add((Key.Enter, next));
