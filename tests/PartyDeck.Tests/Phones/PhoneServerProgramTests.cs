@@ -61,6 +61,11 @@ public sealed class PhoneServerProgramTests
         var ann = await phones.Hello();
         Until(() => phones.Link.Waiting == 1, "the phone picking a name is counted");
         phones.Seat(new PhoneView { Game = "nhie", Deal = 1, Actions = PhoneActions.Next }, ann);
+        // The view crosses a pipe to the server program's own threads: a tap before it lands would be on no deal.
+        using (var stream = await phones.Events(ann.Phone, ann.Key))
+        {
+            while (await stream.Next() is { } e && !e.Data.Contains("\"deal\":1", StringComparison.Ordinal)) { }
+        }
 
         for (int deal = 1; deal <= 3; deal++)
         {
