@@ -58,7 +58,7 @@ public sealed class HouseScreen : Component
     public SceneObject[] examples = [];
 
     /// <summary>The blank card's advice in the games whose card has one text.</summary>
-    public const string Tip = "Finish the sentence in up to 175 characters, then add it.";
+    public const string Tip = "Finish the sentence. Enter adds it to the deck.";
 
     public const string AddCaption = "Add card";
 
