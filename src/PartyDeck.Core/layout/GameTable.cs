@@ -34,7 +34,7 @@ public static class GameTable
             House = new()
             {
                 Hint = "Never have I ever… been to a wedding uninvited", LeadIn = "Never have I ever...",
-                Examples = ["blamed the dog for something I did", "sung in the shower so loud the neighbours knocked"],
+                Examples = ["blamed the dog for something I did", "sung in the shower until the neighbours knocked"],
             },
             Slots = [new("nhie/card/text", [.. NeverHaveIeverTexts.Ordinary, .. NeverHaveIeverTexts.Dirty, .. NeverHaveIeverTexts.Couples])],
         },
@@ -106,7 +106,7 @@ public static class GameTable
             House = new()
             {
                 Hint = "A question to answer, or a dare to do", Kinds = true, LeadIn = "Truth: ask them...", DareLeadIn = "Dare: make them...",
-                Examples = ["Truth: What is the last thing you searched for?", "Dare: Let the group choose your next profile picture"],
+                Examples = ["Truth: What is the last thing you searched for?", "Dare: Let the group pick your next profile picture"],
             },
             Decks = [TruthOrDareTexts.OrdinaryTruths, TruthOrDareTexts.OrdinaryDares, TruthOrDareTexts.DirtyTruths, TruthOrDareTexts.DirtyDares],
             Slots =
