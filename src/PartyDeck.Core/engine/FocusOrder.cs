@@ -84,10 +84,14 @@ public sealed class FocusOrder
         }
     }
 
-    /// <summary>The box around the focusable controls of a unit, where they stand with every list scrolled to its start; empty (NaN) without any.</summary>
+    /// <summary>
+    /// The box around the focusable controls of a unit, where they stand with every list scrolled to its start;
+    /// empty (NaN) without any. A scroll list with controls in it counts as its view, so that a long list reads
+    /// where it stands on screen rather than where its last row would be.
+    /// </summary>
     private static void Gather(SceneObject o, ref Rect box)
     {
-        if (IsFocusable(o))
+        if (IsFocusable(o) || (o.Scroll is not null && HoldsFocusable(o)))
         {
             box = box.Union(new Rect(o.AbsoluteX, RestY(o), o.ShownWidth, o.ShownHeight));
             return;
@@ -97,6 +101,16 @@ public sealed class FocusOrder
             var child = o.GetChild(i);
             if (Shown(child)) Gather(child, ref box);
         }
+    }
+
+    private static bool HoldsFocusable(SceneObject o)
+    {
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            if (Shown(child) && (IsFocusable(child) || HoldsFocusable(child))) return true;
+        }
+        return false;
     }
 
     private static float RestY(SceneObject o)

@@ -24,6 +24,28 @@ public sealed class HouseForm
     /// <summary>Whether each card is a truth or a dare.</summary>
     public bool Kinds { get; init; }
 
+    /// <summary>The words the writing card opens with, as the game's own card does ("Never have I ever..."); a truth's for Truth or Dare.</summary>
+    public required string LeadIn { get; init; }
+
+    /// <summary>Truth or Dare's opening words while a dare is being written; null for the other games.</summary>
+    public string? DareLeadIn { get; init; }
+
+    /// <summary>Two cards as the list would show them, for the empty house screen to show what a card can be.</summary>
+    public required IReadOnlyList<string> Examples { get; init; }
+
+    /// <summary>
+    /// The hint as the blank card's input gives it, after the card's own opening words: the part of the hint
+    /// after its first ellipsis, or all of it where it has none.
+    /// </summary>
+    public string Blank
+    {
+        get
+        {
+            int cut = Hint.IndexOf('…', StringComparison.Ordinal);
+            return cut < 0 ? Hint : Hint[(cut + 1)..].TrimStart();
+        }
+    }
+
     /// <summary>The card <paramref name="line"/> of a file stands for in <paramref name="game"/>, or null when it does not fit.</summary>
     public HouseCard? Read(string game, string line)
     {

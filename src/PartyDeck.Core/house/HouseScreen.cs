@@ -44,6 +44,22 @@ public sealed class HouseScreen : Component
     /// <summary>The games' names as the heading gives them, by game index.</summary>
     public string[] titles = [];
 
+    /// <summary>The games' colours, by game index: the blank card's and, in a deep shade, the listed cards'.</summary>
+    public Color32[] colors = [];
+
+    /// <summary>The blank card written on, its opening words, its line of advice and the well of its second row.</summary>
+    public ImageWidget blank = null!;
+    public ITextLabel leadIn = null!;
+    public ITextLabel tip = null!;
+    public SceneObject well2 = null!;
+
+    /// <summary>What an empty deck shows in the list's place (its words on what house cards are, and two example cards), and the examples.</summary>
+    public SceneObject about = null!;
+    public SceneObject[] examples = [];
+
+    /// <summary>The blank card's advice in the games whose card has one text.</summary>
+    public const string Tip = "Finish the sentence. Enter adds it to the deck.";
+
     public const string AddCaption = "Add card";
 
     private bool _dare;
@@ -68,11 +84,16 @@ public sealed class HouseScreen : Component
             skipped.Text = "";
             _dare = false;
             heading.Text = "House cards: " + titles[mm.game];
-            input.Placeholder = form.Hint;
+            input.Placeholder = form.Blank;
             input2.Placeholder = form.SecondHint ?? "";
             input2.Owner.SetActive(form.SecondHint is not null);
             truthButton.SetActive(form.Kinds);
             dareButton.SetActive(form.Kinds);
+            bool secondRow = form.SecondHint is not null || form.Kinds;
+            well2.SetActive(secondRow);
+            tip.Text = secondRow ? "" : Tip;
+            for (int i = 0; i < examples.Length; i++)
+                examples[i].Find("text")!.Label!.Text = i < form.Examples.Count ? form.Examples[i] : "";
         }
         if (_shownGame == mm.game && _shownVersion == houses.Version && _shownDare == _dare) return;
         _shownGame = mm.game;
@@ -97,6 +118,36 @@ public sealed class HouseScreen : Component
             : cards.Count > 0);
         Mark(truthButton, !_dare, Gameplay.TruthColor);
         Mark(dareButton, _dare, Gameplay.DareColor);
+        Dress(form, cards);
+    }
+
+    /// <summary>
+    /// The game's colours on the screen: the blank card in the game's card colour (Truth or Dare's follows the
+    /// kind being written, as its card does), its words in what reads on it, and every listed card in the deep
+    /// shade of its colour under the colour itself; the empty state in place of an empty list.
+    /// </summary>
+    private void Dress(HouseForm form, IReadOnlyList<HouseCard> cards)
+    {
+        var color = colors[mm.game];
+        var face = form.Kinds && _dare ? Gameplay.DareColor : color;
+        blank.Color = face;
+        leadIn.Text = form.Kinds && _dare && form.DareLeadIn is { } dare ? dare : form.LeadIn;
+        leadIn.Color = tip.Color = Layout.Contrast.TextOn(face);
+        for (int i = 0; i < cards.Count && i < rows.Length; i++)
+            Deck(rows[i].Image!, form.Kinds && cards[i].Dare ? Gameplay.DareColor : color);
+        bool empty = cards.Count == 0;
+        about.SetActive(empty);
+        for (int i = 0; i < examples.Length; i++)
+        {
+            bool dareExample = form.Kinds && examples[i].Find("text")!.Label!.Text.StartsWith(HouseForm.DarePrefix, StringComparison.Ordinal);
+            Deck(examples[i].Image!, dareExample ? Gameplay.DareColor : color);
+        }
+    }
+
+    private static void Deck(ImageWidget card, Color32 color)
+    {
+        card.Color = Layout.Palette.Tinted(color);
+        card.Outline = color;
     }
 
     /// <summary>

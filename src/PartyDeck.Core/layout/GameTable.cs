@@ -31,7 +31,11 @@ public static class GameTable
             },
             Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDealt),
             Decks = [NeverHaveIeverTexts.Ordinary, NeverHaveIeverTexts.Dirty, NeverHaveIeverTexts.Couples],
-            House = new() { Hint = "Never have I ever… been to a wedding uninvited" },
+            House = new()
+            {
+                Hint = "Never have I ever… been to a wedding uninvited", LeadIn = "Never have I ever...",
+                Examples = ["blamed the dog for something I did", "sung in the shower until the neighbours knocked"],
+            },
             Slots = [new("nhie/card/text", [.. NeverHaveIeverTexts.Ordinary, .. NeverHaveIeverTexts.Dirty, .. NeverHaveIeverTexts.Couples])],
         },
         new()
@@ -48,7 +52,12 @@ public static class GameTable
                 return card.Panel;
             },
             Phone = new WyrPhone(),
-            House = new() { Hint = "Would you rather… live by the sea", SecondHint = "…or rather… live up a mountain" },
+            House = new()
+            {
+                Hint = "Would you rather… live by the sea", SecondHint = "…or rather… live up a mountain", LeadIn = "Would you rather...",
+                Examples = ["Swap phones with the player on your left for a day / Swap wardrobes with them for a week",
+                    "Only whisper for a year / Only shout for a month"],
+            },
             Decks = [WouldYouRatherTexts.Ordinary1, WouldYouRatherTexts.Ordinary2, WouldYouRatherTexts.Dirty1, WouldYouRatherTexts.Dirty2],
             Slots =
             [
@@ -74,7 +83,11 @@ public static class GameTable
             },
             Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDealt),
             Decks = [MostLikelyTexts.Ordinary, MostLikelyTexts.Dirty, MostLikelyTexts.Couples],
-            House = new() { Hint = "Who's most likely to… get lost on the way home" },
+            House = new()
+            {
+                Hint = "Who's most likely to… get lost on the way home", LeadIn = "Who's most likely to...",
+                Examples = ["text their ex after the second drink", "start an argument and then forget which side they took"],
+            },
             Slots = [new("ml/card/text", [.. MostLikelyTexts.Ordinary, .. MostLikelyTexts.Dirty, .. MostLikelyTexts.Couples])],
         },
         new()
@@ -90,7 +103,11 @@ public static class GameTable
                 return card.Panel;
             },
             Phone = new TodPhone(),
-            House = new() { Hint = "A question to answer, or a dare to do", Kinds = true },
+            House = new()
+            {
+                Hint = "A question to answer, or a dare to do", Kinds = true, LeadIn = "Truth: ask them...", DareLeadIn = "Dare: make them...",
+                Examples = ["Truth: What is the last thing you searched for?", "Dare: Let the group pick your next profile picture"],
+            },
             Decks = [TruthOrDareTexts.OrdinaryTruths, TruthOrDareTexts.OrdinaryDares, TruthOrDareTexts.DirtyTruths, TruthOrDareTexts.DirtyDares],
             Slots =
             [

@@ -39,6 +39,8 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ("player menu, a row still unnamed, one input focused", ToRoster + " players/addButton players/player1/name"),
         ("categories", ToCategories),
         ("house cards, Never Have I Ever", ToCategories + " categories/houseButton"),
+        ("house cards, Would You Rather, its examples on the violet", "mainMenu/wyrButton rules/playButton players/nextButton categories/houseButton"),
+        ("house cards, Who's Most Likely, its examples on the pink", "mainMenu/mlButton rules/playButton players/nextButton categories/houseButton"),
         ("house cards, Truth or Dare, a dare chosen", "mainMenu/todButton rules/playButton players/nextButton categories/houseButton house/dareButton"),
         ("quit question", "key:Escape"),
         ("Never Have I Ever, colour 0", ToCategories + " categories/ordinaryButton nhie:0"),
