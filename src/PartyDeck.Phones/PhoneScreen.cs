@@ -20,9 +20,31 @@ public sealed class PhoneScreen
     /// <summary>none, menu, players, or the card game's name (nhie, wyr, ml, tod, az).</summary>
     public string Game { get; init; } = "none";
     public string Title { get; init; } = "";
+
+    /// <summary>What a screen with nothing to play is about (rules, categories, quit), or empty.</summary>
+    public string Stage { get; init; } = "";
+
+    /// <summary>The colour of the game in front or being set up, "#rrggbb", or empty.</summary>
+    public string Color { get; init; } = "";
+
+    /// <summary>What is going on, for this phone (see <see cref="PhoneState"/>), and whether it only waits.</summary>
+    public string State { get; init; } = "";
+    public bool Waiting { get; init; }
+
+    /// <summary>The words the card's sentence starts with, or empty.</summary>
+    public string Lead { get; init; } = "";
     public string Card { get; init; } = "";
     public string CardBottom { get; init; } = "";
     public string Turn { get; init; } = "";
+
+    /// <summary>The card's fill and ink, and the bottom option's, as the screen draws them, "#rrggbb"; an empty fill is a card face down.</summary>
+    public string CardFill { get; init; } = "";
+    public string CardInk { get; init; } = "";
+    public string BottomFill { get; init; } = "";
+    public string BottomInk { get; init; } = "";
+
+    /// <summary>The counts and who drinks, once a Would You Rather vote is over; null before.</summary>
+    public PhoneVerdict? Verdict { get; init; }
 
     /// <summary>Whether the turn is this phone's player's.</summary>
     public bool YourTurn { get; init; }
@@ -58,6 +80,7 @@ public sealed class PhoneScreen
             offered = view.Actions | (yourTurn ? view.TurnActions : PhoneActions.None);
             if (voted) offered &= ~PhoneActions.Vote;
         }
+        var state = PhoneState.Of(view, you, voted);
         return new PhoneScreen
         {
             Phone = phone,
@@ -65,9 +88,19 @@ public sealed class PhoneScreen
             Name = you != 0 ? view.Roster[you - 1].Name : "",
             Game = view.Game,
             Title = view.Title,
+            Stage = view.Stage,
+            Color = PhoneColors.Hex(view.Color),
+            State = state.Line,
+            Waiting = state.Waiting,
+            Lead = view.Lead,
             Card = view.Card,
             CardBottom = view.CardBottom,
             Turn = view.Turn,
+            CardFill = PhoneColors.Hex(view.Look.Fill),
+            CardInk = PhoneColors.Hex(view.Look.Ink),
+            BottomFill = PhoneColors.Hex(view.Look.BottomFill),
+            BottomInk = PhoneColors.Hex(view.Look.BottomInk),
+            Verdict = view.Verdict,
             YourTurn = yourTurn,
             Deal = view.Deal,
             Roster = roster,

@@ -55,13 +55,15 @@ public static class GameScene
             var card = scene.Add(entry.Card(gp, fm));
             if (entry.Phone is not null) phoneScreens.Add(new PhoneCardScreen(entry.Key, card, entry.Phone));
         }
-        QuitPanel.Build(root, mainMenu, fm);
+        var quit = QuitPanel.Build(root, mainMenu, fm);
 
         // A phone's request presses the very controls of the shared screen.
         var room = players.GetComponent<PhoneRoom>()!;
         room.gp = gp;
         room.fm = fm;
         room.screens = [.. phoneScreens];
+        room.games = [.. GameTable.All.Select(e => new PhoneGame(e.Key, e.Index, e.Caption, e.Color))];
+        room.quit = quit;
         room.house = house.Writer;
 
         var game = scene.Add(new SceneObject("game"));

@@ -15,6 +15,9 @@ namespace PartyDeck.Layout;
 /// </summary>
 public static class GameTable
 {
+    // The words the prompt games' cards start with, on the screen's card and on the phones'.
+    private const string NhieLead = "Never have I ever...", MlLead = "Who's most likely to...";
+
     public static readonly IReadOnlyList<GameEntry> All =
     [
         new()
@@ -25,11 +28,11 @@ public static class GameTable
             Categories = [0, 1, 2],
             Card = (gp, fm) =>
             {
-                var card = PromptCardPanel.Build("nhie", "Never have I ever...", gp.Nextnhie, fm.NHIEPhase, fm);
+                var card = PromptCardPanel.Build("nhie", NhieLead, gp.Nextnhie, fm.NHIEPhase, fm);
                 (gp.nhieText, gp.nhieBg, fm.nhie) = (card.Text, card.Background, card.Screen);
                 return card.Panel;
             },
-            Phone = new PromptPhone("Never Have I Ever", gp => gp.NhieDealt),
+            Phone = new PromptPhone("Never Have I Ever", NhieLead, gp => gp.NhieDealt, gp => gp.nhieBg.Color),
             Decks = [NeverHaveIeverTexts.Ordinary, NeverHaveIeverTexts.Dirty, NeverHaveIeverTexts.Couples],
             House = new()
             {
@@ -77,11 +80,11 @@ public static class GameTable
             Categories = [0, 1, 2],
             Card = (gp, fm) =>
             {
-                var card = PromptCardPanel.Build("ml", "Who's most likely to...", gp.Nextml, fm.mlPhase, fm);
+                var card = PromptCardPanel.Build("ml", MlLead, gp.Nextml, fm.mlPhase, fm);
                 (gp.mlText, gp.mlBg, fm.ml) = (card.Text, card.Background, card.Screen);
                 return card.Panel;
             },
-            Phone = new PromptPhone("Who's Most Likely", gp => gp.MlDealt),
+            Phone = new PromptPhone("Who's Most Likely", MlLead, gp => gp.MlDealt, gp => gp.mlBg.Color),
             Decks = [MostLikelyTexts.Ordinary, MostLikelyTexts.Dirty, MostLikelyTexts.Couples],
             House = new()
             {

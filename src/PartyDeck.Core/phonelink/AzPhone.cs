@@ -1,4 +1,5 @@
 using PartyDeck.Game;
+using PartyDeck.Layout;
 
 namespace PartyDeck.PhoneLink;
 
@@ -10,9 +11,11 @@ public sealed class AzPhone : IPhonePlay
     public PhoneCard Card(Gameplay gp)
     {
         int turn = gp.azPlayer + 1;
+        // The card's colour as the clock leaves it: running orange, red once it is out.
+        var look = new PhoneCardLook(gp.azBg.Color, Contrast.TextOn(gp.azBg.Color));
         return gp.azTimer > 0
-            ? new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.TurnSuffix, PhoneActions.None, PhoneActions.NextPlayer)
-            : new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.DrinksSuffix, PhoneActions.NewCard);
+            ? new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.TurnSuffix, PhoneActions.None, PhoneActions.NextPlayer) { Look = look }
+            : new(gp.AzLetter, gp.az.o[gp.azRand2], turn, turn, Gameplay.DrinksSuffix, PhoneActions.NewCard) { Look = look };
     }
 
     public string? Control(PhoneRequest request, Gameplay gp) => request.Kind switch

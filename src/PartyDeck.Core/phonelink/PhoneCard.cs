@@ -12,4 +12,14 @@ namespace PartyDeck.PhoneLink;
 /// <param name="Actions">What every joined phone may ask for.</param>
 /// <param name="TurnActions">What only the phone of <paramref name="TurnPlayer"/> may ask for.</param>
 public readonly record struct PhoneCard(string Top, string Bottom, int TurnPlayer, int LinePlayer, string Line,
-    PhoneActions Actions, PhoneActions TurnActions = PhoneActions.None);
+    PhoneActions Actions, PhoneActions TurnActions = PhoneActions.None)
+{
+    /// <summary>The words the card's sentence starts with, or empty.</summary>
+    public string Lead { get; init; } = "";
+
+    /// <summary>The card's colours as the screen draws them now.</summary>
+    public PhoneCardLook Look { get; init; }
+
+    /// <summary>The verdict, once a vote is decided.</summary>
+    public PhoneVerdict? Verdict { get; init; }
+}

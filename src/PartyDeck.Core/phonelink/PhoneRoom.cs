@@ -34,6 +34,12 @@ public sealed class PhoneRoom : Component
     /// <summary>The card screens the phones follow, in drawing order.</summary>
     public PhoneCardScreen[] screens = [];
 
+    /// <summary>Every game of the main menu as the phones show it: its title and its colour.</summary>
+    public PhoneGame[] games = [];
+
+    /// <summary>The quit question, which the phones name as a stage of its own.</summary>
+    public SceneObject? quit;
+
     /// <summary>What the phones call the screens that are not card screens.</summary>
     internal const string NoScreen = "none", MenuScreen = "menu", PlayersScreen = "players", HouseFront = "house";
 
@@ -126,7 +132,8 @@ public sealed class PhoneRoom : Component
         // the next frame, and show in the view from then on.
         // Published first: the count of phones picking a name is read against the view just published.
         var game = Front(out var screen);
-        _publisher.Publish(Services, gp, house, game, screen, screen is not null && screen == _voting, players);
+        string stage = Stage(game);
+        _publisher.Publish(Services, gp, house, game, stage, ShownGame(game, stage, screen), screen, screen is not null && screen == _voting, players);
         ShowMarks(players);
     }
 
@@ -224,6 +231,29 @@ public sealed class PhoneRoom : Component
         if (ReferenceEquals(front.Panel, fm.playerMenu) || ReferenceEquals(front.Panel, codeCard.Panel)) return PlayersScreen;
         if (ReferenceEquals(front.Panel, fm.mainMenu)) return MenuScreen;
         return NoScreen;
+    }
+
+    /// <summary>What the screen in front is about when it gives the phones nothing to play (<paramref name="front"/> "none").</summary>
+    private string Stage(string front)
+    {
+        if (front != NoScreen || gameObject.Scene!.FrontPanel is not { } panel) return PhoneStage.None;
+        if (ReferenceEquals(panel.Panel, fm.pregMenu)) return PhoneStage.Rules;
+        if (ReferenceEquals(panel.Panel, fm.categMenu)) return PhoneStage.Categories;
+        return panel == quit ? PhoneStage.Quit : PhoneStage.None;
+    }
+
+    /// <summary>
+    /// The game whose colour the phones wear: the card screen's, or the one the main menu picked while its rules,
+    /// its players, its categories or its house cards are in front; none on the main menu and its quit question.
+    /// </summary>
+    private PhoneGame? ShownGame(string front, string stage, PhoneCardScreen? screen)
+    {
+        bool settingUp = front is PlayersScreen or HouseFront || stage is PhoneStage.Rules or PhoneStage.Categories;
+        if (screen is null && !settingUp) return null;
+        // A loop rather than a search with a lambda: this runs every frame, which allocates nothing.
+        foreach (var g in games)
+            if (screen is not null ? g.Key == screen.Game : g.Index == fm.mm.game) return g;
+        return null;
     }
 
     /// <summary>The roster rows' phone marks, the count on the code card and the vote count on the Would You Rather screen.</summary>

@@ -1,3 +1,5 @@
+using PartyDeck.Platform;
+
 namespace PartyDeck.PhoneLink;
 
 /// <summary>
@@ -13,11 +15,26 @@ public sealed class PhoneView
     /// <summary>A view with nothing to follow and nobody on the roster.</summary>
     public static readonly PhoneView Empty = new();
 
-    /// <summary>What is in front of the players: "none" (the rules, the categories, the quit question), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
+    /// <summary>What is in front of the players: "none" (the rules, the categories, the quit question: see <see cref="Stage"/>), "menu", "players" (phones may join, and add names while there is room) or the card game's name, such as "nhie".</summary>
     public string Game { get; init; } = "none";
 
     /// <summary>The heading, such as the game's name.</summary>
     public string Title { get; init; } = "";
+
+    /// <summary>On a screen that gives the phones nothing to play (<see cref="Game"/> "none"), what it is about: one of <see cref="PhoneStage"/>.</summary>
+    public string Stage { get; init; } = PhoneStage.None;
+
+    /// <summary>The colour of the game in front, or of the game being set up; no alpha where there is none (the main menu).</summary>
+    public Color32 Color { get; init; }
+
+    /// <summary>The words the card's sentence starts with, as the screen writes them ("Never have I ever..."), or empty.</summary>
+    public string Lead { get; init; } = "";
+
+    /// <summary>The card's colours as the screen draws them.</summary>
+    public PhoneCardLook Look { get; init; }
+
+    /// <summary>The Would You Rather verdict once every vote is in; null before it and in the other games.</summary>
+    public PhoneVerdict? Verdict { get; init; }
 
     /// <summary>The card's text; in Would You Rather the top option.</summary>
     public string Card { get; init; } = "";
@@ -72,10 +89,12 @@ public sealed class PhoneView
     {
         if (ReferenceEquals(this, other)) return true;
         if (!string.Equals(Game, other.Game, StringComparison.Ordinal) || TurnPlayer != other.TurnPlayer || Deal != other.Deal || VotedCount != other.VotedCount
-            || Actions != other.Actions || TurnActions != other.TurnActions || CanAddNames != other.CanAddNames || !Equals(Writing, other.Writing))
+            || Actions != other.Actions || TurnActions != other.TurnActions || CanAddNames != other.CanAddNames || !Equals(Writing, other.Writing)
+            || Color != other.Color || Look != other.Look || Verdict != other.Verdict)
             return false;
         if (!string.Equals(Title, other.Title, StringComparison.Ordinal) || !string.Equals(Card, other.Card, StringComparison.Ordinal)
-            || !string.Equals(CardBottom, other.CardBottom, StringComparison.Ordinal) || !string.Equals(Turn, other.Turn, StringComparison.Ordinal))
+            || !string.Equals(CardBottom, other.CardBottom, StringComparison.Ordinal) || !string.Equals(Turn, other.Turn, StringComparison.Ordinal)
+            || !string.Equals(Stage, other.Stage, StringComparison.Ordinal) || !string.Equals(Lead, other.Lead, StringComparison.Ordinal))
             return false;
         if (Roster.Count != other.Roster.Count || !Voted.SetEquals(other.Voted)) return false;
         for (int i = 0; i < Roster.Count; i++)

@@ -23,32 +23,42 @@ public sealed class PhoneViewPublisher(PhoneSeats seats, VoteQueue votes)
     public void Forget() => _view = PhoneView.Empty;
 
     /// <summary>
-    /// Publishes what <paramref name="game"/> (the front as the phones name it) shows, with its card screen
-    /// <paramref name="screen"/> if it is one, for the first <paramref name="players"/> players; the votes are part
-    /// of it while <paramref name="voting"/>.
+    /// Publishes what <paramref name="game"/> (the front as the phones name it, and its <paramref name="stage"/>
+    /// when it is "none") shows, with its card screen <paramref name="screen"/> if it is one, in the colour of
+    /// <paramref name="shownGame"/>, the game played or being set up, for the first <paramref name="players"/>
+    /// players; the votes are part of it while <paramref name="voting"/>.
     /// </summary>
-    public void Publish(GameServices services, Gameplay gp, HouseScreen house, string game, PhoneCardScreen? screen, bool voting, int players)
+    public void Publish(GameServices services, Gameplay gp, HouseScreen house, string game, string stage, PhoneGame? shownGame,
+        PhoneCardScreen? screen, bool voting, int players)
     {
-        string title = "", top = "", bottom = "", turn = "";
+        string title = "", top = "", bottom = "", turn = "", lead = "";
         int turnPlayer = 0;
         var actions = PhoneActions.None;
         var turnActions = PhoneActions.None;
+        PhoneCardLook look = default;
+        PhoneVerdict? verdict = null;
         if (screen is not null)
         {
             var shown = screen.Play.Card(gp);
             title = screen.Play.Title;
             (top, bottom, turnPlayer, actions, turnActions) = (shown.Top, shown.Bottom, shown.TurnPlayer, shown.Actions, shown.TurnActions);
+            (lead, look, verdict) = (shown.Lead, shown.Look, shown.Verdict);
             turn = TurnLine(services, shown);
         }
         var writing = house.Writing(screen?.Game, _view.Writing);
         if (game == PhoneRoom.HouseFront) title = writing?.Title ?? "";
         else if (game == PhoneRoom.MenuScreen) title = "Picking a game";
         else if (game == PhoneRoom.PlayersScreen) title = "Who's playing?";
+        else if (stage == PhoneStage.Quit) title = "Quit PartyDeck?";
+        else if (stage != PhoneStage.None) title = shownGame?.Title ?? "";
+        var color = shownGame?.Color ?? default;
         bool canAdd = game == PhoneRoom.PlayersScreen && players < PlayerList.MaxPlayers;
         int votedCount = voting ? votes.Count(players) : 0;
 
         if (ReferenceEquals(writing, _view.Writing)
-            && Same(services, gp.deal, game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting))
+            && Same(services, gp.deal, game, title, top, bottom, turn, turnPlayer, actions, turnActions, canAdd, votedCount, players, voting)
+            && string.Equals(_view.Stage, stage, StringComparison.Ordinal) && string.Equals(_view.Lead, lead, StringComparison.Ordinal)
+            && _view.Color == color && _view.Look == look && _view.Verdict == verdict)
             return;
 
         var roster = new PhoneSeat[players];
@@ -62,6 +72,11 @@ public sealed class PhoneViewPublisher(PhoneSeats seats, VoteQueue votes)
         {
             Game = game,
             Title = title,
+            Stage = stage,
+            Color = color,
+            Lead = lead,
+            Look = look,
+            Verdict = verdict,
             Card = top,
             CardBottom = bottom,
             Turn = turn,

@@ -86,6 +86,21 @@ public static class PhoneWire
             w.Write(writing.Kinds);
             w.Write(writing.Count);
         }
+        w.Write(view.Stage);
+        WriteColor(w, view.Color);
+        w.Write(view.Lead);
+        WriteColor(w, view.Look.Fill);
+        WriteColor(w, view.Look.Ink);
+        WriteColor(w, view.Look.BottomFill);
+        WriteColor(w, view.Look.BottomInk);
+        w.Write(view.Verdict is not null);
+        if (view.Verdict is { } verdict)
+        {
+            w.Write(verdict.Top);
+            w.Write(verdict.Bottom);
+            w.Write(verdict.TopDrinks);
+            w.Write(verdict.BottomDrinks);
+        }
     }
 
     public static PhoneView ReadView(BinaryReader r)
@@ -104,10 +119,20 @@ public static class PhoneWire
         PhoneWriting? writing = r.ReadBoolean()
             ? new PhoneWriting(r.ReadString(), r.ReadString(), r.ReadString(), r.ReadString(), r.ReadBoolean(), r.ReadInt32())
             : null;
+        string stage = r.ReadString();
+        var color = ReadColor(r);
+        string lead = r.ReadString();
+        var look = new PhoneCardLook(ReadColor(r), ReadColor(r), ReadColor(r), ReadColor(r));
+        PhoneVerdict? verdict = r.ReadBoolean() ? new PhoneVerdict(Votes(r), Votes(r), r.ReadBoolean(), r.ReadBoolean()) : null;
         return new PhoneView
         {
             Game = game,
             Title = title,
+            Stage = stage,
+            Color = color,
+            Lead = lead,
+            Look = look,
+            Verdict = verdict,
             Card = card,
             CardBottom = cardBottom,
             Turn = turn,
@@ -195,6 +220,24 @@ public static class PhoneWire
         var ids = new int[Count(r)];
         for (int i = 0; i < ids.Length; i++) ids[i] = r.ReadInt32();
         return ids;
+    }
+
+    private static void WriteColor(BinaryWriter w, Color32 c)
+    {
+        w.Write(c.r);
+        w.Write(c.g);
+        w.Write(c.b);
+        w.Write(c.a);
+    }
+
+    private static Color32 ReadColor(BinaryReader r) => new(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+
+    /// <summary>A count of votes: one a player, so never negative, and bounded as the lists are.</summary>
+    private static int Votes(BinaryReader r)
+    {
+        int n = r.ReadInt32();
+        if (n < 0 || n > 1024) throw new InvalidDataException($"a verdict of {n} votes");
+        return n;
     }
 
     private static int Count(BinaryReader r)

@@ -13,6 +13,10 @@ const $ = (id) => document.getElementById(id);
 
 function show(section) {
   for (const id of ['join', 'play', 'ended']) $(id).hidden = id !== section;
+  if (section !== 'play') {
+    $('you').hidden = true;
+    document.body.style.removeProperty('--game');
+  }
 }
 
 function status(text) { $('status').textContent = text; $('status').hidden = text === ''; }
@@ -74,38 +78,144 @@ function renderJoin(v) {
   });
   if (v.roster.length === 0) list.appendChild(Object.assign(document.createElement('p'), { className: 'hint', textContent: 'No players yet.' }));
   $('add').hidden = !v.canAdd;
+  $('you').hidden = true;
   show('join');
 }
 
-function renderPlay(v) {
-  $('you').textContent = 'You are ' + v.name;
-  $('title').textContent = v.title;
+// Colours come from the game as "#rrggbb"; anything else leaves the page's own.
+const colour = (c) => /^#[0-9a-f]{6}$/.test(c || '') ? c : '';
+
+function paint(element, name, value) {
+  if (colour(value)) element.style.setProperty(name, value);
+  else element.style.removeProperty(name);
+}
+
+function element(tag, className, text) {
+  const e = document.createElement(tag);
+  if (className) e.className = className;
+  if (text !== undefined) e.textContent = text;
+  return e;
+}
+
+// The card as the screen draws it: the game's fill and ink, its lead-in on the card; a truth or dare not yet chosen lies face down.
+function renderCard(v, dealt) {
+  const card = $('card');
+  const wyr = v.game === 'wyr';
+  const faceDown = v.game === 'tod' && v.card === '';
+  card.hidden = wyr || (v.card === '' && !faceDown);
+  if (card.hidden) return;
+  paint(card, '--fill', v.cardFill);
+  paint(card, '--ink', v.cardInk);
+  card.classList.toggle('facedown', faceDown);
+  card.classList.toggle('az', v.game === 'az');
+  // A navy card would melt into the page: it gets the screen's edge.
+  card.classList.toggle('edged', v.cardFill === '#0f2448');
+  $('back').hidden = !faceDown;
+  $('lead').textContent = v.lead;
   $('cardTop').textContent = v.card;
-  const two = v.cardBottom !== '';
-  $('or').hidden = !two;
-  $('cardBottom').hidden = !two;
-  $('cardBottom').textContent = v.cardBottom;
-  $('card').hidden = v.card === '' && !two;
+  $('cardBottom').hidden = v.game !== 'az';
+  $('cardBottom').textContent = v.game === 'az' ? v.cardBottom : '';
+  if (dealt) {
+    card.classList.remove('dealt');
+    void card.offsetWidth;
+    card.classList.add('dealt');
+  }
+}
+
+// Would You Rather: the two options in their colours, each a vote while this phone may vote, with the counts and who drinks once the vote is over.
+function renderOptions(v) {
+  const options = $('options');
+  options.hidden = v.game !== 'wyr';
+  options.replaceChildren();
+  if (options.hidden) return;
+  const voting = v.actions.includes('vote');
+  const sides = [
+    { id: 'Top', text: v.card, fill: v.cardFill, ink: v.cardInk, choice: 0 },
+    { id: 'Bottom', text: v.cardBottom, fill: v.bottomFill, ink: v.bottomInk, choice: 1 },
+  ];
+  if (v.lead) options.appendChild(element('p', 'lead', v.lead));
+  sides.forEach((side, i) => {
+    const tile = voting ? button('vote' + side.id, '', 'option', () => act('vote', { choice: side.choice })) : element('div', 'option');
+    if (!voting) tile.id = 'option' + side.id;
+    paint(tile, '--fill', side.fill);
+    paint(tile, '--ink', side.ink);
+    tile.appendChild(element('span', 'text', side.text));
+    if (voting) tile.setAttribute('aria-label', 'Vote: ' + side.text);
+    if (v.verdict) {
+      const votes = i === 0 ? v.verdict.top : v.verdict.bottom;
+      const drinks = i === 0 ? v.verdict.topDrinks : v.verdict.bottomDrinks;
+      const mark = element('span', 'side');
+      if (drinks) mark.appendChild(element('span', 'drink', 'DRINK!'));
+      mark.appendChild(element('span', 'count', String(votes)));
+      mark.appendChild(element('span', 'unit', votes === 1 ? 'vote' : 'votes'));
+      tile.appendChild(mark);
+      tile.classList.add(drinks ? 'drinks' : 'spared');
+    }
+    options.appendChild(tile);
+    if (i === 0) options.appendChild(element('p', 'or', 'or'));
+  });
+}
+
+// The players at the table, for a joined phone on the player menu: who has a phone, and which is this one.
+function renderTable(v) {
+  const table = $('table');
+  table.hidden = v.game !== 'players' || v.roster.length === 0;
+  const seats = $('seats');
+  seats.replaceChildren();
+  if (table.hidden) return;
+  for (const seat of v.roster) {
+    const row = element('li', seat.mine ? 'mine' : '');
+    row.appendChild(element('span', 'name', seat.name));
+    if (seat.mine || seat.taken) row.appendChild(element('span', 'mark', seat.mine ? 'You' : 'Phone'));
+    seats.appendChild(row);
+  }
+}
+
+let lastDeal = -1;
+let lastGame = '';
+
+function renderPlay(v) {
+  paint(document.body, '--game', v.color);
+  $('you').textContent = 'You are ' + v.name;
+  $('you').hidden = false;
+  $('title').textContent = v.title;
+  const state = $('state');
+  state.textContent = v.state;
+  state.classList.toggle('waiting', v.waiting);
+  // With no card or form to show, the line is the screen's whole news.
+  const cardless = v.card === '' && v.game !== 'tod' && v.game !== 'wyr' && v.game !== 'house';
+  state.classList.toggle('alone', cardless);
+  const dealt = v.deal !== lastDeal && lastDeal !== -1;
+  lastDeal = v.deal;
+  renderCard(v, dealt);
+  renderOptions(v);
   $('turn').textContent = v.turn;
-  $('voted').hidden = !v.voted;
-  $('votes').textContent = v.game === 'wyr' ? v.votedCount + (v.votedCount === 1 ? ' vote so far' : ' votes so far') : '';
+  // The moments that decide who drinks are the loudest line: the verdict, and A to Z's time-out.
+  $('turn').classList.toggle('loud', !!v.verdict || (v.game === 'az' && v.actions.includes('newCard')));
+  $('voted').hidden = !v.voted || !!v.verdict;
+  $('votes').textContent = v.game === 'wyr' && !v.verdict ? v.votedCount + (v.votedCount === 1 ? ' vote so far' : ' votes so far') : '';
   const actions = $('actions');
   actions.replaceChildren();
+  // Truth or Dare: the choice is the player's main action until the card shows; then dealing on is.
+  const choosing = v.game === 'tod' && v.card === '';
   for (const a of v.actions) {
-    if (a === 'vote') {
-      actions.appendChild(button('voteTop', 'Vote: ' + v.card, 'primary', () => act('vote', { choice: 0 })));
-      actions.appendChild(button('voteBottom', 'Vote: ' + v.cardBottom, 'second', () => act('vote', { choice: 1 })));
-    } else if (a === 'choose') {
-      actions.appendChild(button('truth', 'Truth', 'truth big', () => act('choose', { choice: 0 })));
-      actions.appendChild(button('dare', 'Dare', 'dare big', () => act('choose', { choice: 1 })));
+    if (a === 'choose') {
+      const choices = element('div', 'choices');
+      choices.appendChild(button('truth', 'Truth', choosing ? 'truth big' : 'truth', () => act('choose', { choice: 0 })));
+      choices.appendChild(button('dare', 'Dare', choosing ? 'dare big' : 'dare', () => act('choose', { choice: 1 })));
+      actions.appendChild(choices);
     } else if (a === 'nextPlayer') {
       actions.appendChild(button('nextPlayer', 'Next player', 'primary big', () => act('nextPlayer')));
     } else if (a === 'next') {
-      actions.appendChild(button('next', 'Next card', 'primary', () => act('next')));
+      actions.appendChild(button('next', 'Next card', choosing ? '' : 'primary', () => act('next')));
     } else if (a === 'newCard') {
-      actions.appendChild(button('newCard', 'New card', 'second', () => act('newCard')));
+      actions.appendChild(button('newCard', 'New card', 'primary', () => act('newCard')));
     }
   }
+  renderTable(v);
+  // On a house screen writing is what the phone is for: the form opens by itself when the screen comes in.
+  if (v.game === 'house' && lastGame !== 'house') $('write').open = true;
+  lastGame = v.game;
   renderWrite(v.write);
   show('play');
 }

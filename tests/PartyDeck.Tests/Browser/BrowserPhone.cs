@@ -38,17 +38,20 @@ public sealed class BrowserPhone : IDisposable
     /// The namespace to run the driver and the browser in, where the game is; without one they run beside the
     /// test, for a server the test itself serves on loopback.
     /// </param>
-    public BrowserPhone(string name, LoopbackNetwork? network = null)
+    /// <param name="width">The phone's width in CSS pixels; 390 is a common phone, 320 the narrowest still sold.</param>
+    /// <param name="height">Its height in CSS pixels.</param>
+    public BrowserPhone(string name, LoopbackNetwork? network = null, int width = 390, int height = 844)
     {
         Name = name;
+        Width = width;
         string driver = Tool.Chromedriver.FullPath ?? throw new InvalidOperationException(Tool.Chromedriver.Need);
         string browser = Tool.Chromium.FullPath ?? throw new InvalidOperationException(Tool.Chromium.Need);
         var options = new ChromeOptions { BinaryLocation = browser };
-        // A phone's screen: 390 by 844 CSS pixels at twice the density (a headless window alone is never narrower than 500).
-        options.EnableMobileEmulation(new ChromiumMobileEmulationDeviceSettings { Width = 390, Height = 844, PixelRatio = 2, EnableTouchEvents = true,
+        // A phone's screen: 390 by 844 CSS pixels unless asked otherwise, at twice the density (a headless window alone is never narrower than 500).
+        options.EnableMobileEmulation(new ChromiumMobileEmulationDeviceSettings { Width = width, Height = height, PixelRatio = 2, EnableTouchEvents = true,
             UserAgent = "Mozilla/5.0 (Linux; Android 14; Phone) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/156.0 Mobile Safari/537.36" });
         options.AddArguments(
-            "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", "--window-size=390,844",
+            "--headless=new", "--no-sandbox", "--disable-gpu", "--disable-dev-shm-usage", $"--window-size={width},{height}",
             // Nothing but the game on loopback: no name lookups, no background traffic of the browser's own.
             "--host-resolver-rules=MAP * ~NOTFOUND , EXCLUDE localhost , EXCLUDE 127.0.0.1" + string.Concat((network?.Hosts ?? []).Select(h => " , EXCLUDE " + h)),
             "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-domain-reliability",
@@ -115,6 +118,9 @@ public sealed class BrowserPhone : IDisposable
 
     /// <summary>Who holds this phone in the test, for its messages.</summary>
     public string Name { get; }
+
+    /// <summary>The phone's width in CSS pixels.</summary>
+    public int Width { get; }
 
     public void Open(string address) => _driver.Navigate().GoToUrl(address);
 
@@ -188,6 +194,36 @@ public sealed class BrowserPhone : IDisposable
     }
 
     public void SaveScreenshot(string path) => _driver.GetScreenshot().SaveAsFile(path);
+
+    /// <summary>
+    /// Every control the page shows (buttons, inputs, text areas, the summaries that open a part, the labels of
+    /// radio choices) that is shorter than <paramref name="least"/> CSS pixels, as "what: height"; a radio
+    /// counts through its label, which is what a finger taps.
+    /// </summary>
+    public IReadOnlyList<string> ControlsShorterThan(double least)
+    {
+        const string Script = """
+            const short = [];
+            const visible = (e) => { const r = e.getBoundingClientRect(); return r.width > 0 && r.height > 0 && getComputedStyle(e).visibility !== 'hidden'; };
+            for (const e of document.querySelectorAll('button, input, textarea, select, summary, label')) {
+              if (!visible(e)) continue;
+              const radio = e.matches('input[type=radio], input[type=checkbox]');
+              const target = radio ? e.closest('label') || e : e;
+              if (e.tagName === 'LABEL' && !e.querySelector('input[type=radio], input[type=checkbox]')) continue;
+              const h = target.getBoundingClientRect().height;
+              if (h < arguments[0]) short.push((e.id || e.tagName.toLowerCase() + ' "' + e.textContent.trim().slice(0, 20) + '"') + ': ' + h.toFixed(1));
+            }
+            return short;
+            """;
+        var found = (IReadOnlyCollection<object>)_driver.ExecuteScript(Script, least)!;
+        return [.. found.Select(o => (string)o)];
+    }
+
+    /// <summary>How far the page reaches past the phone's width, in CSS pixels: 0 when nothing sticks out sideways.</summary>
+    public long Overflow => Convert.ToInt64(_driver.ExecuteScript("return document.documentElement.scrollWidth - window.innerWidth;"), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Runs <paramref name="script"/> on the page, for reads no helper gives (a control's colour, an attribute).</summary>
+    public object? Run(string script, params object[] args) => _driver.ExecuteScript(script, args);
 
     private IWebElement? Find(string id) => _driver.FindElements(By.Id(id)).FirstOrDefault();
 

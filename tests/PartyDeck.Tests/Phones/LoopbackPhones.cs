@@ -67,6 +67,7 @@ public sealed class LoopbackPhones : IDisposable
             Game = template.Game, Title = template.Title, Card = template.Card, CardBottom = template.CardBottom, Turn = template.Turn,
             TurnPlayer = template.TurnPlayer, Deal = template.Deal, Roster = roster, Voted = template.Voted, VotedCount = template.VotedCount,
             Actions = template.Actions, TurnActions = template.TurnActions, CanAddNames = template.CanAddNames, Writing = template.Writing,
+            Stage = template.Stage, Color = template.Color, Lead = template.Lead, Look = template.Look, Verdict = template.Verdict,
         });
     }
 

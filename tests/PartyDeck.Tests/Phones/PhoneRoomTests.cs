@@ -146,9 +146,12 @@ public sealed class PhoneRoomTests
         t.Host.Step();
         Send(t, link, Vote(2, 1, deal), Vote(3, 1, deal - 1));
         Assert.Equal("Cat's turn", t.Text("wyr/turn"));
+        // Until the last vote the phones get no count of either side.
+        Assert.Null(link.Published.Verdict);
 
         Send(t, link, Vote(3, 1, deal));
         Assert.Equal(["Bottom, drink!", "2", "1"], Verdict(t));
+        Assert.Equal(new PhoneVerdict(2, 1, TopDrinks: false, BottomDrinks: true), link.Published.Verdict);
     }
 
     [Fact]
@@ -156,11 +159,13 @@ public sealed class PhoneRoomTests
     {
         var (t, link) = AtThePlayerMenu();
         var seen = new List<string> { link.Published.Game };
+        var stages = new List<(string, Color32)> { (link.Published.Stage, link.Published.Color) };
         void Then(Action act)
         {
             act();
             t.Host.Step(20);
             seen.Add(link.Published.Game);
+            stages.Add((link.Published.Stage, link.Published.Color));
         }
         Then(() => t.Click("phones/doneButton"));
         Then(() => t.Click("players/nextButton"));
@@ -170,6 +175,9 @@ public sealed class PhoneRoomTests
         Then(() => t.Click("quit/stayButton"));
 
         Assert.Equal(["players", "players", "none", "wyr", "menu", "none", "menu"], seen);
+        // What a screen with nothing to play is about, and the colour of the game it sets up; the main menu has none.
+        var wyr = GameTable.Get("wyr").Color;
+        Assert.Equal([("", wyr), ("", wyr), (PhoneStage.Categories, wyr), ("", wyr), ("", default), (PhoneStage.Quit, default), ("", default)], stages);
     }
 
     [Fact]

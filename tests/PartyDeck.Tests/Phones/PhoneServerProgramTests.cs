@@ -28,14 +28,30 @@ public sealed class PhoneServerProgramTests
     [Fact]
     public void Views_starts_and_requests_cross_the_pipe_unchanged()
     {
-        var view = new PhoneView
+        var look = new PhoneCardLook(new Color32(0, 207, 255, 255), Color32.Black, new Color32(255, 78, 111, 255), Color32.White);
+        PhoneView Make(string stage = PhoneStage.Categories, string lead = "Would you rather...", Color32? color = null, PhoneCardLook? looks = null,
+            PhoneVerdict? verdict = null, bool decided = true) => new()
         {
             Game = "wyr", Title = "Would You Rather", Card = "Fly “high”", CardBottom = "Swim", Turn = "Zoë", TurnPlayer = 2, Deal = 7,
             Roster = [new PhoneSeat("Ann", 3), new PhoneSeat("Zoë", 0)], Voted = new HashSet<int> { 1, 2 }, VotedCount = 1,
             Actions = PhoneActions.Vote | PhoneActions.Next, TurnActions = PhoneActions.NewCard, CanAddNames = true,
             Writing = new PhoneWriting("wyr", "House cards", "First option", "Second option", true, 4),
+            Stage = stage, Color = color ?? new Color32(138, 64, 250, 255), Lead = lead, Look = looks ?? look,
+            Verdict = decided ? verdict ?? new PhoneVerdict(2, 1, false, true) : null,
         };
+        var view = Make();
         Assert.True(view.SameAs(RoundTrip(w => PhoneWire.WriteView(w, view), PhoneWire.ReadView)));
+        // Each field the phones see crosses on its own: a view that differs in any one of them reads back as different.
+        PhoneView[] changed =
+        [
+            Make(stage: PhoneStage.Quit), Make(lead: ""), Make(color: Color32.Red), Make(looks: look with { BottomInk = Color32.Black }),
+            Make(verdict: new PhoneVerdict(2, 1, true, true)), Make(decided: false),
+        ];
+        foreach (var other in changed)
+        {
+            Assert.False(view.SameAs(other));
+            Assert.True(other.SameAs(RoundTrip(w => PhoneWire.WriteView(w, other), PhoneWire.ReadView)));
+        }
         Assert.True(PhoneView.Empty.SameAs(RoundTrip(w => PhoneWire.WriteView(w, PhoneView.Empty), PhoneWire.ReadView)));
 
         // 21 modules a side: the last byte of the code carries one module.
@@ -52,6 +68,20 @@ public sealed class PhoneServerProgramTests
 
         var request = new PhoneRequest(4, PhoneRequestKind.Write, 2, "A “card”", 1, 9, 123456789012, "wyr", "Or swim");
         Assert.Equal(request, RoundTrip(w => PhoneWire.WriteRequest(w, request), PhoneWire.ReadRequest));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1025)]
+    public void A_verdict_with_a_count_no_vote_can_reach_is_refused(int top)
+    {
+        using var pipe = new MemoryStream();
+        using (var w = PhoneWire.Writer(pipe)) PhoneWire.WriteView(w, new PhoneView { Verdict = new PhoneVerdict(0, 1, true, false) });
+        // The verdict closes the view: its flag, the two counts, then who drinks.
+        var bytes = pipe.ToArray();
+        BitConverter.TryWriteBytes(bytes.AsSpan(bytes.Length - 10, 4), top);
+        using var r = PhoneWire.Reader(new MemoryStream(bytes));
+        Assert.Throws<InvalidDataException>(() => PhoneWire.ReadView(r));
     }
 
     [Fact]

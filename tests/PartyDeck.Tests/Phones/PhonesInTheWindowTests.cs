@@ -194,6 +194,8 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
             phones.OpenAll(game.Address);
             for (int i = 0; i < 3; i++) phones[i].Tap($"seat{i + 1}");
             foreach (var phone in phones.All) phone.WaitUntil(p => p.Shows("voteTop") && p.Shows("voteBottom"), "the card's two votes");
+            // In the real window too, no control of the page is under a finger's height.
+            foreach (var phone in phones.All) Assert.Empty(phone.ControlsShorterThan(44));
             string bobSees = WithoutTurnAndCount(bob);
             if (Environment.GetEnvironmentVariable(ShotVariable) is { Length: > 0 } shot) bob.SaveScreenshot(shot);
 
@@ -214,8 +216,10 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
             // Truth or Dare: only the turn player's phone chooses, and it shows what the screen deals.
             foreach (var phone in phones.All) phone.WaitForText("title", "Truth or Dare");
             Assert.False(bob.Shows("truth") || cy.Shows("truth"), "a phone off its turn offers truth or dare");
+            bob.WaitForText("state", "Ann is choosing truth or dare.");
             ann.Tap("truth");
             ann.WaitForText("cardTop", truth);
+            bob.WaitForText("state", "Waiting for Ann's turn to end.");
             // Passing the turn on from the phone is what the script waits for last, so the game is still there for this.
             ann.Tap("next");
             return Task.CompletedTask;
