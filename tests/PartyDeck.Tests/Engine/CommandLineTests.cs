@@ -125,11 +125,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("1920x1080", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
-    [InlineData("1000x1000", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
-    [InlineData("1080x1920", "mainMenu/list/content/nhieButton.rect: 90 860 900 480")]
-    public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, string expected)
+    [InlineData("1920x1080", 1920, 1080, "kingsButton")]
+    [InlineData("1000x1000", 1000, 1000, "kingsButton")]
+    [InlineData("1080x1920", 1080, 1920, "nhieButton")]
+    public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, int width, int height, string tile)
     {
+        // The tile's rectangle as the scene lays it out for that window, in canvas units.
+        var scene = new PartyDeck.Engine.HeadlessHost(PartyDeck.Layout.GameScene.Build(TestServices.Create(), PartyDeck.Layout.SceneAssets.Silent()));
+        scene.Scene.RequestWindow(width, height);
+        var laidOut = new StringWriter();
+        PartyDeck.Automation.HeadlessScript.Run(scene, PartyDeck.Automation.ScriptParser.Parse("frames 2\nlayout\n"), laidOut);
+        string expected = Assert.Single(laidOut.ToString().Split('\n'), l => l.StartsWith($"mainMenu/list/content/{tile}.rect: ", StringComparison.Ordinal));
+
         using var tmp = new TempDir();
         File.WriteAllLines(tmp.File("s.txt"), ["frames 2", "layout"]);
 

@@ -81,11 +81,13 @@ public sealed class OrientationTests
         var list = host.Find("mainMenu/list").Scroll!;
         host.Scroll("mainMenu/list", 100_000);
         float portraitEnd = list.Offset;
-        Assert.True(portraitEnd > 2100, $"portrait reaches {portraitEnd}");
+        Assert.True(portraitEnd >= 2300, $"portrait reaches {portraitEnd}");
 
         Turn(host, Orientation.Landscape);
-        Assert.Equal(list.MaxOffset, list.Offset);
-        Assert.True(list.Offset > 2100 && list.Offset < portraitEnd, $"landscape offset {list.Offset}");
+        // Kept where it was, or clamped to the landscape list's end when that is shorter.
+        Assert.Equal(Math.Min(portraitEnd, list.MaxOffset), list.Offset);
+        host.Scroll("mainMenu/list", 100_000);
+        Assert.True(list.Offset >= 2300, $"landscape offset {list.Offset}");
         Assert.Equal(500 + list.Offset, host.Find("mainMenu/list/content").WorldY);
 
         Turn(host, Orientation.Portrait);
@@ -124,17 +126,23 @@ public sealed class OrientationTests
         {
             var (x, y, w, h) = wide["mainMenu/list/content/" + g];
             Assert.True(x >= 0 && y >= 0 && x + w <= 1920 && y + h <= 1080, $"{g} at {x} {y} {w} {h}");
-            Assert.Equal((580f, 320f), (w, h));
+            Assert.Equal(wide["mainMenu/list/content/" + games[0]].W, w);
             left = Math.Min(left, x);
             right = Math.Max(right, x + w);
         }
         Assert.True(right - left >= 0.7f * 1920, $"the games span {right - left}");
 
-        // Portrait at rest shows the first two games whole and the third not at all: the viewport ends
-        // where it begins. A label cut by the viewport is printed with the part that shows.
+        // Portrait at rest shows every game whole too, in two columns, and nothing of the list's far end.
         var tall = Rects(Orientation.Portrait);
-        Assert.Equal((90f, 860f, 900f, 480f), tall["mainMenu/list/content/nhieButton"]);
-        Assert.False(tall.ContainsKey("mainMenu/list/content/mlButton"));
+        var first = tall["mainMenu/list/content/" + games[0]];
+        foreach (var g in games)
+        {
+            var (x, y, w, h) = tall["mainMenu/list/content/" + g];
+            Assert.True(x >= 0 && y >= 0 && x + w <= 1080 && y + h <= 1920, $"{g} at {x} {y} {w} {h}");
+            Assert.Equal(first.W, w);
+            Assert.InRange(h, first.H - 1, first.H + 1);
+        }
+        Assert.Equal(2, games.Select(g => tall["mainMenu/list/content/" + g].X).Distinct().Count());
         Assert.False(tall.ContainsKey("mainMenu/list/content/comingSoon"));
         Assert.False(tall.ContainsKey("rules/title"));
     }

@@ -154,16 +154,23 @@ public sealed class FocusOrderTests
 
         var menu = FocusScreens.Reach("mainMenu", Orientation.Portrait);
         var list = menu.Host.Find("mainMenu/list").Scroll!;
-        for (int i = 0; i < 12; i++) menu.Host.Press(Key.Down);
-        Assert.True(list.Offset > 1000, "Down scrolls the menu");
+        // Down scrolls until the first line of tiles has left the list, and the focus follows to a tile still in view.
+        var firstTile = menu.Host.Find("mainMenu/nhieButton");
+        float firstBottom = firstTile.AbsoluteY - list.Owner.AbsoluteY + firstTile.Height;
+        for (int i = 0; i < 12 && list.Offset <= firstBottom; i++) menu.Host.Press(Key.Down);
+        Assert.True(list.Offset > firstBottom, "Down scrolls the menu");
         var focused = menu.Scene.Focus.Current!;
         Assert.NotEqual("nhieButton", focused.Name);
         float top = focused.AbsoluteY - list.Owner.AbsoluteY;
         Assert.True(top >= 0 && top + focused.Height <= list.Owner.Height, $"{focused.Name} is in view");
 
-        // Tab brings a control out of view back into it.
-        menu.Host.Press(Key.Home);
-        menu.Scene.Focus.Set(menu.Host.Find("mainMenu/kingsButton"));
-        Assert.True(list.Offset > 0);
+        // The focus brings a control out of view back into it.
+        menu.Host.Press(Key.End);
+        float end = list.Offset;
+        var first = menu.Host.Find("mainMenu/nhieButton");
+        menu.Scene.Focus.Set(first);
+        Assert.True(list.Offset < end, "the list scrolls back to the first tile");
+        float firstTop = first.AbsoluteY - list.Owner.AbsoluteY;
+        Assert.True(firstTop >= 0 && firstTop + first.Height <= list.Owner.ShownHeight, "the first tile is in view");
     }
 }

@@ -73,7 +73,10 @@ public sealed class SofaRoadTests
     {
         var t = new RoadTable();
         t.Host.Step();
-        for (int i = 0; i < Array.IndexOf(Games.All, game); i++) Pad(t, PadButton.Down);
+        // Down along the tiles' lines to the game's line, then Right along it to the game's tile, as the grid stands.
+        var tile = t.Host.Find($"mainMenu/{game}Button");
+        for (int i = 0; i < Games.All.Length && t.Scene.Focus.Current!.AbsoluteY < tile.AbsoluteY - 1; i++) Pad(t, PadButton.Down);
+        for (int i = 0; i < Games.All.Length && t.Scene.Focus.Current != tile; i++) Pad(t, PadButton.Right);
         // A presses the focused tile, Start is the main action (Play, Next), A adds a player on the empty roster.
         Pad(t, PadButton.A, PadButton.Start, PadButton.A, PadButton.B, PadButton.Start);
         if (game != "az") Pad(t, PadButton.A);

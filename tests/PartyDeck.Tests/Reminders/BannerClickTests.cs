@@ -65,15 +65,17 @@ public sealed class BannerClickTests
     }
 
     [Fact]
-    public void On_a_menu_scrolled_through_its_tiles_the_banner_waits_out_of_sight_and_its_time_waits_with_it()
+    public void While_controls_leave_no_room_the_banner_waits_out_of_sight_and_its_time_waits_with_it()
     {
         var t = new RoadTable("Ana");
-        t.Host.Scroll("mainMenu/list", 1500);
+        // A control over the whole window, as a list scrolled through rows of controls would be.
+        var wall = t.Scene.Root.Add(new SceneObject("wall", 0, 0, t.Scene.ShownWidth, t.Scene.ShownHeight) { Button = new Button { OnClick = _ => { } } });
         var banner = Show(t, out _);
         t.Host.Step(600);
         Assert.False(banner.IsShown);
 
-        t.Host.Press(Key.Home);
+        wall.SetActive(false);
+        t.Host.Step();
         Assert.True(banner.IsShown);
         t.Host.Step((int)(BannerPresenter.ShowSeconds * 60) - 5);
         Assert.True(banner.IsShown);

@@ -46,18 +46,21 @@ public sealed class IconTests
         }
         Walk(card);
         Assert.True(parts.Count > 3);
+        // The menu may draw the mark at another size than its own units: the walk goes in the mark's units.
+        float scale = card.Width / PartyDeck.Screens.TitleMark.Parts[0].Width;
 
         // Each part, at a point of it that no later part (nor its shadow) lies over, has its own colour in the icon.
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             var image = part.Image!;
-            float x0 = part.AbsoluteX - card.AbsoluteX, y0 = part.AbsoluteY - card.AbsoluteY;
-            float inset = Math.Max(6f, image.Ellipse ? Math.Min(part.Width, part.Height) / 2 : image.CornerRadius);
+            float x0 = (part.AbsoluteX - card.AbsoluteX) / scale, y0 = (part.AbsoluteY - card.AbsoluteY) / scale;
+            float width = part.Width / scale, height = part.Height / scale;
+            float inset = Math.Max(6f, image.Ellipse ? Math.Min(width, height) / 2 : image.CornerRadius / scale);
             (float X, float Y)? free = null;
-            for (float y = y0 + inset; y <= y0 + part.Height - inset && free is null; y += 2)
-                for (float x = x0 + inset; x <= x0 + part.Width - inset && free is null; x += 2)
-                    if (!parts.Skip(i + 1).Any(later => Over(later, card, x, y))) free = (x, y);
+            for (float y = y0 + inset; y <= y0 + height - inset && free is null; y += 2)
+                for (float x = x0 + inset; x <= x0 + width - inset && free is null; x += 2)
+                    if (!parts.Skip(i + 1).Any(later => Over(later, card, scale, x, y))) free = (x, y);
             Assert.True(free is not null, $"{part.Name} shows nowhere");
             var (px, py) = MarkPainter.ToIcon(Size, free.Value.X, free.Value.Y);
             int at = ((int)py * Size + (int)px) * 4;
@@ -66,11 +69,11 @@ public sealed class IconTests
     }
 
     /// <summary>Whether a part, with a margin for its edge and its shadow, lies over a point of the mark.</summary>
-    private static bool Over(SceneObject part, SceneObject card, float x, float y)
+    private static bool Over(SceneObject part, SceneObject card, float scale, float x, float y)
     {
         float margin = part.Image!.Shadow ? 40f : 6f;
-        float left = part.AbsoluteX - card.AbsoluteX, top = part.AbsoluteY - card.AbsoluteY;
-        return x >= left - margin && x <= left + part.Width + margin && y >= top - margin && y <= top + part.Height + margin;
+        float left = (part.AbsoluteX - card.AbsoluteX) / scale, top = (part.AbsoluteY - card.AbsoluteY) / scale;
+        return x >= left - margin && x <= left + part.Width / scale + margin && y >= top - margin && y <= top + part.Height / scale + margin;
     }
 
     [Fact]

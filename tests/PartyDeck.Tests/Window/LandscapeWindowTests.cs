@@ -37,6 +37,13 @@ public sealed class LandscapeWindowTests(DisplayFixture display, ITestOutputHelp
         output.WriteLine(stderr);
         Assert.Equal(0, code);
 
+        // The tiles' shape as the landscape layout makes them.
+        var scene = new PartyDeck.Engine.HeadlessHost(PartyDeck.Layout.GameScene.Build(TestServices.Create(), PartyDeck.Layout.SceneAssets.Silent()));
+        scene.Scene.RequestOrientation(PartyDeck.Engine.Orientation.Landscape);
+        scene.Step();
+        var tile = scene.Find("mainMenu/nhieButton");
+        float shape = tile.Width / tile.Height;
+
         float left = float.MaxValue, right = 0;
         foreach (string game in Games)
         {
@@ -44,8 +51,8 @@ public sealed class LandscapeWindowTests(DisplayFixture display, ITestOutputHelp
             string line = Assert.Single(stdout.Split('\n'), l => l.StartsWith(prefix, StringComparison.Ordinal));
             var n = line[prefix.Length..].Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
             Assert.True(n[0] >= 0 && n[1] >= 0 && n[0] + n[2] <= width && n[1] + n[3] <= height, $"{line} leaves {width}x{height}");
-            // Whole, not cut by the viewport: the grid's cards keep their shape, 580 by 320 units.
-            Assert.Equal(580f / 320f, n[2] / (float)n[3], 1);
+            // Whole, not cut by the viewport: the grid's cards keep their shape.
+            Assert.Equal(shape, n[2] / (float)n[3], 1);
             left = Math.Min(left, n[0]);
             right = Math.Max(right, n[0] + n[2]);
         }

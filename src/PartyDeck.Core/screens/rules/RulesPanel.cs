@@ -17,10 +17,10 @@ public static class RulesPanel
     {
         var panel = Ui.Panel("rules");
         // Landscape: the card widens to a comfortable line length rather than the whole canvas, with the two
-        // controls under it.
+        // controls under it. Heights and tops are the fit's (RulesFit), in either layout.
         var title = Ui.Label(panel, "title", "", 40, 110, 1000, 170, 100, Color32.White, bold: true).InLandscape(60, 30, 1800, 150);
-        Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).InLandscape(260, 190, 1400, 730).Image!.Outline = Palette.Line;
-        // King's cup has thirteen rules, several of which wrap: the card leaves room for over twenty lines.
+        var card = Ui.Image(panel, "card", 40, 320, 1000, 1340, Palette.Surface, 48, shadow: true).InLandscape(260, 190, 1400, 730);
+        card.Image!.Outline = Palette.Line;
         // Left-aligned, as a list of rules reads: each rule starts where the one above it started.
         var info = Ui.Label(panel, "info", "", 80, 350, 920, 1280, 60, Color32.White, TextAlign.Left).InLandscape(320, 210, 1300, 690);
         info.Label!.ShrinkToFit = true;
@@ -40,6 +40,7 @@ public static class RulesPanel
         Ui.InLandscape(play, 1000, 955, 660, 105);
 
         panel.AddComponent(new PreGameMenu { title = title.Label!, info = info.Label!, mm = mm }, FramePhase.Game);
+        panel.AddComponent(new RulesFit { panel = panel, title = title, card = card, info = info, back = back, play = play }, FramePhase.Look);
         panel.AddComponent(new RulesPlayButton { playButton = play, mm = mm }, FramePhase.Look);
         panel.Panel!.KeyBindings.Add((Key.Escape, back));
         panel.Panel.KeyBindings.Add((Key.Enter, play));
