@@ -63,6 +63,8 @@ public static class GameScene
         room.fm = fm;
         room.screens = [.. phoneScreens];
         room.house = house.Writer;
+        // The verdict names who drinks only while every vote was cast on the screen.
+        if (root.Find("wyr")?.GetComponent<WyrDrinkers>() is { } drinkers) drinkers.phoneVoted = () => room.PhoneVoted;
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp, FramePhase.Game);
