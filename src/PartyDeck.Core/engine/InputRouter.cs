@@ -216,7 +216,8 @@ public sealed class InputRouter
 
     /// <summary>
     /// The gamepad: the D-pad moves the focus (held, it repeats), A presses the focused control, B and Back are
-    /// the screen's back control (Escape), Start its main action, the shoulders scroll the screen's list.
+    /// the screen's back control (Escape), Start its main action, X and Y what the screen binds them to, the
+    /// shoulders scroll the screen's list.
     /// </summary>
     private void RoutePad(InputState input)
     {
@@ -246,6 +247,10 @@ public sealed class InputRouter
                 case PadButton.Start:
                     if (panel.MainAction() is { } main) Press(main);
                     else if (FocusedControl(front) is { Button: not null } chosen) Press(chosen);
+                    break;
+                case PadButton.X:
+                case PadButton.Y:
+                    if (panel.Bound(button) is { } bound) Press(bound);
                     break;
                 case PadButton.LB:
                 case PadButton.RB:

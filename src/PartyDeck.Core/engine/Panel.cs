@@ -21,6 +21,15 @@ public sealed class Panel : IPanel
     /// <summary>Keys of the keyboard that act on this panel while it is in front, each as a click on a control.</summary>
     public List<(Key Key, SceneObject Control)> KeyBindings { get; } = [];
 
+    /// <summary>Pad buttons beyond the usual ones (X, Y) that act on this panel while it is in front, each as a press of a control.</summary>
+    public List<(PadButton Button, SceneObject Control)> PadBindings { get; } = [];
+
+    /// <summary>
+    /// The main action for the moment, when the layout decides it (Truth or Dare's choices until one is made);
+    /// an answer that is not shown falls back to the control Space, else Enter, presses.
+    /// </summary>
+    public Func<SceneObject?>? Main { get; set; }
+
     /// <summary>What a file dropped on the window does while this panel is in front; none where a drop means nothing.</summary>
     public Action<string>? OnDrop { get; set; }
     /// <summary>Keys that act on this panel while it is in front without a control of their own (Escape on the main menu asks to quit).</summary>
@@ -41,10 +50,20 @@ public sealed class Panel : IPanel
     }
 
     /// <summary>
-    /// The screen's main action, which a pad's Start presses and where the focus starts: the control Space
-    /// presses, else the one Enter presses; none on a screen with neither.
+    /// The screen's main action, which a pad's Start presses and where the focus starts: the one the layout
+    /// names for the moment (<see cref="Main"/>), else the control Space presses, else the one Enter presses;
+    /// none on a screen with neither.
     /// </summary>
-    public SceneObject? MainAction() => Bound(Key.Space) ?? Bound(Key.Enter);
+    public SceneObject? MainAction() =>
+        Main?.Invoke() is { Button: not null, IsInteractive: true } chosen ? chosen : Bound(Key.Space) ?? Bound(Key.Enter);
+
+    /// <summary>The first shown control bound to the pad's <paramref name="button"/>, or none.</summary>
+    public SceneObject? Bound(PadButton button)
+    {
+        foreach (var (b, control) in PadBindings)
+            if (b == button && control.Button is not null && control.IsInteractive) return control;
+        return null;
+    }
 
     /// <summary>Drawn: on, or still fading out.</summary>
     public bool IsDrawn => _on || Progress > 0f;

@@ -65,6 +65,8 @@ public static class GameScene
         room.games = [.. GameTable.All.Select(e => new PhoneGame(e.Key, e.Index, e.Caption, e.Color))];
         room.quit = quit;
         room.house = house.Writer;
+        // The verdict names who drinks only while every vote was cast on the screen.
+        if (root.Find("wyr")?.GetComponent<WyrDrinkers>() is { } drinkers) drinkers.phoneVoted = () => room.PhoneVoted;
 
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp, FramePhase.Game);

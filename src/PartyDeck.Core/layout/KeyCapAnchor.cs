@@ -5,7 +5,8 @@ namespace PartyDeck.Layout;
 /// <summary>
 /// Keeps a key-cap hint at the right end of the control it sits in, centred on its height, whatever size
 /// the layout gives that control, and names what presses the control: its key, or, while the last input
-/// came from a gamepad, the pad's button (Start for the screen's main action, B for its back control; no
+/// came from a gamepad, the pad's button (Start for the screen's main action, B for its back control, X or Y
+/// where the screen binds them; no
 /// hint for a control the pad reaches only through the focus). Runs every frame the hint is active; the
 /// layout attaches it to each hint.
 /// </summary>
@@ -13,6 +14,9 @@ public sealed class KeyCapAnchor : Component
 {
     public const string PadMain = "Start";
     public const string PadBack = "B";
+
+    // The pad's buttons as printed on an Xbox pad, by PadButton, made once so a frame writes no string.
+    private static readonly string[] PadNames = [.. Enum.GetNames<PadButton>()];
 
     /// <summary>The space left between the hint and the control's right edge, in reference units.</summary>
     public float margin = 12f;
@@ -65,6 +69,9 @@ public sealed class KeyCapAnchor : Component
         if (panel is null) return "";
         // A second hint names only the back key's button: the first one names the main action's.
         if (beside is not null) return key == "Esc" && panel.Bound(Key.Escape) == control ? PadBack : "";
+        // A button of its own names the control first: Truth's X stays X while it is also the main action.
+        foreach (var (button, bound) in panel.PadBindings)
+            if (bound == control) return PadNames[(int)button];
         if (panel.MainAction() == control) return PadMain;
         if (panel.Bound(Key.Escape) == control) return PadBack;
         return "";

@@ -98,6 +98,12 @@ public sealed class PhoneRoom : Component
     /// <summary>Bound to the code card's done control: hides the card; the phones stay on.</summary>
     public void HideCode() => codeCard.Hide();
 
+    /// <summary>
+    /// Whether a phone's vote was cast on the card in front (it is then secret: the screen tells only counts);
+    /// asked after the input phase, in which the room casts the phones' votes.
+    /// </summary>
+    public bool PhoneVoted => _votes.AnyTaken;
+
     /// <summary>Per-frame duty, in the input phase: keeps the bindings to the roster and applies the phones' requests and votes.</summary>
     public override void OnFrame()
     {

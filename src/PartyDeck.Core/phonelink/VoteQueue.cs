@@ -13,6 +13,7 @@ public sealed class VoteQueue
     private readonly int[] _waiting = new int[PlayerList.MaxPlayers + 1];
     private readonly bool[] _voted = new bool[PlayerList.MaxPlayers + 1];
     private int _deal = -1;
+    private bool _taken;
 
     public VoteQueue() => Array.Fill(_waiting, -1);
 
@@ -23,6 +24,7 @@ public sealed class VoteQueue
         _deal = deal;
         Array.Fill(_waiting, -1);
         Array.Clear(_voted);
+        _taken = false;
     }
 
     /// <summary>
@@ -55,8 +57,12 @@ public sealed class VoteQueue
         choice = _waiting[turn];
         if (choice < 0) return false;
         _waiting[turn] = -1;
+        _taken = true;
         return true;
     }
+
+    /// <summary>Whether a phone's vote was taken to be cast on this card: then the card's votes are secret.</summary>
+    public bool AnyTaken => _taken;
 
     /// <summary>Whether player <paramref name="n"/> has voted on this card: cast, or waiting for their turn.</summary>
     public bool HasVoted(int n) => _voted[n] || _waiting[n] >= 0;

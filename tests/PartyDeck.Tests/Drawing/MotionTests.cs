@@ -51,11 +51,16 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void A_deal_is_over_within_a_quarter_second_and_a_pop_within_a_third()
+    public void A_deal_lasts_a_quarter_to_two_fifths_of_a_second_and_is_seen_in_shots_five_frames_apart_and_a_pop_within_a_third()
     {
         var moving = new Motion(reduced: false);
-        Assert.Equal(0f, moving.Deal(0.25, out float share));
-        Assert.Equal(1f, share);
+        Assert.InRange(Motion.DealSeconds, 0.25f, 0.4f);
+        Assert.Equal(0f, moving.Deal(0.4, out float share, out float scale));
+        Assert.Equal((1f, 1f), (share, scale));
+        // Two shots 5 frames apart (at 60 frames a second) both catch the card on its way, well apart.
+        float first = moving.Deal(5 / 60.0, out _, out float smaller), second = moving.Deal(10 / 60.0, out _);
+        Assert.True(second > 50f && first - second > 50f, $"the card stands {first} and {second} units from rest");
+        Assert.True(smaller < 1f, "a dealt card does not come in from smaller");
         Assert.Equal(1f, moving.Pop(Motion.PopSeconds));
     }
 }

@@ -86,7 +86,7 @@ public sealed class FocusOrderTests
     [InlineData("card nhie", "nhie/nextButton")]
     [InlineData("card wyr", "wyr/nextButton")]
     [InlineData("card ml", "ml/nextButton")]
-    [InlineData("card tod", "tod/nextButton")]
+    [InlineData("card tod", "tod/truthButton")]
     [InlineData("card az", "az/nextPlayerButton")]
     [InlineData("quit", "quit/stayButton")]
     [InlineData("house nhie", "house/form/input")]

@@ -21,30 +21,57 @@ public sealed class AzMomentTests
 
     private static (float X, float Y) Centre(SceneObject o) => (o.X + o.Width / 2, o.Y + o.Height / 2);
 
+    private static (float X, float Y, float W, float H) Rect(SceneObject o) => (o.X, o.Y, o.Width, o.Height);
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
     public void At_the_time_out_the_deal_is_the_main_control_where_next_player_was_and_the_key_deals(Key key)
     {
-        var fresh = new CardTable("Ann", "Ben");
-        var home = fresh.Host.Find("az/nextButton");
         var t = TimedOut();
         var next = t.Host.Find("az/nextButton");
         var nextPlayer = t.Host.Find("az/nextPlayerButton");
+        var back = t.Host.Find("az/backButton");
 
         Assert.Equal("Ann drinks!", t.Text("az/turn"));
         Assert.Equal(Color32.Red, t.ImageColor("az/card"));
+        // New card takes Next player's place and size, and Back closes up under it: no hole.
+        Assert.Equal(Rect(nextPlayer), Rect(next));
         Assert.Equal(Centre(nextPlayer), Centre(next));
+        Assert.True(back.Y - (next.Y + next.Height) is > 0 and < 60, $"Back stands {back.Y - (next.Y + next.Height)} units under New card");
         Assert.Equal(Palette.Accent, t.ImageColor("az/nextButton"));
+        Assert.Equal(next, t.Scene.Focus.Current);
 
         t.Host.Press(key);
         t.Host.Step();
 
         Assert.Equal("Ann's turn", t.Text("az/turn"));
         Assert.Equal(2, t.Gp.checker.Count);
-        Assert.Equal((home.X, home.Y), (next.X, next.Y));
-        Assert.Equal(fresh.ImageColor("az/nextButton"), t.ImageColor("az/nextButton"));
+        // New card goes back under Next player, at its own smaller size, and the focus passes the turn again.
+        Assert.True(next.Y >= nextPlayer.Y + nextPlayer.Height && back.Y >= next.Y + next.Height, "the column is out of order");
+        Assert.True(next.Height < nextPlayer.Height, "New card is as large as the main action while the clock runs");
+        Assert.Equal(Palette.Raised, t.ImageColor("az/nextButton"));
         Assert.True(t.Shown("az/nextPlayerButton"));
+        Assert.Equal(nextPlayer, t.Scene.Focus.Current);
+        t.Host.Press(Key.Enter);
+        Assert.Equal("Ben's turn", t.Text("az/turn"));
+    }
+
+    [Fact]
+    public void The_last_three_seconds_pulse_the_clock_and_its_gauge_once_each()
+    {
+        var t = new CardTable("Ann", "Ben");
+        t.Show("az");
+        t.Random.Script(3, 14);
+        t.Gp.Nextaz();
+        var time = t.Host.Find("az/time").Label!;
+        var track = t.Host.Find("az/gaugeTrack").Image!;
+        t.Host.StepUntil(() => t.Gp.azTimer <= 3.5f, 700);
+        int timePops = time.Pops, trackPops = track.Pops;
+        t.Host.StepUntil(() => t.ImageColor("az/card") == Color32.Red, 700);
+        Assert.Equal(3, track.Pops - trackPops);
+        // The clock also pops once at the time-out itself.
+        Assert.Equal(4, time.Pops - timePops);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using PartyDeck.Engine;
+using PartyDeck.Screens;
 
 namespace PartyDeck.Tests.Game;
 
@@ -57,5 +58,67 @@ public sealed class WyrVerdictLookTests
         }
         Assert.True(turn.FontSize < big);
         Assert.Equal(TextAlign.Center, choice.Align);
+    }
+
+    [Theory]
+    [InlineData("Ann|Ben|Cat", "top top bottom", false, "Cat drinks")]
+    [InlineData("Ann|Ben|Cat", "top bottom top", false, "Ben drinks")]
+    [InlineData("Ann||Cat|Dan", "bottom top top bottom", false, "Everyone drinks")]
+    [InlineData("Ann||Cat|Dan|Eve", "bottom top top bottom top", false, "Ann and Dan drink")]
+    [InlineData("Ann||Cat|Dan|Eve", "top bottom bottom top bottom", false, "Ann and Dan drink")]
+    [InlineData("Ann||Cat|Dan|Eve", "top bottom top bottom bottom", false, "Ann and Cat drink")]
+    [InlineData("Ann||Cat", "bottom top top", false, "Ann drinks")]
+    [InlineData("Ann||Cat", "top bottom top", false, "Player 2 drinks")]
+    [InlineData("Ann|Ben|Cat|Dan|Eve|Fay|Gus", "top top top bottom bottom top bottom", false, "Dan, Eve and Gus drink")]
+    [InlineData("Ann|Ben|Cat", "top top top", false, "Everyone drinks")]
+    [InlineData("Ann|Ben|Cat|Dan|Eve", "top bottom top bottom top", true, "2 players drink")]
+    [InlineData("Ann|Ben|Cat", "top top bottom", true, "1 player drinks")]
+    [InlineData("Ann|Ben|Cat", "bottom bottom bottom", true, "Everyone drinks")]
+    public void Under_the_verdict_a_line_says_who_drinks_by_name_or_only_how_many_when_a_phone_voted(string players, string votes,
+        bool phone, string expected)
+    {
+        var t = new CardTable(players.Split('|'));
+        t.Host.Find("wyr").GetComponent<WyrDrinkers>()!.phoneVoted = () => phone;
+        t.Show("wyr");
+        t.Gp.Nextwyr();
+        t.Host.Step();
+        Assert.False(t.Shown("wyr/drinkers"));
+
+        foreach (var side in votes.Split(' ')) t.Host.Click("wyr/" + side + "Button");
+        t.Host.Step();
+
+        Assert.Equal(expected, t.Text("wyr/drinkers"));
+        Assert.True(t.Shown("wyr/drinkers"));
+        // The turn line keeps the game's own words.
+        Assert.Equal(t.Gp.WyrOutcome.Text, t.Text("wyr/turn"));
+
+        t.Host.Click("wyr/nextButton");
+        t.Host.Step();
+        Assert.False(t.Shown("wyr/drinkers"));
+    }
+
+    [Fact]
+    public void At_the_verdict_the_options_keep_their_size_and_place_and_the_side_that_drinks_is_framed_whole()
+    {
+        var t = new CardTable(Players);
+        t.Show("wyr");
+        t.Gp.Nextwyr();
+        t.Host.Step();
+        var choice = t.Host.Find("wyr/bottomButton/choice");
+        var before = (choice.AbsoluteX, choice.AbsoluteY, choice.Width, choice.Height, choice.Label!.FontSize, choice.Label.Align);
+
+        foreach (var side in (string[])["top", "top", "bottom"]) t.Host.Click("wyr/" + side + "Button");
+        t.Host.Step();
+
+        var option = t.Host.Find("wyr/bottomButton/choice/option");
+        Assert.Equal(before, (option.AbsoluteX, option.AbsoluteY, option.Width, option.Height, option.Label!.FontSize, option.Label.Align));
+        var button = t.Host.Find("wyr/bottomButton");
+        var frame = t.Host.Find("wyr/bottomFrame");
+        Assert.True(frame.IsShown && !t.Shown("wyr/topFrame"));
+        Assert.True(frame.X < button.X && frame.Y < button.Y && frame.X + frame.Width > button.X + button.Width
+            && frame.Y + frame.Height > button.Y + button.Height, "the frame does not go round the whole option");
+        // The count is drawn large, in the column beside the option's text.
+        Assert.True(choice.Label.FontSize >= 2 * option.Label.FontSize);
+        Assert.True(choice.AbsoluteX >= option.AbsoluteX + option.Width);
     }
 }

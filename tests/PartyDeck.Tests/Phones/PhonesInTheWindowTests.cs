@@ -230,7 +230,10 @@ public sealed class PhonesInTheWindowTests(DisplayFixture display)
         Assert.Equal(("Ann's turn", "2", "1"), (screen.Dumps[0]["wyr/turn"], screen.Dumps[2]["wyr/topButton/choice"], screen.Dumps[2]["wyr/bottomButton/choice"]));
         // The card, Bob's turn after Ann's vote, and the verdict with its counts: line for line the screen's.
         foreach (var (onScreen, byPhones) in new[] { (0, 1), (1, 2), (2, 3) })
-            Assert.Equal(Texts(screen.Dumps[onScreen], "wyr/"), Texts(played.Dumps[byPhones], "wyr/"));
+            Assert.Equal(Texts(screen.Dumps[onScreen], "wyr/").Where(t => t.Key != "wyr/drinkers"), Texts(played.Dumps[byPhones], "wyr/").Where(t => t.Key != "wyr/drinkers"));
+        // Who drinks: by name when the votes were cast on the screen, only how many when phones cast them in secret.
+        Assert.Equal("1 player drinks", played.Dumps[3]["wyr/drinkers"]);
+        Assert.Matches("^[A-Z][a-z]+ drinks$", screen.Dumps[2]["wyr/drinkers"]);
         Assert.Equal(["0 of 3 voted", "2 of 3 voted", ""], [.. new[] { 1, 2, 3 }.Select(d => played.Dumps[d].GetValueOrDefault("wyr/voted", ""))]);
         Assert.Equal(Texts(screen.Dumps[3], "tod/"), Texts(played.Dumps[4], "tod/"));
     }

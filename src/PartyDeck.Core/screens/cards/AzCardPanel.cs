@@ -8,8 +8,8 @@ namespace PartyDeck.Screens;
 /// <summary>
 /// The A to Z card screen: the card with its letter and category word, whose turn it is, the seconds
 /// left over a shrinking gauge, the next-player control (gone once the time is up), next and back.
-/// <see cref="AzMoment"/> on the panel warms the clock and, at the time-out, puts the deal in the place of
-/// the next-player control.
+/// <see cref="AzMoment"/> on the panel warms the clock, pulses its last seconds and makes the time-out a
+/// moment on the card; <see cref="ControlColumn"/> puts the deal in the place of the next-player control.
 /// </summary>
 public static class AzCardPanel
 {
@@ -22,26 +22,30 @@ public static class AzCardPanel
     {
         var panel = Ui.Panel("az");
 
-        // Landscape: the card on the left at its portrait size, the turn, clock and controls beside it.
-        var card = Ui.Image(panel, "card", 90, 90, 900, 880, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 100, 900, 880);
-        var letter = Ui.Label(card, "letter", "", 0, 40, 900, 540, 400, bold: true);
-        var categ = Ui.Label(card, "category", "", 40, 600, 820, 220, 84);
-
-        var turn = Ui.Label(panel, "turn", "", 60, 1000, 960, 120, 72, bold: true).InLandscape(1040, 110, 840, 120);
+        // Landscape: the card on the left at its portrait size, the clock and the controls beside it.
+        var card = Ui.Image(panel, "card", 90, 80, 900, 1000, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 70, 900, 940);
+        var letter = Ui.Label(card, "letter", "", 0, 150, 900, 500, 400, bold: true);
+        var categ = Ui.Label(card, "category", "", 40, 660, 820, 240, 84);
+        // Whose turn it is stands on the card, over its letter: at the time-out it names who drinks there, large.
+        var turn = Ui.Label(panel, "turn", "", 130, 110, 820, 130, 72, bold: true).InLandscape(140, 100, 820, 130);
         turn.Label!.SingleLine = true;
-        var time = Ui.Label(panel, "time", "", 60, 1120, 960, 110, 90, Palette.Muted, bold: true).InLandscape(1040, 250, 840, 110);
-        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1060, 390, 800, 48);
+
+        var time = Ui.Label(panel, "time", "", 60, 1110, 960, 110, 90, Palette.Muted, bold: true).InLandscape(1060, 150, 820, 130);
+        var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1070, 310, 800, 48);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
 
-        var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 190, 1330, 700, 150, _ =>
+        var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 170, 1330, 740, 180, _ =>
         {
             gp.azNextPlayer();
             fm.playPop();
         });
-        Ui.InLandscape(nextPlayer, 1110, 520, 700, 150);
-        var next = CardControls.Deal(panel, "New card", 190, 1510, 700, 140, gp.Nextaz, fm, space: false, Palette.Raised);
-        Ui.InLandscape(next, 1110, 710, 700, 140);
-        Ui.InLandscape(CardControls.Back(panel, 290, 1690, 500, 130, fm.azPhase, fm), 1210, 890, 500, 130);
+        Ui.InLandscape(nextPlayer, 1110, 420, 720, 190);
+        var next = CardControls.Deal(panel, "New card", 240, 1540, 600, 130, gp.Nextaz, fm, space: false, Palette.Raised);
+        Ui.InLandscape(next, 1170, 640, 600, 130);
+        var back = CardControls.Back(panel, 290, 1700, 500, 120, fm.azPhase, fm);
+        Ui.InLandscape(back, 1220, 800, 500, 120);
+        // The time-out hides Next player: New card then stands in its place, at its size, and Back under it.
+        panel.AddComponent(new ControlColumn { controls = [nextPlayer, next, back] }, FramePhase.Look);
 
         card.Image!.DealLabels = [letter.Label!, categ.Label!];
         // Space passes the turn while the clock runs; once the next-player control is gone it deals.
@@ -59,8 +63,9 @@ public static class AzCardPanel
             next = next,
             nextPlayer = nextPlayer,
             mainColor = Palette.Accent,
+            pulse = [time.Label!, track.Image!],
         }, FramePhase.Look);
-        panel.AddComponent(new ReadableCard { card = card.Image!, texts = [letter.Label!, categ.Label!] }, FramePhase.Look);
+        panel.AddComponent(new ReadableCard { card = card.Image!, texts = [letter.Label!, categ.Label!, turn.Label!] }, FramePhase.Look);
         return new AzCard(panel, card.Image!, letter.Label!, categ.Label!, turn.Label!, time.Label!, gauge.Image!, nextPlayer);
     }
 }

@@ -8,15 +8,17 @@ namespace PartyDeck.Screens;
 /// <summary>
 /// The look of the A to Z countdown and its time-out. The seconds are drawn large in a colour that warms
 /// from a cool white through amber to a light red as the time runs out, and the gauge takes the same colour;
-/// every step of it keeps 4.5:1 against the page the seconds sit on. At the time-out the turn line naming
-/// who drinks grows, and the new-card control takes the place of the hidden next-player control, coloured
-/// as the main control; the next card puts it back where the layout has it. The game's own texts and the
-/// card's colours are left as the game sets them. It joins the scene after the game, whose frame duty runs the clock it follows.
+/// every step of it keeps 4.5:1 against the page the seconds sit on; each of the last seconds pulses the clock
+/// and its gauge. At the time-out the turn line on the card, naming who drinks, grows large and pops, and
+/// the new-card control (which the screen's <see cref="Layout.ControlColumn"/> stands in the hidden next-player
+/// control's place) wears the main control's colour and takes the focus; the next card gives the focus back to
+/// the next-player control. The game's own texts and the card's colours are left as the game sets them. It
+/// joins the scene after the game, whose frame duty runs the clock it follows.
 /// </summary>
 public sealed class AzMoment : Component
 {
     private const float TimeGrowth = 1.5f;
-    private const float TurnGrowth = 1.2f;
+    private const float TurnGrowth = 1.6f;
 
     private static readonly Color32 Cool = new(236, 242, 255, 255);
     private static readonly Color32 Amber = new(255, 204, 77, 255);
@@ -30,20 +32,21 @@ public sealed class AzMoment : Component
     public Label turn = null!;
     public ImageWidget gauge = null!;
 
-    /// <summary>The new-card control, which moves at the time-out, and the next-player control whose place it takes.</summary>
+    /// <summary>The new-card control, the main one after the time-out, and the next-player control whose place it takes.</summary>
     public SceneObject next = null!;
     public SceneObject nextPlayer = null!;
 
     /// <summary>The colour the new-card control wears while it is the main control.</summary>
     public Color32 mainColor;
 
+    /// <summary>What pulses with each of the last seconds: the clock and its gauge.</summary>
+    public Widget[] pulse = [];
+
     private bool _timedOut;
     private int _secondShown = -1;
 
     /// <summary>The last seconds of the countdown, each of which pulses as it comes.</summary>
     public const int PulseSeconds = 3;
-    private float _homeX, _homeY;
-    private float _placedX = float.NaN, _placedY = float.NaN;
     private Color32 _homeColor;
     private float _turnSize;
 
@@ -62,10 +65,10 @@ public sealed class AzMoment : Component
         if (timedOut && !_timedOut) TimeOut();
         else if (!timedOut && _timedOut) Resume();
         _timedOut = timedOut;
-        if (timedOut) Place();
 
         int second = (int)MathF.Ceiling(gp.azTimer);
-        if (second != _secondShown && second is > 0 and <= PulseSeconds && !timedOut) time.Pop();
+        if (second != _secondShown && second is > 0 and <= PulseSeconds && !timedOut)
+            foreach (var widget in pulse) widget.Pop();
         _secondShown = second;
     }
 
@@ -84,8 +87,6 @@ public sealed class AzMoment : Component
 
     private void TimeOut()
     {
-        _homeX = next.X;
-        _homeY = next.Y;
         _homeColor = next.Image!.Color;
         next.Image.Color = mainColor;
         Caption(mainColor);
@@ -93,34 +94,17 @@ public sealed class AzMoment : Component
         turn.FontSize = _turnSize * TurnGrowth;
         turn.Pop();
         time.Pop();
-        _placedX = _placedY = float.NaN;
-    }
-
-    /// <summary>Centres the new-card control on the next-player control's place, following any change of that place.</summary>
-    private void Place()
-    {
-        // Something else moved the control meanwhile (a new layout): that is its home from now on.
-        if (!float.IsNaN(_placedX) && (next.X != _placedX || next.Y != _placedY))
-        {
-            _homeX = next.X;
-            _homeY = next.Y;
-        }
-        next.X = nextPlayer.X + (nextPlayer.Width - next.Width) / 2f;
-        next.Y = nextPlayer.Y + (nextPlayer.Height - next.Height) / 2f;
-        _placedX = next.X;
-        _placedY = next.Y;
+        // The turn is over: Enter and A now deal, as Space and Start do.
+        if (gameObject.Scene?.Focus is { } focus && (focus.Current is null || focus.Current == nextPlayer)) focus.Set(next);
     }
 
     private void Resume()
     {
-        if (next.X == _placedX && next.Y == _placedY)
-        {
-            next.X = _homeX;
-            next.Y = _homeY;
-        }
         next.Image!.Color = _homeColor;
         Caption(_homeColor);
         turn.FontSize = _turnSize;
+        // A new card starts a turn: the focus goes back to passing it on, so Enter never deals twice.
+        if (screen.GetBool(FadeManager.On) && gameObject.Scene?.Focus is { } focus && focus.Current == next) focus.Set(nextPlayer);
     }
 
     /// <summary>The control's caption in black or white, whichever reads on its fill.</summary>

@@ -6,8 +6,9 @@ using PartyDeck.Screens;
 namespace PartyDeck.Screens;
 
 /// <summary>
-/// The card screen of a single-prompt game: a heading that the card's prompt continues, the card with its
-/// prompt, next and back.
+/// The card screen of a single-prompt game: the card, whose lead-in ("Never have I ever...") stands at its
+/// top above the prompt that continues it, so the sentence reads in one place; next and back stand together
+/// beside it (landscape) or under it (portrait), the deal the larger.
 /// </summary>
 public static class PromptCardPanel
 {
@@ -19,17 +20,18 @@ public static class PromptCardPanel
     public static PromptCard Build(string name, string heading, Action deal, Action<bool> cardPhase, FadeManager fm)
     {
         var panel = Ui.Panel(name);
-        // Landscape: the card on the left at its portrait size, the heading and the controls beside it.
-        Ui.Label(panel, "heading", heading, 60, 150, 960, 180, 84, bold: true).InLandscape(1080, 170, 760, 280);
-
-        var card = Ui.Image(panel, "card", 90, 380, 900, 900, Gameplay.CardColors[0], 64, shadow: true).InLandscape(120, 90, 900, 900);
-        var text = Ui.Label(card, "text", "", 70, 70, 760, 760, 72).Label!;
+        var card = Ui.Image(panel, "card", 90, 110, 900, 1200, Gameplay.CardColors[0], 64, shadow: true).InLandscape(110, 60, 960, 960);
+        // The lead-in stands on the card's face, above the prompt, and takes the card's ink; it keeps its own
+        // name beside the card (`nhie/heading`), as the dump has always given it.
+        var lead = Ui.Label(panel, "heading", heading, 150, 166, 780, 120, 64, bold: true).InLandscape(170, 116, 840, 120).Label!;
+        lead.SingleLine = true;
+        var text = Ui.Label(card, "text", "", 70, 200, 760, 920, 72).InLandscape(80, 196, 800, 700).Label!;
         var background = card.Image!;
         background.DealLabels = [text];
 
-        Ui.InLandscape(CardControls.Deal(panel, "Next card", 190, 1400, 700, 160, deal, fm), 1110, 560, 700, 160);
-        Ui.InLandscape(CardControls.Back(panel, 290, 1640, 500, 130, cardPhase, fm), 1210, 800, 500, 130);
-        panel.AddComponent(new ReadableCard { card = background, texts = [text] }, FramePhase.Look);
+        Ui.InLandscape(CardControls.Deal(panel, "Next card", 170, 1400, 740, 200, deal, fm), 1180, 355, 640, 200);
+        Ui.InLandscape(CardControls.Back(panel, 290, 1650, 500, 130, cardPhase, fm), 1260, 595, 480, 130);
+        panel.AddComponent(new ReadableCard { card = background, texts = [lead, text] }, FramePhase.Look);
         return new PromptCard(panel, background, text);
     }
 }

@@ -1,24 +1,32 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
+using PartyDeck.Layout;
 
 namespace PartyDeck.Screens;
 
 /// <summary>
 /// The look of the Would You Rather card around its verdict. While the players vote, each option shows its
-/// text as dealt. Once the vote is decided the turn line grows, each option keeps its text on a label of
-/// its own beside the count (drawn large), with "vote" or "votes" under it, and the side that drinks wears a
-/// "DRINK!" mark (both sides on a draw). The texts the game writes on the turn line and the choice labels
-/// are never touched; only sizes, alignment and the extra labels change.
+/// text as dealt, beside a narrow column at its right that holds the vote key's hint. Once the vote is decided
+/// the options keep their size and place: each option's text stays where it stood, on a label of its own, the
+/// column shows the count (drawn large) with "vote" or "votes" under it, the side that drinks wears a light
+/// frame round the whole option and a "DRINK!" mark over its count (both sides on a draw), and the turn line
+/// grows. The texts the game writes on the turn line and the choice labels are never touched; only sizes,
+/// places and the extra labels change.
 /// </summary>
 public sealed class WyrVerdictLook : Component
 {
-    private const float TurnGrowth = 1.3f;
+    private const float TurnGrowth = 1.25f;
     private const float CountGrowth = 2.2f;
 
-    // The count and its "votes" line take the right share of the choice; the option text the rest.
-    private const float CountShare = 0.3f;
+    // Inside a choice: the margin all round, the count's column at the right and the gap before it.
+    private const float Pad = 30f;
+    private const float CountWidth = 180f;
     private const float Gap = 20f;
+    private const float MarkShare = 0.22f;
     private const float LineShare = 0.2f;
+
+    /// <summary>The key hint's distance from its choice's right edge, which centres it in the count's column.</summary>
+    public static readonly float CapMargin = Pad + (CountWidth - KeyCapAnchor.WidthFor("1", 46)) / 2;
 
     public Gameplay gp = null!;
     public Label turn = null!;
@@ -35,10 +43,15 @@ public sealed class WyrVerdictLook : Component
     /// <summary>The drink mark of each side.</summary>
     public SceneObject[] marks = [];
 
+    /// <summary>The frame drawn round each side that drinks, a sibling of its choice drawn under it.</summary>
+    public SceneObject[] frames = [];
+
+    /// <summary>The vote keys' hints, which give the count their column once the vote is over.</summary>
+    public SceneObject[] caps = [];
+
     private bool _decided;
     private float _turnSize;
     private float _choiceSize;
-    private TextAlign _choiceAlign;
 
     /// <summary>Every frame, after the input of the frame (and so after any vote) has run.</summary>
     public override void OnFrame()
@@ -51,7 +64,11 @@ public sealed class WyrVerdictLook : Component
             _decided = decided;
         }
         // Every frame, so the verdict's labels follow the choice into any layout.
-        for (int i = 0; i < choices.Length; i++) Arrange(choices[i].Owner, options[i].Owner, votes[i].Owner, marks[i]);
+        for (int i = 0; i < choices.Length; i++)
+        {
+            Arrange(choices[i].Owner, options[i].Owner, votes[i].Owner, marks[i], decided);
+            if (i < frames.Length) Surround(frames[i], choices[i].Owner.ParentObject!);
+        }
         if (!decided)
         {
             // The dealt text stays on our own label, so it can still be read once the counts replace it.
@@ -62,30 +79,70 @@ public sealed class WyrVerdictLook : Component
         var verdict = gp.WyrOutcome;
         marks[0].SetActive(verdict.TopDrinks);
         marks[1].SetActive(verdict.BottomDrinks);
+        if (frames.Length == 2)
+        {
+            frames[0].SetActive(verdict.TopDrinks);
+            frames[1].SetActive(verdict.BottomDrinks);
+        }
         for (int i = 0; i < votes.Length; i++) votes[i].Text = gp.WyrVotes(i) == 1 ? "vote" : "votes";
     }
 
     /// <summary>
-    /// Places the verdict's labels in shares of their choice's rectangle, so they follow any size the layout
-    /// gives it: called by the layout when it builds them, and every frame of a verdict.
+    /// Gives a choice label the place its text takes inside a choice of <paramref name="width"/> by
+    /// <paramref name="height"/> in <paramref name="orientation"/>: the layout calls it while it builds.
     /// </summary>
-    public static void Arrange(SceneObject choice, SceneObject option, SceneObject votes, SceneObject mark)
+    public static void PlaceText(SceneObject choice, Orientation orientation, float width, float height)
     {
-        float w = choice.Width, h = choice.Height, left = w - w * CountShare;
-        // The right share's width is what is left of the choice, so that rounding never pushes it past the edge.
-        float side = w - left;
-        Place(option, 0, 0, left - Gap, h);
-        Place(votes, left, h * (1 - LineShare - 0.06f), side, h * LineShare);
-        Place(mark, left, 0, side, h * LineShare);
-        if (mark.ChildCount > 0) Place(mark.GetChild(0), 0, 0, side, h * LineShare);
-        if (mark.Image is { } pill) pill.CornerRadius = h * LineShare / 2;
+        var (x, y, w, h) = TextRect(width, height);
+        if (orientation == Orientation.Landscape) choice.InLandscape(x, y, w, h);
+        else Place(choice, x, y, w, h);
+    }
+
+    private static (float X, float Y, float W, float H) TextRect(float width, float height) =>
+        (Pad, Pad, Math.Max(1f, width - 2 * Pad - CountWidth - Gap), Math.Max(1f, height - 2 * Pad));
+
+    /// <summary>
+    /// Places a choice label and the verdict's labels inside it from the size of the choice's control, so they
+    /// follow any size the layout gives it. While the vote runs the choice's text takes the left of the control;
+    /// once <paramref name="decided"/>, the choice label (now the count) takes the column at the right, and the
+    /// option's text lies exactly where the choice's text stood. Called by the layout when it builds them, and
+    /// every frame.
+    /// </summary>
+    public static void Arrange(SceneObject choice, SceneObject option, SceneObject votes, SceneObject mark, bool decided)
+    {
+        var control = choice.ParentObject!;
+        var (tx, ty, tw, th) = TextRect(control.Width, control.Height);
+        if (!decided)
+        {
+            Place(choice, tx, ty, tw, th);
+            Place(option, 0, 0, tw, th);
+            Place(votes, 0, 0, tw, th * LineShare);
+            Place(mark, 0, 0, tw, th * MarkShare);
+        }
+        else
+        {
+            float cx = tx + tw + Gap, cw = Math.Max(1f, control.Width - Pad - cx);
+            Place(choice, cx, ty, cw, th);
+            Place(option, tx - cx, 0, tw, th);
+            Place(votes, 0, th * (1 - LineShare), cw, th * LineShare);
+            Place(mark, 0, 0, cw, th * MarkShare);
+        }
+        if (mark.ChildCount > 0) Place(mark.GetChild(0), 0, 0, mark.Width, mark.Height);
+        if (mark.Image is { } pill) pill.CornerRadius = mark.Height / 2;
     }
 
     /// <summary>Places the verdict's labels around <paramref name="option"/>, the option label of a choice, as a verdict frame does.</summary>
     public static void ArrangeAround(SceneObject option)
     {
         var choice = option.ParentObject!;
-        Arrange(choice, option, choice.Find("votes")!, choice.Find("drinkMark")!);
+        Arrange(choice, option, choice.Find("votes")!, choice.Find("drinkMark")!, decided: true);
+    }
+
+    /// <summary>Lays <paramref name="frame"/> round <paramref name="control"/>, its sibling, by the frame's width on every side.</summary>
+    private static void Surround(SceneObject frame, SceneObject control)
+    {
+        const float w = WyrCardPanel.FrameWidth;
+        Place(frame, control.X - w, control.Y - w, control.Width + 2 * w, control.Height + 2 * w);
     }
 
     private static void Place(SceneObject o, float x, float y, float w, float h)
@@ -102,12 +159,12 @@ public sealed class WyrVerdictLook : Component
         turn.FontSize = _turnSize * TurnGrowth;
         turn.Pop();
         foreach (var mark in marks) mark.Widget?.Pop();
+        foreach (var frame in frames) frame.Widget?.Pop();
+        foreach (var cap in caps) cap.SetActive(false);
         _choiceSize = choices[0].FontSize;
-        _choiceAlign = choices[0].Align;
         for (int i = 0; i < choices.Length; i++)
         {
             choices[i].FontSize = _choiceSize * CountGrowth;
-            choices[i].Align = TextAlign.Right;
             options[i].Owner.SetActive(true);
             votes[i].Owner.SetActive(true);
         }
@@ -116,13 +173,14 @@ public sealed class WyrVerdictLook : Component
     private void Reset()
     {
         turn.FontSize = _turnSize;
+        foreach (var cap in caps) cap.SetActive(true);
         for (int i = 0; i < choices.Length; i++)
         {
             choices[i].FontSize = _choiceSize;
-            choices[i].Align = _choiceAlign;
             options[i].Owner.SetActive(false);
             votes[i].Owner.SetActive(false);
             marks[i].SetActive(false);
         }
+        foreach (var frame in frames) frame.SetActive(false);
     }
 }

@@ -8,9 +8,13 @@ namespace PartyDeck.Desktop.Drawing;
 /// </summary>
 public sealed class Motion(bool reduced)
 {
-    /// <summary>How long a dealt card slides in, and from how far to the right (reference units).</summary>
-    public const float DealSeconds = 0.22f;
-    public const float DealDistance = 110f;
+    /// <summary>
+    /// How long a dealt card comes in, from how far to the right (reference units), and how much smaller it
+    /// starts: long and far enough to read as a card thrown onto the table, short enough never to hold up play.
+    /// </summary>
+    public const float DealSeconds = 0.36f;
+    public const float DealDistance = 480f;
+    public const float DealShrink = 0.12f;
 
     /// <summary>How long a pop lasts, and how much it swells the object at its height.</summary>
     public const float PopSeconds = 0.3f;
@@ -26,14 +30,22 @@ public sealed class Motion(bool reduced)
     /// A dealt card <paramref name="seconds"/> after its deal: the shift to the right it is drawn at, answered,
     /// and the share of its alpha it is drawn with. Both reach rest (0 and 1) at <see cref="DealSeconds"/>.
     /// </summary>
-    public float Deal(double seconds, out float alphaShare)
+    public float Deal(double seconds, out float alphaShare) => Deal(seconds, out alphaShare, out _);
+
+    /// <summary>
+    /// As <see cref="Deal(double, out float)"/>, with the scale the card is drawn at, answered in
+    /// <paramref name="scale"/>: a little small at first, full size at rest.
+    /// </summary>
+    public float Deal(double seconds, out float alphaShare, out float scale)
     {
         alphaShare = 1f;
+        scale = 1f;
         float t = (float)(seconds / DealSeconds);
         if (Reduced || t >= 1f) return 0f;
         t = Math.Max(0f, t);
-        float eased = 1f - (1f - t) * (1f - t) * (1f - t);
-        alphaShare = 0.2f + 0.8f * eased;
+        float eased = 1f - (1f - t) * (1f - t);
+        alphaShare = 0.15f + 0.85f * Math.Min(1f, eased * 1.6f);
+        scale = 1f - DealShrink * (1f - eased);
         return (1f - eased) * DealDistance;
     }
 

@@ -138,9 +138,10 @@ public sealed unsafe class SceneRenderer
             if (alpha <= 0.002f) return;
         }
 
-        if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha);
+        float zoom = 1f;
+        if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha, ref zoom);
         float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.ShownWidth, h = o.ShownHeight;
-        float zoom = o.Widget is { Pops: > 0 } popping ? PopZoom(popping) : 1f;
+        if (o.Widget is { Pops: > 0 } popping) zoom *= PopZoom(popping);
         if (zoom != 1f)
         {
             // The object and everything in it swell about its centre: the same drawing through a larger canvas.
@@ -550,9 +551,9 @@ public sealed unsafe class SceneRenderer
     /// <summary>
     /// The deal movement of a card drawn this frame: a card whose face labels changed, or which was not drawn
     /// in the frame before, starts sliding in from the right while it fades up. Answers the sideways shift
-    /// and lowers <paramref name="alpha"/>; both reach rest within <see cref="Motion.DealSeconds"/>.
+    /// and lowers <paramref name="alpha"/> and <paramref name="zoom"/>; all reach rest within <see cref="Motion.DealSeconds"/>.
     /// </summary>
-    private float DealShift(ImageWidget card, Label[] faces, ref float alpha)
+    private float DealShift(ImageWidget card, Label[] faces, ref float alpha, ref float zoom)
     {
         if (!_deals.TryGetValue(card, out var motion))
         {
@@ -567,8 +568,9 @@ public sealed unsafe class SceneRenderer
             motion.Start = _time;
         }
         motion.LastFrame = _frame;
-        float shift = _motion.Deal(_time - motion.Start, out float share);
+        float shift = _motion.Deal(_time - motion.Start, out float share, out float scale);
         alpha *= share;
+        zoom *= scale;
         return shift;
     }
 
