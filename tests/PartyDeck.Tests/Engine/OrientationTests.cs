@@ -114,32 +114,51 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Layout_prints_the_six_games_inside_the_landscape_canvas_and_only_what_shows_in_portrait()
+    public void Layout_prints_every_game_inside_the_landscape_canvas_and_only_what_shows_in_portrait()
     {
-        string[] games = ["nhieButton", "wyrButton", "mlButton", "todButton", "azButton", "kingsButton"];
+        string[] games = [.. GameTable.All.Select(g => g.ButtonName)];
 
-        var wide = Rects(Orientation.Landscape);
-        float left = float.MaxValue, right = 0;
-        foreach (var g in games)
+        var (wide, _) = Laid(Orientation.Landscape);
+        var tiles = games.Select(g => (Name: g, Rect: wide["mainMenu/list/content/" + g])).ToList();
+        float left = float.MaxValue, right = 0, bottom = 0;
+        foreach (var (g, (x, y, w, h)) in tiles)
         {
-            var (x, y, w, h) = wide["mainMenu/list/content/" + g];
             Assert.True(x >= 0 && y >= 0 && x + w <= 1920 && y + h <= 1080, $"{g} at {x} {y} {w} {h}");
-            Assert.Equal((580f, 320f), (w, h));
+            // One grid: every tile has the first one's size (printed in whole units, so within one).
+            var first = tiles[0].Rect;
+            Assert.True(Math.Abs(w - first.W) <= 1 && Math.Abs(h - first.H) <= 1, $"{g} is {w} by {h}, the first tile {first.W} by {first.H}");
             left = Math.Min(left, x);
             right = Math.Max(right, x + w);
+            bottom = Math.Max(bottom, y + h);
         }
+        for (int i = 0; i < tiles.Count; i++)
+            for (int j = i + 1; j < tiles.Count; j++)
+                Assert.False(Overlap(tiles[i].Rect, tiles[j].Rect), $"{tiles[i].Name} and {tiles[j].Name} overlap");
         Assert.True(right - left >= 0.7f * 1920, $"the games span {right - left}");
+        // The line that says the list goes on stays in view, under the last line of tiles.
+        Assert.True(wide.TryGetValue("mainMenu/list/content/moreBelow", out var more), "\"Scroll for more\" is out of view");
+        Assert.True(more.Y >= bottom && more.Y + more.H <= 1080, $"\"Scroll for more\" at {more.Y}..{more.Y + more.H}, the tiles end at {bottom}");
 
-        // Portrait at rest shows the first two games whole and the third not at all: the viewport ends
-        // where it begins. A label cut by the viewport is printed with the part that shows.
-        var tall = Rects(Orientation.Portrait);
-        Assert.Equal((90f, 860f, 900f, 480f), tall["mainMenu/list/content/nhieButton"]);
-        Assert.False(tall.ContainsKey("mainMenu/list/content/mlButton"));
+        // Portrait at rest shows the first two games whole, as their own rectangles, and the third not at all:
+        // the viewport ends where it begins. A label cut by the viewport is printed with the part that shows.
+        var (tall, host) = Laid(Orientation.Portrait);
+        foreach (var g in games[..2])
+        {
+            var o = host.Find("mainMenu/list/content/" + g);
+            var (x, y, w, h) = tall["mainMenu/list/content/" + g];
+            Assert.True(Math.Abs(x - o.AbsoluteX) <= 1 && Math.Abs(y - o.AbsoluteY) <= 1 && Math.Abs(w - o.Width) <= 1 && Math.Abs(h - o.Height) <= 1,
+                $"{g} is printed as {x} {y} {w} {h}, cut from {o.AbsoluteX} {o.AbsoluteY} {o.Width} {o.Height}");
+        }
+        Assert.False(tall.ContainsKey("mainMenu/list/content/" + games[2]));
         Assert.False(tall.ContainsKey("mainMenu/list/content/comingSoon"));
         Assert.False(tall.ContainsKey("rules/title"));
     }
 
-    private static Dictionary<string, (float X, float Y, float W, float H)> Rects(Orientation orientation)
+    private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
+        a.X < b.X + b.W - 1 && b.X < a.X + a.W - 1 && a.Y < b.Y + b.H - 1 && b.Y < a.Y + a.H - 1;
+
+    /// <summary>What `layout` prints in <paramref name="orientation"/>, by name, and the host whose scene printed it.</summary>
+    private static (Dictionary<string, (float X, float Y, float W, float H)> Rects, HeadlessHost Host) Laid(Orientation orientation)
     {
         var host = new HeadlessHost(GameScene.Build(TestServices.Create(), SceneAssets.Silent()));
         host.Scene.RequestOrientation(orientation);
@@ -153,6 +172,6 @@ public sealed class OrientationTests
             var n = line[(cut + 7)..].Split(' ').Select(float.Parse).ToArray();
             rects.Add(line[..cut], (n[0], n[1], n[2], n[3]));
         }
-        return rects;
+        return (rects, host);
     }
 }
