@@ -125,18 +125,31 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("1920x1080", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
-    [InlineData("1000x1000", "mainMenu/list/content/kingsButton.rect: 1280 705 580 320")]
-    [InlineData("1080x1920", "mainMenu/list/content/nhieButton.rect: 90 860 900 480")]
-    public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, string expected)
+    [InlineData("1920x1080", PartyDeck.Engine.Orientation.Landscape, "kingsButton")]
+    [InlineData("1000x1000", PartyDeck.Engine.Orientation.Landscape, "kingsButton")]
+    [InlineData("1080x1920", PartyDeck.Engine.Orientation.Portrait, "nhieButton")]
+    public void Headless_window_shapes_the_canvas_and_layout_prints_canvas_units(string window, PartyDeck.Engine.Orientation shape, string tile)
     {
         using var tmp = new TempDir();
         File.WriteAllLines(tmp.File("s.txt"), ["frames 2", "layout"]);
 
         var r = GameProcess.Run(["--headless", "--window", window, "--data-dir", tmp.File("data"), "--script", tmp.File("s.txt")]);
 
+        // The tile where the scene laid out in that shape puts it, in canvas units whatever the window's size.
         Assert.True(r.ExitCode == 0, r.StdErr);
+        string prefix = $"mainMenu/list/content/{tile}.rect: ";
+        string expected = Assert.Single(CanvasLayout(shape).Split('\n'), l => l.StartsWith(prefix, StringComparison.Ordinal));
         Assert.Contains(expected, r.StdOut.Split('\n'));
+    }
+
+    /// <summary>What `layout` prints for the scene built in memory and turned to <paramref name="shape"/>.</summary>
+    private static string CanvasLayout(PartyDeck.Engine.Orientation shape)
+    {
+        var host = new PartyDeck.Engine.HeadlessHost(PartyDeck.Layout.GameScene.Build(TestServices.Create(), PartyDeck.Layout.SceneAssets.Silent()));
+        host.Scene.RequestOrientation(shape);
+        var output = new StringWriter();
+        PartyDeck.Automation.HeadlessScript.Run(host, PartyDeck.Automation.ScriptParser.Parse("frames 2\nlayout\n"), output);
+        return output.ToString();
     }
 
     [Theory]
