@@ -6,18 +6,18 @@ namespace PartyDeck.Tests.Window;
 
 /// <summary>
 /// The landscape canvas in the real window: a 1920 x 1080 window, asked for with --window or reached with
-/// F11 on a screen of that shape, shows all six games at rest, read off the `layout` step in window pixels.
+/// F11 on a screen of that shape, shows every game at rest, read off the `layout` step in window pixels.
 /// </summary>
 [Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
 public sealed class LandscapeWindowTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private static readonly string[] Games = ["nhieButton", "wyrButton", "mlButton", "todButton", "azButton", "kingsButton"];
+    private static readonly string[] Tiles = [.. Layout.GameTable.All.Select(g => g.ButtonName)];
 
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_landscape_window_shows_all_six_games_across_most_of_its_width(bool fullScreen)
+    public void A_landscape_window_shows_every_game_across_most_of_its_width(bool fullScreen)
     {
         display.Require();
         int width = 1920, height = 1080;
@@ -37,15 +37,19 @@ public sealed class LandscapeWindowTests(DisplayFixture display, ITestOutputHelp
         output.WriteLine(stderr);
         Assert.Equal(0, code);
 
+        var shapes = new Road.RoadTable();
+        shapes.Scene.RequestOrientation(PartyDeck.Engine.Orientation.Landscape);
+        shapes.Host.Step();
         float left = float.MaxValue, right = 0;
-        foreach (string game in Games)
+        foreach (string game in Tiles)
         {
             string prefix = $"mainMenu/list/content/{game}.rect: ";
             string line = Assert.Single(stdout.Split('\n'), l => l.StartsWith(prefix, StringComparison.Ordinal));
             var n = line[prefix.Length..].Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
             Assert.True(n[0] >= 0 && n[1] >= 0 && n[0] + n[2] <= width && n[1] + n[3] <= height, $"{line} leaves {width}x{height}");
-            // Whole, not cut by the viewport: the grid's cards keep their shape, 580 by 320 units.
-            Assert.Equal(580f / 320f, n[2] / (float)n[3], 1);
+            // Whole, not cut by the viewport: each tile keeps the shape the landscape canvas gives it.
+            var tile = shapes.Host.Find("mainMenu/list/content/" + game);
+            Assert.Equal(tile.Width / tile.Height, n[2] / (float)n[3], 1);
             left = Math.Min(left, n[0]);
             right = Math.Max(right, n[0] + n[2]);
         }
