@@ -13,15 +13,10 @@ public sealed class DeckTests
     /// <summary>The array <paramref name="field"/> of the deck component named <paramref name="deck"/>, after the fill.</summary>
     private static string[] Array(string deck, string field)
     {
-        Component component = deck switch
-        {
-            nameof(LISTNeverHaveIever) => Table.Nhie,
-            nameof(LISTMostLikely) => Table.Ml,
-            nameof(LISTWouldYouRather) => Table.Wyr,
-            nameof(LISTTruthOrDare) => Table.Tod,
-            nameof(LISTAtoZ) => Table.Az,
-            _ => throw new ArgumentException(deck),
-        };
+        // The deck component the game state holds, found by its class, so that a new deck needs only its rows.
+        var holder = typeof(PartyDeck.Game.Gameplay).GetFields(BindingFlags.Public | BindingFlags.Instance).SingleOrDefault(f => f.FieldType.Name == deck)
+            ?? throw new ArgumentException($"the game state holds no deck {deck}", nameof(deck));
+        var component = (Component)holder.GetValue(Table.Gp)!;
         var info = component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)
             ?? throw new InvalidOperationException($"{deck} has no public field {field}");
         return (string[])info.GetValue(component)!;

@@ -135,6 +135,19 @@ public sealed class NearDuplicateTests
         Add("truth", "dt", table.Tod.dt);
         Add("dare", "dd", table.Tod.dd);
         Add("A to Z", "o", table.Az.o);
+
+        // The decks of any other game of the table, each text a prompt, with the words of the game's name as its frame.
+        var read = prompts.SelectMany(p => p.Parts).ToHashSet(StringComparer.Ordinal);
+        foreach (var game in Layout.GameTable.All)
+        {
+            var frame = ContentWords.Frame(game.Caption);
+            for (int d = 0; d < game.Decks.Length; d++)
+            {
+                if (game.Decks[d].All(read.Contains)) continue;
+                for (int i = 0; i < game.Decks[d].Length; i++)
+                    prompts.Add(new Prompt($"{game.Caption} deck {d + 1}[{i}]", game.Decks[d][i], ContentWords.Of(game.Decks[d][i], frame), game.Decks[d][i]));
+            }
+        }
         return prompts;
     }
 }

@@ -32,8 +32,19 @@ internal sealed class WalkInvariants
         _azWords = [.. _gp.az.o];
     }
 
-    /// <summary>The card games whose shown prompts these checks know.</summary>
+    /// <summary>The card games whose shown prompts these checks know by hand; any other is checked through its table entry.</summary>
     private static readonly string[] Checked = ["nhie", "ml", "wyr", "tod", "az"];
+
+    /// <summary>
+    /// The card games of the table the written checks do not know. One whose card shows a single label, one deck
+    /// per category it offers, is checked from its entry: the label shows a text of the chosen category's deck, or
+    /// one of the game's house cards while the house flag is set (and, without a house form, never a card then).
+    /// </summary>
+    private static readonly Layout.GameEntry[] Others =
+        [.. Layout.GameTable.All.Where(g => g.Card is not null && !Checked.Contains(g.Key))];
+
+    private static bool Plain(Layout.GameEntry g) =>
+        g.Slots.Length == 1 && g.Decks.Length == Math.Max(1, g.Categories.Length) && g.House is not { SecondHint: not null } and not { Kinds: true };
 
     public string? Check()
     {
@@ -76,6 +87,13 @@ internal sealed class WalkInvariants
         if (On("tod") && (!Texts(h.Kind(3, false)).Contains(_gp.td[0]) || !Texts(h.Kind(3, true)).Contains(_gp.td[1])))
             return $"Truth or Dare dealt \"{_gp.td[0]}\" / \"{_gp.td[1]}\", not house cards";
         if (On("az")) return "A to Z was dealt while the house flag was set";
+        foreach (var g in Others.Where(g => On(g.Key)))
+        {
+            if (!Plain(g)) return $"the walk reached the card screen '{g.Key}', which these checks do not know";
+            string shown = Text(g.Slots[0].Label);
+            if (g.House is null) return $"{g.Caption} was dealt while the house flag was set";
+            if (!Texts(h.Of(g.Index)).Contains(shown)) return $"{g.Caption} shows \"{shown}\", not a house card";
+        }
         return null;
     }
 
@@ -83,9 +101,13 @@ internal sealed class WalkInvariants
     {
         int c = _gp.category;
         // A card game these checks do not know would pass them all unseen.
-        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null).Select(g => g.Key))
-            if (Array.IndexOf(Checked, game) < 0 && On(game))
-                return $"the walk reached the card screen '{game}', which these checks do not know";
+        foreach (var g in Others.Where(g => On(g.Key)))
+        {
+            if (!Plain(g)) return $"the walk reached the card screen '{g.Key}', which these checks do not know";
+            string shown = Text(g.Slots[0].Label);
+            int deck = g.Categories.Length == 0 ? 0 : Array.IndexOf(g.Categories, c);
+            if (deck < 0 || !g.Decks[deck].Contains(shown)) return $"{g.Caption} shows \"{shown}\" in category {c}";
+        }
         if (On("nhie") && !In(_nhie, c, Text("nhie/card/text"))) return $"Never Have I Ever shows \"{Text("nhie/card/text")}\" in category {c}";
         if (On("ml") && !In(_ml, c, Text("ml/card/text"))) return $"Most Likely shows \"{Text("ml/card/text")}\" in category {c}";
         if (On("wyr"))

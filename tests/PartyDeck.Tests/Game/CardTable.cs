@@ -58,7 +58,7 @@ internal sealed class CardTable
     /// <summary>Puts one card screen in front, at rest, and every other one off.</summary>
     public void Show(string panel)
     {
-        foreach (var name in Games.CardGames)
+        foreach (var name in GameTable.All.Where(g => g.Card is not null).Select(g => g.Key))
         {
             var p = Host.Find(name).Panel!;
             p.SetBool("on", name == panel);

@@ -24,10 +24,23 @@ public sealed class ContrastTests(ITestOutputHelper output)
     {
         var rows = new TheoryData<string, string, string>();
         foreach (var shape in Shapes.All)
-            foreach (var (screen, route) in Routes)
+            foreach (var (screen, route) in Routes.Concat(FirstCards()))
                 rows.Add(screen, route, Shapes.Name(shape));
         return rows;
     }
+
+    private static readonly string[] CategoryButtons = ["ordinaryButton", "dirtyButton", "couplesButton"];
+
+    /// <summary>
+    /// Every card game of the table at its first card, reached as a player does: its tile, the rules' play, the
+    /// player menu's next and its first category where it has categories; the route ends by asserting that the
+    /// game's own card screen is the one showing.
+    /// </summary>
+    private static IEnumerable<(string Screen, string Route)> FirstCards() =>
+        GameTable.All.Where(g => g.Card is not null).Select(g =>
+            ($"{g.Caption}, first card",
+             $"mainMenu/{g.ButtonName} rules/playButton players/nextButton"
+             + (g.Categories.Length > 0 ? $" categories/{CategoryButtons[g.Categories[0]]}" : "") + $" showing:{g.Key}"));
 
     private static readonly (string Screen, string Route)[] Routes =
     [
@@ -58,8 +71,6 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ("A to Z, timed out", "mainMenu/azButton rules/playButton players/nextButton wait:11"),
     ];
 
-    [Fact]
-    public void Every_card_game_has_its_screens_in_the_table() => Assert.Empty(Games.Unnamed(Routes.Select(r => r.Route)));
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -105,6 +116,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
             case "toggle": t.Host.Click($"players/player{parts[1]}/play"); break;
             case "nhie": t.Gp.nhieCol = int.Parse(parts[1]); t.Host.Step(); break;
             case "ml": t.Gp.mlCol = int.Parse(parts[1]); t.Host.Step(); break;
+            case "showing": t.Host.Step(40); Assert.Equal([parts[1]], t.OnPanels); break;
             default: t.Host.Click(step); break;
         }
     }

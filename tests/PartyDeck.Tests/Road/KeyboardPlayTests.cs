@@ -28,12 +28,23 @@ public sealed class KeyboardPlayTests
         Assert.Equal(["categories"], t.OnPanels);
     }
 
+    private static readonly Key[] CategoryDigits = [Key.One, Key.Two, Key.Three];
+
+    /// <summary>Every category of every game of the table that offers categories, with its digit.</summary>
+    public static TheoryData<string, Key, int, string> CategoryKeys()
+    {
+        var rows = new TheoryData<string, Key, int, string>();
+        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null))
+            foreach (int c in game.Categories) rows.Add(game.ButtonName, CategoryDigits[c], c, game.Key);
+        return rows;
+    }
+
+    /// <summary>The games of the table whose categories menu shows no Couples.</summary>
+    public static TheoryData<string> WithoutCouples() =>
+        new(Layout.GameTable.All.Where(g => g.Card is not null && g.Categories.Length > 0 && !g.Categories.Contains(2)).Select(g => g.ButtonName));
+
     [Theory]
-    [InlineData("nhieButton", Key.One, 0, "nhie")]
-    [InlineData("nhieButton", Key.Two, 1, "nhie")]
-    [InlineData("nhieButton", Key.Three, 2, "nhie")]
-    [InlineData("wyrButton", Key.Two, 1, "wyr")]
-    [InlineData("mlButton", Key.Three, 2, "ml")]
+    [MemberData(nameof(CategoryKeys))]
     public void A_digit_picks_a_category_shown_for_the_game(string game, Key key, int category, string screen)
     {
         var t = AtPlayers(game);
@@ -48,8 +59,7 @@ public sealed class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData("wyrButton")]
-    [InlineData("todButton")]
+    [MemberData(nameof(WithoutCouples))]
     public void Three_does_nothing_where_couples_is_not_offered(string game)
     {
         var t = AtPlayers(game);
@@ -84,15 +94,40 @@ public sealed class KeyboardPlayTests
         ("az/nextButton", "Enter"),
     ];
 
+    /// <summary>
+    /// The written caps, and on every card screen of the table the next control's Enter and the back control's
+    /// Esc where the written ones do not name them.
+    /// </summary>
     public static TheoryData<string, string> Caps()
     {
         var rows = new TheoryData<string, string>();
         foreach (var (control, key) in KeyCaps) rows.Add(control, key);
+        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null))
+            foreach (var (control, key) in new[] { (game.Key + "/nextButton", "Enter"), (game.Key + "/backButton", "Esc") })
+                if (!KeyCaps.Any(c => c.Control == control)) rows.Add(control, key);
         return rows;
     }
 
     [Fact]
-    public void Every_card_game_has_its_keys_in_the_table() => Assert.Empty(Games.Unnamed(KeyCaps.Select(c => c.Control)));
+    public void Every_control_a_key_presses_on_a_card_screen_names_its_key()
+    {
+        var t = new RoadTable();
+        var bare = new List<string>();
+        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null))
+        {
+            var panel = t.Host.Find(game.Key);
+            foreach (var (key, control) in panel.Panel!.KeyBindings)
+                if (!HasCap(control)) bare.Add($"{control.Path} ({key})");
+        }
+        Assert.True(bare.Count == 0, "controls a key presses with no key cap: " + string.Join(", ", bare));
+
+        static bool HasCap(SceneObject o)
+        {
+            for (int i = 0; i < o.ChildCount; i++)
+                if (o.GetChild(i).Name == "keyCap" || HasCap(o.GetChild(i))) return true;
+            return false;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Caps))]

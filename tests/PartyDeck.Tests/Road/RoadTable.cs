@@ -48,9 +48,9 @@ internal sealed class RoadTable
 
     public bool On(string panel) => Scene.Find(panel)!.Panel!.On;
 
-    /// <summary>The panels that are on, in drawing order.</summary>
+    /// <summary>The panels that are on, in drawing order: the menus, then every card screen the game table builds.</summary>
     public string[] OnPanels =>
-        [.. new[] { "mainMenu", "rules", "players", "categories", "house" }.Concat(Games.CardGames).Where(On)];
+        [.. new[] { "mainMenu", "rules", "players", "categories", "house" }.Concat(GameTable.All.Where(g => g.Card is not null).Select(g => g.Key)).Where(On)];
 
     public int Plays(Func<SceneAssets, Platform.ISoundSource> pick) => ((SilentSound)pick(Assets)).Plays;
 

@@ -21,7 +21,26 @@ public sealed class ScriptRoadTests
         click players/player2/play
         """;
 
-    public static TheoryData<string, string, string[]> Roads() => new()
+    private static readonly string[] CategoryButtons = ["ordinaryButton", "dirtyButton", "couplesButton"];
+
+    /// <summary>
+    /// The written roads, and for every other card game of the table its plain road: the game's tile, the
+    /// player menu's next, its first category where it has categories, a next card, Escape. Its card is read
+    /// by the check every road of a one-label game has: the label shows one of the game's deck texts.
+    /// </summary>
+    public static TheoryData<string, string, string[]> Roads()
+    {
+        var roads = Written();
+        var named = roads.Select(r => (string)r[0]).ToHashSet();
+        foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null && !named.Contains(g.Key)))
+        {
+            string category = game.Categories.Length > 0 ? $"click categories/{CategoryButtons[game.Categories[0]]}\n" : "";
+            roads.Add(game.Key, $"{game.ButtonName}\nclick players/nextButton\n{category}click {game.Key}/nextButton\ndump\nkey Escape\ndump", []);
+        }
+        return roads;
+    }
+
+    private static TheoryData<string, string, string[]> Written() => new()
     {
         {
             "nhie", "nhieButton\nclick players/nextButton\nclick categories/couplesButton\nclick nhie/nextButton\ndump\nclick nhie/backButton\ndump",
@@ -64,8 +83,17 @@ public sealed class ScriptRoadTests
         Assert.Equal("", r.StdErr);
         var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         foreach (var line in expected) Assert.Contains(line, lines);
+        var dumps = new Window.DumpReader(r.StdOut);
+        var game = Layout.GameTable.Get(panel);
+        if (game.Slots is [var slot])
+        {
+            // The card the road reached shows a text of its own game's decks, in every dump of its screen.
+            var shown = dumps.Dumps.Select(d => d.GetValueOrDefault(slot.Label)).OfType<string>().ToList();
+            Assert.True(shown.Count > 0, $"no dump shows {slot.Label}: the road never reached the card of '{panel}'");
+            Assert.All(shown, text => Assert.True(slot.Texts.Contains(text), $"{slot.Label} shows \"{text}\", which no deck of '{panel}' holds"));
+        }
         // Each deck logs once; the main menu was switched off by the game button and on again by the way back: two clears.
-        ListAssert.SameLines([.. DeckLog.Lines, "clear", "clear"], new Window.DumpReader(r.StdOut).Log, "the log");
+        ListAssert.SameLines([.. DeckLog.Lines, "clear", "clear"], dumps.Log, "the log");
         // The last dump is the main menu, with the card screen behind it off.
         int lastDump = Array.FindLastIndex(lines, l => l.StartsWith("mainMenu/", StringComparison.Ordinal));
         Assert.True(lastDump > 0, "the road did not end on the main menu");

@@ -1,5 +1,6 @@
 using PartyDeck.Doubles;
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Screens;
 using PartyDeck.Tests.Players;
 using PartyDeck.Tests.Support;
@@ -42,6 +43,27 @@ public sealed class GameSelectionTests
         Assert.Equal(game != 5, f.Host.Find("rules/playButton").ActiveSelf);
     }
 
+    public static TheoryData<string> TableGames() => new(GameTable.All.Select(g => g.Key));
+
+    [Theory]
+    [MemberData(nameof(TableGames))]
+    public void Every_game_of_the_table_shows_its_own_rules_and_a_play_control_where_it_has_cards(string key)
+    {
+        var game = GameTable.Get(key);
+        Assert.True(game.Index < RulesTexts.Games.Length,
+            $"RulesTexts.Games has no title and rules for '{key}' (game {game.Index}): write them there as the players must read them");
+        var f = new MenuFixture();
+        f.Host.Step();
+
+        f.Menu.selGame(game.Index);
+        f.Host.Step();
+
+        Assert.Equal(RulesTexts.Games[game.Index].Title, f.Title);
+        Assert.Equal(RulesTexts.Games[game.Index].Rules, f.Info);
+        Assert.Equal(game.Card is not null, f.Host.Find("rules/playButton").ActiveSelf);
+        Assert.Empty(f.Errors.Lines);
+    }
+
     [Fact]
     public void A_change_of_game_shows_in_the_category_buttons_from_the_next_frame()
     {
@@ -66,12 +88,19 @@ public sealed class GameSelectionTests
         Assert.True(f.Host.Find("rules/playButton").ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(1, 6)]
-    [InlineData(4, -1)]
-    [InlineData(0, int.MaxValue)]
-    public void An_index_outside_the_six_games_leaves_the_category_buttons_as_they_were(int before, int outside)
+    /// <summary>The first index past the table's games, one below them, and the largest.</summary>
+    public static TheoryData<int, int> Outside() => new()
     {
+        { 1, GameTable.All.Count },
+        { 4, -1 },
+        { 0, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outside))]
+    public void An_index_outside_the_games_leaves_the_category_buttons_as_they_were(int before, int outside)
+    {
+        Assert.DoesNotContain(GameTable.All, g => g.Index == outside);
         var errors = new RecordingErrors();
         var scene = new Scene(TestServices.Create(store: new MemoryPreferenceStore(), errors: errors));
         var buttons = new[] { new SceneObject("a"), new SceneObject("b"), new SceneObject("c") };

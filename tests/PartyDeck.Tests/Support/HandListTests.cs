@@ -12,7 +12,10 @@ public sealed class HandListTests
     [Fact]
     public void The_deck_log_holds_the_loaded_line_of_every_game_with_a_deck()
     {
-        ListAssert.SameLines(GameTable.All.Select(g => g.LoadedLine).OfType<string>(), DeckLog.Lines, "the deck log against the game table");
+        // A written line the table no longer has is a game lost or renamed; the others follow the table by themselves.
+        var loaded = GameTable.All.Select(g => g.LoadedLine).OfType<string>().ToList();
+        Assert.All(DeckLog.Written, line => Assert.True(loaded.Contains(line), $"the deck log writes '{line}', which no game of the table logs"));
+        ListAssert.SameLines(loaded, DeckLog.Lines, "the deck log against the game table");
         Assert.All(GameTable.All.Where(g => g.Decks.Length > 0), g => Assert.True(g.LoadedLine is not null, $"{g.Key} has decks but no loaded line"));
     }
 

@@ -42,9 +42,35 @@ public sealed class EndToEndRoute
             case "tod": route.Tod(); break;
             case "az": route.Az(); break;
             case "kings": route.Kings(); break;
-            default: throw new ArgumentException($"no route for '{entry}'", nameof(entry));
+            default: route.Plain(Layout.GameTable.All.FirstOrDefault(g => g.Key == entry && g.Card is not null)
+                ?? throw new ArgumentException($"no route for '{entry}'", nameof(entry))); break;
         }
         return route;
+    }
+
+    private static readonly string[] CategoryButtons = ["ordinaryButton", "dirtyButton", "couplesButton"];
+
+    /// <summary>
+    /// A card game with no written route, played from its table entry: its tile, its first category where it has
+    /// categories, a card and the next one, and back. Each card shows a text of its first category's deck (of
+    /// any of its decks where its card has more than one label or its decks do not follow its categories).
+    /// </summary>
+    private void Plain(Layout.GameEntry game)
+    {
+        ToGame(game.ButtonName, game.Categories.Length > 0 ? CategoryButtons[game.Categories[0]] : null);
+        Screen(game.Key, "card");
+        Step($"click {game.Key}/nextButton");
+        Screen(game.Key, "next-card");
+        BackToMainMenu(game.Key);
+        var slot = game.Slots[0];
+        var deck = game.Decks.Length == Math.Max(1, game.Categories.Length) && game.Slots.Length == 1 ? game.Decks[0] : slot.Texts;
+        Check = d =>
+        {
+            DealtTwoCards(d, slot.Label);
+            int first = Index(d, game.Key);
+            foreach (int at in (int[])[first, first + 1])
+                Assert.True(deck.Contains(d.Text(at, slot.Label)), $"{slot.Label} shows \"{d.Text(at, slot.Label)}\", not a text of the deck {game.Key} deals first");
+        };
     }
 
     private void Nhie()

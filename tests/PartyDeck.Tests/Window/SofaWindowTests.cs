@@ -16,11 +16,38 @@ namespace PartyDeck.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputHelper output)
 {
-    // The tiles on the landscape canvas, as the main menu lays them out (centres, canvas units).
-    private static readonly (float X, float Y) NhieCentre = (350, 555);
+    /// <summary>The main menu laid out in landscape in memory: where its tiles stand on the canvas, in canvas units.</summary>
+    private static readonly Lazy<Road.RoadTable> Landscape = new(() =>
+    {
+        var menu = new Road.RoadTable();
+        menu.Scene.RequestOrientation(PartyDeck.Engine.Orientation.Landscape);
+        menu.Host.Step();
+        return menu;
+    });
 
-    // Within the tiles of Who's Most Likely and King's Cup, clear of their badges and texts.
-    private static readonly (float X, float Y) MlPlain = (1340, 495), KingsPlain = (1340, 840);
+    private static PartyDeck.Engine.SceneObject Tile(string key) => Landscape.Value.Host.Find("mainMenu/list/content/" + key + "Button");
+
+    private static (float X, float Y) Centre(PartyDeck.Engine.SceneObject o) => (o.AbsoluteX + o.Width / 2, o.AbsoluteY + o.Height / 2);
+
+    /// <summary>A spot of the tile's own fill: halfway from its left edge to its badge, at the badge's middle height, clear of every part of the tile.</summary>
+    private static (float X, float Y) Plain(PartyDeck.Engine.SceneObject tile)
+    {
+        var badge = Landscape.Value.Host.Find(tile.Path + "/badge");
+        var spot = ((tile.AbsoluteX + badge.AbsoluteX) / 2, badge.AbsoluteY + badge.Height / 2);
+        void Clear(PartyDeck.Engine.SceneObject o)
+        {
+            for (int i = 0; i < o.ChildCount; i++)
+            {
+                var c = o.GetChild(i);
+                bool inside = c.ActiveSelf && spot.Item1 >= c.AbsoluteX - 8 && spot.Item1 <= c.AbsoluteX + c.Width + 8
+                    && spot.Item2 >= c.AbsoluteY - 8 && spot.Item2 <= c.AbsoluteY + c.Height + 8;
+                Assert.False(inside, $"the plain spot {spot} of {tile.Name} lies on {c.Path}");
+                Clear(c);
+            }
+        }
+        Clear(tile);
+        return spot;
+    }
 
     [SkippableFact]
     public void A_click_whose_press_and_release_arrive_together_still_opens_the_game()
@@ -32,7 +59,7 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         Thread.Sleep(300);
 
         string window = XTools.GameWindow(display.Display!);
-        var (x, y) = WindowPoint(960, 540, NhieCentre);
+        var (x, y) = WindowPoint(960, 540, Centre(Tile("nhie")));
         // One xdotool run: the move, the press and the release reach the X server back to back, inside one poll
         // of the game's input, as a touchpad's tap does.
         XTools.Xdotool(display.Display!, "mousemove", "--window", window, x, y, "click", "1");
@@ -64,21 +91,21 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
             string size = $"{w}x{h}";
             game.WaitUntil(() => Presents(game.StandardError[mark..]).Any(p => p.Size == size), $"a frame presented at {size}", TimeSpan.FromSeconds(20));
 
-            var (mx, my) = WindowPoint(w, h, MlPlain);
-            var (kx, ky) = WindowPoint(w, h, KingsPlain);
+            var (mx, my) = WindowPoint(w, h, Plain(Tile("ml")));
+            var (kx, ky) = WindowPoint(w, h, Plain(Tile(GameTable.All[^1].Key)));
             var ml = XTools.WindowPixel(display.Display!, window, int.Parse(mx, CultureInfo.InvariantCulture), int.Parse(my, CultureInfo.InvariantCulture));
-            var kings = XTools.WindowPixel(display.Display!, window, int.Parse(kx, CultureInfo.InvariantCulture), int.Parse(ky, CultureInfo.InvariantCulture));
+            var last = XTools.WindowPixel(display.Display!, window, int.Parse(kx, CultureInfo.InvariantCulture), int.Parse(ky, CultureInfo.InvariantCulture));
 
             var presents = Presents(game.StandardError[mark..]).ToList();
             var first = presents.First(p => p.Size == size);
             output.WriteLine($"{size}: presents after the resize: {string.Join(", ", presents.Select(p => $"{p.Frame} {p.Size}"))}");
             if (presents.Count(p => p.Size == size) > 1) continue;
 
-            // What the window shows is the first frame at the new size: the landscape grid, whole, to its far corner.
+            // What the window shows is the first frame at the new size: the landscape grid, whole, to its last tile.
             var mlColor = Palette.Tinted(GameTable.All.Single(g => g.Key == "ml").Color);
-            var kingsColor = Palette.Tinted(GameTable.All.Single(g => g.Key == "kings").Color);
+            var lastColor = Palette.Tinted(GameTable.All[^1].Color);
             Assert.Equal((mlColor.r, mlColor.g, mlColor.b), ml);
-            Assert.Equal((kingsColor.r, kingsColor.g, kingsColor.b), kings);
+            Assert.Equal((lastColor.r, lastColor.g, lastColor.b), last);
             Assert.True(first.Frame > 0);
             game.Kill();
             return;
@@ -110,8 +137,9 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         Assert.Equal(0, code);
         Assert.Contains("\"PlayerName1\":\"Sofa\"", File.ReadAllText(temp.PrefsFile).Replace(" ", "", StringComparison.Ordinal));
 
-        // The ring around the tile Right focuses: white just outside its edge, where the page (and a shadow) shows
-        // beside the first tile. Where the tiles stand is read from the same scene laid out in landscape.
+        // The ring around the tile Right focuses: white in its outer band, where the page (and a shadow) shows
+        // beside the first tile. Where the tiles stand is read from the same scene laid out in landscape; the
+        // pixel read is the one wholly inside the outer band, wherever the tile's edge falls between pixels.
         var menu = new Road.RoadTable();
         menu.Scene.RequestOrientation(PartyDeck.Engine.Orientation.Landscape);
         menu.Host.Step();
@@ -120,12 +148,12 @@ public sealed partial class SofaWindowTests(DisplayFixture display, ITestOutputH
         Assert.NotEqual(firstTile, focused);
         var image = PngImage.Load(shot);
         var layout = ScreenLayout.Fit(960, 540);
-        int left = (int)MathF.Round(layout.ToWindowX(focused.AbsoluteX));
+        float band = MathF.Max(FocusRing.MinBandPixels, FocusRing.BandUnits * (layout.ToWindowX(1) - layout.ToWindowX(0)));
+        int OuterBand(PartyDeck.Engine.SceneObject tile) => (int)MathF.Floor(layout.ToWindowX(tile.AbsoluteX) - 1.5f * band);
         int middle = (int)MathF.Round(layout.ToWindowY(focused.AbsoluteY + focused.Height / 2));
-        uint ring = image.At(left - 4, middle);
+        uint ring = image.At(OuterBand(focused), middle);
         Assert.True(ring >> 24 > 230 && (ring >> 16 & 0xFF) > 230 && (ring >> 8 & 0xFF) > 230, $"#{ring:X8} is not the ring's white");
-        int otherLeft = (int)MathF.Round(layout.ToWindowX(firstTile.AbsoluteX));
-        Assert.True(image.At(otherLeft - 4, middle) >> 24 < 60, "no ring around the first tile, which has not the focus");
+        Assert.True(image.At(OuterBand(firstTile), middle) >> 24 < 60, "no ring around the first tile, which has not the focus");
         _ = stdout;
     }
 
