@@ -56,7 +56,9 @@ public sealed class DeckTests
         var fresh = new LISTWouldYouRather();
         Assert.Equal([86, 86, 33, 33], new[] { fresh.o1, fresh.o2, fresh.d1, fresh.d2 }.Select(a => a.Length));
         Assert.All(fresh.o1, Assert.Null);
-        Assert.Equal(628, Lengths.Sum(row => Array((string)row[0], (string)row[1]).Length));
+        // The five card games' decks as the game has always dealt them; a game added later brings its own rows.
+        string[] dealtFromTheStart = [nameof(LISTNeverHaveIever), nameof(LISTMostLikely), nameof(LISTWouldYouRather), nameof(LISTTruthOrDare), nameof(LISTAtoZ)];
+        Assert.Equal(628, Lengths.Where(row => dealtFromTheStart.Contains((string)row[0])).Sum(row => Array((string)row[0], (string)row[1]).Length));
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed class OrientationTests
     [Fact]
     public void Layout_prints_the_six_games_inside_the_landscape_canvas_and_only_what_shows_in_portrait()
     {
-        string[] games = ["nhieButton", "wyrButton", "mlButton", "todButton", "azButton", "kingsButton"];
+        string[] games = [.. GameTable.All.Select(g => g.ButtonName)];
 
         var wide = Rects(Orientation.Landscape);
         float left = float.MaxValue, right = 0;
@@ -126,7 +126,8 @@ public sealed class OrientationTests
         {
             var (x, y, w, h) = wide["mainMenu/list/content/" + g];
             Assert.True(x >= 0 && y >= 0 && x + w <= 1920 && y + h <= 1080, $"{g} at {x} {y} {w} {h}");
-            Assert.Equal(wide["mainMenu/list/content/" + games[0]].W, w);
+            // Whole numbers: a tile of a fractional width prints one unit wider or narrower at some places.
+            Assert.InRange(w, wide["mainMenu/list/content/" + games[0]].W - 1, wide["mainMenu/list/content/" + games[0]].W + 1);
             left = Math.Min(left, x);
             right = Math.Max(right, x + w);
         }
@@ -139,7 +140,7 @@ public sealed class OrientationTests
         {
             var (x, y, w, h) = tall["mainMenu/list/content/" + g];
             Assert.True(x >= 0 && y >= 0 && x + w <= 1080 && y + h <= 1920, $"{g} at {x} {y} {w} {h}");
-            Assert.Equal(first.W, w);
+            Assert.InRange(w, first.W - 1, first.W + 1);
             Assert.InRange(h, first.H - 1, first.H + 1);
         }
         Assert.Equal(2, games.Select(g => tall["mainMenu/list/content/" + g].X).Distinct().Count());
