@@ -67,6 +67,16 @@ public static class PlayerMenuPanel
         }, 56);
         Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
+        // With no one on the roster, under the add control: the games that name players still play, without names.
+        var empty = Ui.Label(content, "emptyNote", EmptyRosterNote.Text, 0, 0, ListWidth, 120, 44, Palette.Muted, TextAlign.Left)
+            .InLandscape(0, 0, LandscapeListWidth, 110);
+        empty.SetActive(false);
+        content.AddComponent(new EmptyRosterNote
+        {
+            mm = fm.mm,
+            note = empty,
+            games = [GameIndex.WouldYouRather, GameIndex.TruthOrDare, GameIndex.AtoZ],
+        }, FramePhase.Game);
         content.AddComponent(new RosterStack
         {
             gap = Gap,
