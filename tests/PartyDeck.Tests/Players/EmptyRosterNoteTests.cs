@@ -22,7 +22,8 @@ public sealed class EmptyRosterNoteTests
 
         Assert.Equal(noted, Shown(t));
         if (!noted) return;
-        Assert.Equal(EmptyRosterNote.Text, t.Text(Note));
+        // Portrait breaks the line where the sentence turns.
+        Assert.Equal(EmptyRosterNote.Text.Replace(": ", ":\n", StringComparison.Ordinal), t.Text(Note));
         AssertUnderTheAddControl(t);
 
         t.Click("players/addButton");
@@ -74,6 +75,7 @@ public sealed class EmptyRosterNoteTests
         t.Host.Step(2);
 
         var (add, note) = (t.Host.Find("players/addButton"), t.Host.Find(Note));
+        Assert.Equal(EmptyRosterNote.Text, note.Label!.Text);
         Assert.Equal(0f, note.X);
         Assert.True(note.Width > 2 * add.Width, "the note spans the list");
         AssertUnderTheAddControl(t);
