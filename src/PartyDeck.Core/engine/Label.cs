@@ -34,6 +34,13 @@ public sealed class Label : Widget, ITextLabel
     /// </summary>
     public bool SingleLine { get; set; }
 
+    /// <summary>
+    /// Endings that a <see cref="SingleLine"/> text keeps whole when it has to be cut: the ellipsis goes into
+    /// what comes before the first ending the text has ("Maximiliana-Jos…'s turn"), and a text with none of them
+    /// is cut at its end. Only the drawing is shortened; the text stays whole. None by default.
+    /// </summary>
+    public string[]? KeptEndings { get; set; }
+
     /// <summary>The smallest share of <see cref="FontSize"/> a one-line text is drawn at before it is cut.</summary>
     public const float SingleLineFloor = 0.6f;
 
@@ -56,6 +63,7 @@ public sealed class Label : Widget, ITextLabel
         Wrap = Wrap,
         ShrinkToFit = ShrinkToFit,
         SingleLine = SingleLine,
+        KeptEndings = KeptEndings,
         MiddleVertically = MiddleVertically,
     };
 }

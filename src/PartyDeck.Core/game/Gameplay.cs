@@ -100,6 +100,8 @@ public sealed class Gameplay : Component
     /// <summary>What follows a player's name on a turn line, and on the line that names who drinks when the A to Z clock runs out.</summary>
     internal const string TurnSuffix = "'s turn";
     internal const string DrinksSuffix = " drinks!";
+    /// <summary>The endings of the lines that name a player, which a line too long for its label keeps whole: the name is what gets shortened.</summary>
+    internal static readonly string[] NameEndings = [TurnSuffix, DrinksSuffix];
     private string? _drinksName;
     private string _drinksText = "";
     private readonly Dictionary<string, string> _drinksByName = new(StringComparer.Ordinal);
@@ -110,6 +112,16 @@ public sealed class Gameplay : Component
         azLet = new string[26];
         for (int i = 0; i < azLet.Length; i++) azLet[i] = ((char)('A' + i)).ToString();
         azMax = 10;
+    }
+
+    /// <summary>
+    /// Creation step: the turn lines, wherever their screens put them, shorten a long name in their drawing
+    /// and keep "'s turn" (and " drinks!") whole; their text stays as written here.
+    /// </summary>
+    public override void OnCreate()
+    {
+        foreach (var line in (ITextLabel?[])[wyrTurn, todTurn, azTurn])
+            if (line is Label label) label.KeptEndings = NameEndings;
     }
 
     /// <summary>Bound to the category buttons (0 Ordinary, 1 Dirty, 2 Couples); the next deal reads it.</summary>

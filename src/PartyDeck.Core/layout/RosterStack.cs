@@ -6,7 +6,8 @@ namespace PartyDeck.Layout;
 /// Arranges the roster container: its active children, in sibling order, one under the other with a fixed
 /// gap, and the container grown to hold them so that its scroll view can reach the last one. Rows are
 /// copied at the template's place, so without this they would all sit on top of each other. In landscape
-/// the children fill <see cref="landscapeColumns"/> columns, left to right and then down.
+/// the children fill <see cref="landscapeColumns"/> columns, left to right and then down; one wider than a
+/// column stands on a line of its own.
 /// </summary>
 public sealed class RosterStack : Component
 {
@@ -38,10 +39,22 @@ public sealed class RosterStack : Component
         int columns = landscape ? Math.Max(1, landscapeColumns) : 1;
         float y = 0, rowHeight = 0;
         int column = 0;
+        // A child wider than a column (a note across the list) takes a line of its own.
+        float columnWidth = (container.Width - (columns - 1) * columnGap) / columns;
         for (int i = 0; i < container.ChildCount; i++)
         {
             var child = container.GetChild(i);
             if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (columns > 1 && child.Width > columnWidth + 0.5f)
+            {
+                if (column > 0) y += rowHeight + gap;
+                child.X = 0;
+                child.Y = y;
+                y += child.Height + gap;
+                column = 0;
+                rowHeight = 0;
+                continue;
+            }
             child.X = column * (child.Width + columnGap);
             child.Y = y;
             rowHeight = Math.Max(rowHeight, child.Height);

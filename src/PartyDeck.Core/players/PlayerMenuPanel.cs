@@ -67,6 +67,19 @@ public static class PlayerMenuPanel
         }, 56);
         Ui.InLandscape(add, 0, 0, LandscapeRowWidth, RowHeight);
         list.adder = add;
+        // With no one on the roster, under the add control: the games that name players still play, without names.
+        var empty = Ui.Label(content, "emptyNote", EmptyRosterNote.Text, 0, 0, ListWidth, 120, 44, Palette.Muted, TextAlign.Left)
+            .InLandscape(0, 0, LandscapeListWidth, 110);
+        // Two lines in portrait, broken where the sentence turns, as the hint is.
+        empty.AddComponent(new LabelByLayout { portrait = EmptyRosterNote.Text.Replace(": ", ":\n", StringComparison.Ordinal), landscape = EmptyRosterNote.Text },
+            FramePhase.Look);
+        empty.SetActive(false);
+        content.AddComponent(new EmptyRosterNote
+        {
+            mm = fm.mm,
+            note = empty,
+            games = [GameIndex.WouldYouRather, GameIndex.TruthOrDare, GameIndex.AtoZ],
+        }, FramePhase.Game);
         content.AddComponent(new RosterStack
         {
             gap = Gap,

@@ -3,6 +3,7 @@ using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Platform;
 using PartyDeck.Players;
+using PartyDeck.Screens;
 using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Players;
@@ -17,7 +18,10 @@ public sealed class RosterFixture
     {
         Store = store ?? new MemoryPreferenceStore();
         Scene = new Scene(TestServices.Create(store: Store, errors: Errors));
-        Panel = PlayerMenuPanel.Build(Scene.Root, SoundOnlyFade.Create());
+        var fm = SoundOnlyFade.Create();
+        // The menu holds the game chosen before the roster, which the empty roster's note asks about.
+        fm.mm = Menu;
+        Panel = PlayerMenuPanel.Build(Scene.Root, fm);
         Panel.Panel!.SetBool("on", true);
         Panel.Panel.Snap();
         Host = new HeadlessHost(Scene);
@@ -25,6 +29,7 @@ public sealed class RosterFixture
     }
 
     public IPreferenceStore Store { get; }
+    public MainMenu Menu { get; } = new();
     public RecordingErrors Errors { get; } = new();
     public Scene Scene { get; }
     public SceneObject Panel { get; }

@@ -370,8 +370,8 @@ public sealed unsafe class SceneRenderer
         float room = Math.Max(1f, w - label.ClearRight);
         if (label.SingleLine)
         {
-            if (!layout.Matches(label.Version, label.Text, label.FontSize, room, false, 0, oneLine: true, label.Bold))
-                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, room, Label.SingleLineFloor, label.Bold);
+            if (!layout.Matches(label.Version, label.Text, label.FontSize, room, false, 0, oneLine: true, label.Bold, label.KeptEndings))
+                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, room, Label.SingleLineFloor, label.Bold, label.KeptEndings);
         }
         else if (!layout.Matches(label.Version, label.Text, label.FontSize, room, label.Wrap, fit, bold: label.Bold))
         {
@@ -475,7 +475,7 @@ public sealed unsafe class SceneRenderer
         if (!text.Matches(input.Version, input.Text, input.FontSize, 0, false))
             text.Build(_font, input.Text, input.Version, input.FontSize, 0, false);
 
-        float caretX = empty ? 0 : CaretOffset(visual, input, text);
+        float caretX = empty || !input.Focused ? 0 : CaretOffset(visual, input, text);
         float shift = Math.Max(0, caretX + CaretWidth - innerW);
         float top = y + (h - input.FontSize) / 2;
 
@@ -485,14 +485,15 @@ public sealed unsafe class SceneRenderer
             if (input.Placeholder.Length > 0 && input.PlaceholderColor.a > 0)
             {
                 var placeholder = visual.Placeholder;
-                if (!placeholder.Matches(0, input.Placeholder, input.FontSize, 0, false))
-                    placeholder.Build(_font, input.Placeholder, 0, input.FontSize, 0, false);
+                if (!placeholder.Matches(0, input.Placeholder, input.FontSize, innerW, false, oneLine: true))
+                    placeholder.BuildOneLine(_font, input.Placeholder, 0, input.FontSize, innerW, 1f);
                 DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h, input);
             }
         }
         else
         {
-            DrawLines(text, TextAlign.Left, innerX - shift, innerW, top, ToColor(input.Color, alpha), x, y, w, h, input);
+            var (shown, shownX) = visual.Line.Shown(_font, text, input.Text, input.Version, input.FontSize, input.Focused, innerW, shift);
+            DrawLines(shown, TextAlign.Left, innerX + shownX, innerW, top, ToColor(input.Color, alpha), x, y, w, h, input);
         }
 
         double still = _time - visual.LastChange;
@@ -614,11 +615,13 @@ public sealed unsafe class SceneRenderer
         public double Start = double.NegativeInfinity;
     }
 
-    /// <summary>What the renderer keeps per text input: its two layouts and the caret's blink and place.</summary>
+    /// <summary>What the renderer keeps per text input: its layouts and the caret's blink and place.</summary>
     private sealed class InputVisual
     {
         public readonly TextLayout Text = new();
         public readonly TextLayout Placeholder = new();
+        /// <summary>What of the text is drawn in the room.</summary>
+        public readonly InputLine Line = new();
         public int SeenVersion = -1;
         public int SeenCaret = -1;
         public bool SeenFocus;

@@ -96,18 +96,25 @@ public sealed unsafe class TextLayout
     /// <summary>The buffer holding every line; pin it while drawing.</summary>
     public byte[] Lines => _lines;
 
+    /// <summary>The endings a one-line layout was told to keep whole when it cuts (<see cref="BuildOneLine"/>), or null.</summary>
+    public string[]? KeptEndings { get; private set; }
+
     /// <summary>Whether the layout still fits this text, size and width.</summary>
-    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0, bool oneLine = false, bool bold = false) =>
+    public bool Matches(int version, string text, float size, float maxWidth, bool wrap, float fitHeight = 0, bool oneLine = false, bool bold = false,
+        string[]? keptEndings = null) =>
         version == Version && ReferenceEquals(text, Text) && size == RequestedSize && maxWidth == MaxWidth && wrap == Wrap
-        && fitHeight == FitHeight && oneLine == OneLine && bold == Bold;
+        && fitHeight == FitHeight && oneLine == OneLine && bold == Bold && ReferenceEquals(keptEndings, KeptEndings);
 
     /// <summary>
     /// Lays the text out on one line of at most <paramref name="maxWidth"/>: at <paramref name="size"/> when it
     /// fits, else smaller, down to <paramref name="floor"/> times the size, and past that at the floor with its
-    /// end replaced by an ellipsis. Line breaks in the text read as spaces. Called by the renderer for labels
-    /// marked to stay on one line, when their text or width changed.
+    /// end replaced by an ellipsis. Line breaks in the text read as spaces. A text that ends in one of
+    /// <paramref name="keptEndings"/> keeps that ending whole and is cut before it ("Maximiliana-Jos…'s turn"),
+    /// as long as something of what comes before it is left; otherwise it is cut at its end. Called by the
+    /// renderer for labels marked to stay on one line and for inputs not being edited, when their text or width changed.
     /// </summary>
-    public void BuildOneLine(ITextMeasure font, string text, int version, float size, float maxWidth, float floor, bool bold = false)
+    public void BuildOneLine(ITextMeasure font, string text, int version, float size, float maxWidth, float floor, bool bold = false,
+        string[]? keptEndings = null)
     {
         _oneLineBuild = true;
         try
@@ -121,7 +128,7 @@ public sealed unsafe class TextLayout
                 Build(font, text, version, next, 0, false, bold);
                 while (LineWidth(0) > maxWidth && Size > smallest)
                     Build(font, text, version, Math.Max(smallest, Size * 0.97f), 0, false, bold);
-                if (LineWidth(0) > maxWidth) CutWithEllipsis(font, maxWidth);
+                if (LineWidth(0) > maxWidth) CutWithEllipsis(font, maxWidth, KeptTail(font, text, keptEndings));
             }
         }
         finally
@@ -131,12 +138,34 @@ public sealed unsafe class TextLayout
         RequestedSize = size;
         MaxWidth = maxWidth;
         OneLine = true;
+        KeptEndings = keptEndings;
     }
 
     private bool _oneLineBuild;
 
-    /// <summary>Shortens line 0 to the longest start that, followed by an ellipsis, fits <paramref name="maxWidth"/>.</summary>
-    private void CutWithEllipsis(ITextMeasure font, float maxWidth)
+    /// <summary>
+    /// The UTF-8 length, in line 0 as laid out, of the first of <paramref name="endings"/> that <paramref name="text"/>
+    /// ends in and is longer than; 0 when there is none.
+    /// </summary>
+    private int KeptTail(ITextMeasure font, string text, string[]? endings)
+    {
+        if (endings is null) return 0;
+        foreach (var ending in endings)
+        {
+            // An ending that starts inside a surrogate pair would split a character.
+            if (ending.Length == 0 || ending.Length >= text.Length || char.IsLowSurrogate(ending[0])) continue;
+            if (!text.EndsWith(ending, StringComparison.Ordinal)) continue;
+            return LineByteLength(0) - ShownByteCount(font, text, text.Length - ending.Length);
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Shortens line 0 to the longest start that, followed by an ellipsis and the last <paramref name="tail"/>
+    /// bytes of the line, fits <paramref name="maxWidth"/>. Where not even one character fits before a kept
+    /// tail, the tail is given up and the line is cut at its end.
+    /// </summary>
+    private void CutWithEllipsis(ITextMeasure font, float maxWidth, int tail = 0)
     {
         ReadOnlySpan<byte> ellipsis = font.HasGlyph(new Rune(0x2026)) ? "\u2026"u8 : "..."u8;
         int length = LineByteLength(0);
@@ -145,24 +174,15 @@ public sealed unsafe class TextLayout
         Ensure(ref _source, length);
         var bytes = _source;
         _lines.AsSpan(0, length).CopyTo(bytes);
-        // The largest count of whole characters that fits, found by halving over the character starts.
-        int lo = 0, hi = length;
-        while (lo < hi)
+        int head = length - tail;
+        int keep = LongestStart(font, bytes, head, length, ellipsis, maxWidth);
+        if (tail > 0 && keep == 0)
         {
-            int mid = StartOfChar(bytes, (lo + hi + 1) / 2);
-            if (mid <= lo)
-            {
-                mid = NextStart(bytes, lo, length);
-                if (mid > hi) break;
-            }
-            if (CutWidth(font, bytes, mid, ellipsis) <= maxWidth) lo = mid;
-            else hi = PreviousStart(bytes, mid);
+            head = length;
+            keep = LongestStart(font, bytes, head, length, ellipsis, maxWidth);
         }
-        int keep = lo;
         while (keep > 0 && bytes[keep - 1] == (byte)' ') keep--;
-        bytes.AsSpan(0, keep).CopyTo(_lines);
-        ellipsis.CopyTo(_lines.AsSpan(keep));
-        _lines[keep + ellipsis.Length] = 0;
+        Compose(bytes, keep, ellipsis, head, length);
         LineCount = 1;
         _marks = 0;
         _lineFirstMark[0] = 0;
@@ -170,12 +190,37 @@ public sealed unsafe class TextLayout
         Cut = true;
     }
 
-    private float CutWidth(ITextMeasure font, byte[] bytes, int keep, ReadOnlySpan<byte> ellipsis)
+    /// <summary>
+    /// The largest count of bytes of whole characters, at most <paramref name="head"/>, that fits with the
+    /// ellipsis and the bytes from <paramref name="head"/> to <paramref name="length"/>; found by halving over the character starts.
+    /// </summary>
+    private int LongestStart(ITextMeasure font, byte[] bytes, int head, int length, ReadOnlySpan<byte> ellipsis, float maxWidth)
+    {
+        int lo = 0, hi = head;
+        while (lo < hi)
+        {
+            int mid = StartOfChar(bytes, (lo + hi + 1) / 2);
+            if (mid <= lo)
+            {
+                mid = NextStart(bytes, lo, head);
+                if (mid > hi) break;
+            }
+            Compose(bytes, mid, ellipsis, head, length);
+            float width;
+            fixed (byte* line = _lines) width = font.Measure(line, Size, Bold);
+            if (width <= maxWidth) lo = mid;
+            else hi = PreviousStart(bytes, mid);
+        }
+        return lo;
+    }
+
+    /// <summary>Writes into line 0 the first <paramref name="keep"/> bytes, the ellipsis and the bytes from <paramref name="head"/> on, NUL-terminated.</summary>
+    private void Compose(byte[] bytes, int keep, ReadOnlySpan<byte> ellipsis, int head, int length)
     {
         bytes.AsSpan(0, keep).CopyTo(_lines);
         ellipsis.CopyTo(_lines.AsSpan(keep));
-        _lines[keep + ellipsis.Length] = 0;
-        fixed (byte* line = _lines) return font.Measure(line, Size, Bold);
+        bytes.AsSpan(head, length - head).CopyTo(_lines.AsSpan(keep + ellipsis.Length));
+        _lines[keep + ellipsis.Length + length - head] = 0;
     }
 
     private static int StartOfChar(byte[] bytes, int i)
@@ -192,6 +237,71 @@ public sealed unsafe class TextLayout
     }
 
     private static int PreviousStart(byte[] bytes, int i) => i <= 0 ? 0 : StartOfChar(bytes, i - 1);
+
+    /// <summary>
+    /// Lays out, as one line, the whole characters of <paramref name="source"/>'s first line that lie between
+    /// <paramref name="fromX"/> and <paramref name="toX"/> (reference units from that line's start), so that no
+    /// character is drawn cut by an edge; answers where the first of them starts. Called by the renderer for an
+    /// input being edited whose text is wider than its room, when its text or caret moved.
+    /// </summary>
+    public float BuildWithin(ITextMeasure font, TextLayout source, float fromX, float toX)
+    {
+        Bold = source.Bold;
+        Version = source.Version;
+        Text = source.Text;
+        Size = RequestedSize = source.Size;
+        FitHeight = 0;
+        MaxWidth = toX - fromX;
+        Wrap = false;
+        OneLine = false;
+        KeptEndings = null;
+        Cut = false;
+        Builds++;
+        _marks = 0;
+        _lineStart[0] = 0;
+        _lineFirstMark[0] = 0;
+        LineCount = 1;
+
+        int length = source.LineCount == 0 ? 0 : source.LineByteLength(0);
+        Ensure(ref _lines, length + 1);
+        float spacing = font.Spacing(Size);
+        // Half a unit of slack, so that rounding never drops a character that ends right at an edge.
+        const float Slack = 0.5f;
+        int from = -1, to = 0;
+        float x = 0, startX = 0, endX = 0;
+        byte* one = stackalloc byte[5];
+        fixed (byte* lines = source._lines)
+        {
+            byte* line = lines + (source.LineCount == 0 ? 0 : source._lineStart[0]);
+            for (int i = 0; i < length;)
+            {
+                int next = i + 1;
+                while (next < length && (line[next] & 0xC0) == 0x80) next++;
+                int n = Math.Min(4, next - i);
+                for (int b = 0; b < n; b++) one[b] = line[i + b];
+                one[n] = 0;
+                float right = x + font.Measure(one, Size, Bold);
+                if (x > toX) break;
+                if (x >= fromX - Slack && right <= toX + Slack)
+                {
+                    if (from < 0)
+                    {
+                        from = i;
+                        startX = x;
+                    }
+                    to = next;
+                    endX = right;
+                }
+                x = right + spacing;
+                i = next;
+            }
+            if (from < 0) from = to = 0;
+            new ReadOnlySpan<byte>(line + from, to - from).CopyTo(_lines);
+        }
+        _lines[to - from] = 0;
+        _lineWidth[0] = to > from ? endX - startX : 0;
+        return startX;
+    }
 
     /// <summary>Lays the text out at <paramref name="size"/>, shrinking it step by step until its lines fit <paramref name="fitHeight"/>.</summary>
     public void BuildToFit(ITextMeasure font, string text, int version, float size, float maxWidth, bool wrap, float fitHeight, bool bold = false)
@@ -215,6 +325,7 @@ public sealed unsafe class TextLayout
         MaxWidth = maxWidth;
         Wrap = wrap;
         OneLine = false;
+        KeptEndings = null;
         Cut = false;
         Builds++;
         LineCount = 0;
