@@ -1,5 +1,6 @@
 using PartyDeck.Doubles;
 using PartyDeck.Platform;
+using PartyDeck.Settings;
 
 namespace PartyDeck.Engine;
 
@@ -20,4 +21,6 @@ public sealed class GameServices
     public required IPhoneLink Phones { get; init; }
     /// <summary>Where the house cards are kept and the house screen's files are read and written; in memory unless the host gives the data folder's.</summary>
     public IHouseStore House { get; init; } = new MemoryHouseStore();
+    /// <summary>The player's settings for this run; in memory unless the host gives the data folder's settings file.</summary>
+    public PlayerSettings Settings { get; init; } = new(new MemorySettingsStore());
 }

@@ -7,6 +7,7 @@ using PartyDeck.Machine;
 using PartyDeck.Notifications;
 using PartyDeck.PhoneHosting;
 using PartyDeck.Reminders;
+using PartyDeck.Settings;
 using PartyDeck.Storage;
 
 namespace PartyDeck.App;
@@ -52,6 +53,7 @@ public static class GameApp
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
         var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
         var store = new FilePreferenceStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        var settings = new PlayerSettings(new FileSettingsStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure));
         // Disposed after the delivery has stopped: it saves what a held lock kept in memory.
         using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
         // Made idle: no server runs until the game turns phones on; leaving this method, however, turns them off.
@@ -68,6 +70,7 @@ public static class GameApp
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
             Phones = phones,
             House = new FileHouseStore(dataDir, HouseForms(), Console.Error.WriteLine),
+            Settings = settings,
         };
 
         // A signal to end ends the loop at its next frame, so the run closes as on quit.
