@@ -1,4 +1,5 @@
 using PartyDeck.Doubles;
+using PartyDeck.Notices;
 using PartyDeck.Platform;
 using PartyDeck.Settings;
 
@@ -23,4 +24,6 @@ public sealed class GameServices
     public IHouseStore House { get; init; } = new MemoryHouseStore();
     /// <summary>The player's settings for this run; in memory unless the host gives the data folder's settings file.</summary>
     public PlayerSettings Settings { get; init; } = new(new MemorySettingsStore());
+    /// <summary>The lines about the player's data and the game's parts that the window shows as notices.</summary>
+    public NoticeBoard Notices { get; init; } = new();
 }

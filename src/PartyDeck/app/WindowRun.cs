@@ -71,9 +71,11 @@ public static class WindowRun
         {
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
-            foreach (string note in ready.Notes) Console.Error.WriteLine(note);
+            // What the font's loading says about a missing typeface or a font that fails shows in the window too.
+            var fontLines = new NoticeWriter(services.Notices);
+            foreach (string note in ready.Notes) fontLines.WriteLine(note);
             text = TextShader.TryLoad();
-            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
+            font = GameFont.Load(options.Font, locator, ready.Glyphs, fontLines, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
             var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
