@@ -26,4 +26,6 @@ public sealed class GameServices
     public PlayerSettings Settings { get; init; } = new(new MemorySettingsStore());
     /// <summary>The lines about the player's data and the game's parts that the window shows as notices.</summary>
     public NoticeBoard Notices { get; init; } = new();
+    /// <summary>What the About page shows of the build and the machine.</summary>
+    public AboutFacts About { get; init; } = AboutFacts.Unknown;
 }

@@ -141,6 +141,7 @@ public sealed class InputRouter
                 Edit(editing, key, input);
                 continue;
             }
+            if (RunGlobal(key)) continue;
             var front = _scene.FrontPanel;
             if (front is null) return;
             var panel = front.Panel!;
@@ -247,6 +248,15 @@ public sealed class InputRouter
                     if (panel.MainAction() is { } main) Press(main);
                     else if (FocusedControl(front) is { Button: not null } chosen) Press(chosen);
                     break;
+                case PadButton.X:
+                case PadButton.Y:
+                    foreach (var (b, control) in panel.PadBindings)
+                    {
+                        if (b != button || control.Button is null || !control.IsInteractive) continue;
+                        Click(control);
+                        break;
+                    }
+                    break;
                 case PadButton.LB:
                 case PadButton.RB:
                     if (FirstScroll(front) is { } list) Scroll(list, (button == PadButton.RB ? 0.8f : -0.8f) * list.Owner.ShownHeight);
@@ -276,6 +286,25 @@ public sealed class InputRouter
     {
         if (control.Widget is TextInput input) Focus(input);
         else if (control.Button is not null) Click(control);
+    }
+
+    /// <summary>A key every screen shares (see <see cref="Scene.GlobalKeys"/>); answers whether it had one.</summary>
+    private bool RunGlobal(Key key)
+    {
+        foreach (var (k, action) in _scene.GlobalKeys)
+        {
+            if (k != key) continue;
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                _scene.Services.Errors.Report($"error: the key {key} failed: {e.GetType().Name}: {e.Message}");
+            }
+            return true;
+        }
+        return false;
     }
 
     private bool TryBinding(Panel panel, Key key)

@@ -21,6 +21,9 @@ public sealed class Panel : IPanel
     /// <summary>Keys of the keyboard that act on this panel while it is in front, each as a click on a control.</summary>
     public List<(Key Key, SceneObject Control)> KeyBindings { get; } = [];
 
+    /// <summary>The pad's spare buttons (X, Y) that act on this panel while it is in front, each as a click on a control.</summary>
+    public List<(PadButton Button, SceneObject Control)> PadBindings { get; } = [];
+
     /// <summary>What a file dropped on the window does while this panel is in front; none where a drop means nothing.</summary>
     public Action<string>? OnDrop { get; set; }
     /// <summary>Keys that act on this panel while it is in front without a control of their own (Escape on the main menu asks to quit).</summary>

@@ -32,6 +32,9 @@ public sealed class PlayerSettings
         _store.Save(next);
     }
 
+    /// <summary>How many sounds were asked for while sound was off: none of them reached the device.</summary>
+    public int MutedPlays { get; internal set; }
+
     public void ToggleSound() => Change(Current with { Sound = !Current.Sound });
 
     /// <summary>One step louder (<paramref name="steps"/> 1) or quieter (-1), within 0 to 100 %.</summary>
