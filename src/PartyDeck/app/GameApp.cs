@@ -76,6 +76,7 @@ public static class GameApp
             House = new FileHouseStore(dataDir, HouseForms(), report),
             Settings = settings,
             Notices = notices,
+            About = CarriedParts.For(dataDir),
         };
 
         // A signal to end ends the loop at its next frame, so the run closes as on quit.
