@@ -42,8 +42,10 @@ public static class AboutPanel
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
             Ui.Label(content, "licence" + n, licence.Part + ": " + licence.Licence, 50, py, 900, 70, HeadingSize, Color32.White, TextAlign.Left, bold: true)
                 .InLandscape(60, ly, 1600, 70);
-            Ui.Label(content, "licence" + n + "Text", licence.Text, 50, py + 80, 900, ph, TextSize, Palette.Muted, TextAlign.Left)
+            var text = Ui.Label(content, "licence" + n + "Text", licence.Text, 50, py + 80, 900, ph, TextSize, Palette.Muted, TextAlign.Left)
                 .InLandscape(60, ly + 80, 1600, lh);
+            // The room is a generous guess at the text's height: the text starts at its top.
+            text.Label!.MiddleVertically = false;
         }
 
         var back = Ui.Button(panel, "backButton", "Back", 140, 1700, 800, 150, _ =>
