@@ -18,6 +18,7 @@ public static class ScriptParser
         ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three, ["T"] = Key.T, ["D"] = Key.D, ["F11"] = Key.F11,
         ["P"] = Key.P, ["4"] = Key.Four, ["5"] = Key.Five, ["6"] = Key.Six, ["7"] = Key.Seven, ["8"] = Key.Eight, ["9"] = Key.Nine, ["Plus"] = Key.Plus, ["+"] = Key.Plus,
         ["Insert"] = Key.Insert, ["Shift+Tab"] = Key.ShiftTab, ["Ctrl+Q"] = Key.CtrlQ,
+        ["S"] = Key.S, ["M"] = Key.M,
     };
 
     private static readonly Dictionary<string, PadButton> PadButtons = new(StringComparer.OrdinalIgnoreCase)

@@ -21,4 +21,13 @@ public sealed class MemoryNotificationService : INotificationService
         Scheduled.Add((id, notification, channelId));
         return id;
     }
+
+    /// <summary>How many times the pending notifications were cancelled.</summary>
+    public int Cancels { get; private set; }
+
+    public void CancelPending()
+    {
+        Scheduled.Clear();
+        Cancels++;
+    }
 }

@@ -1,5 +1,7 @@
 using PartyDeck.Doubles;
+using PartyDeck.Notices;
 using PartyDeck.Platform;
+using PartyDeck.Settings;
 
 namespace PartyDeck.Engine;
 
@@ -20,4 +22,10 @@ public sealed class GameServices
     public required IPhoneLink Phones { get; init; }
     /// <summary>Where the house cards are kept and the house screen's files are read and written; in memory unless the host gives the data folder's.</summary>
     public IHouseStore House { get; init; } = new MemoryHouseStore();
+    /// <summary>The player's settings for this run; in memory unless the host gives the data folder's settings file.</summary>
+    public PlayerSettings Settings { get; init; } = new(new MemorySettingsStore());
+    /// <summary>The lines about the player's data and the game's parts that the window shows as notices.</summary>
+    public NoticeBoard Notices { get; init; } = new();
+    /// <summary>What the About page shows of the build and the machine.</summary>
+    public AboutFacts About { get; init; } = AboutFacts.Unknown;
 }

@@ -141,6 +141,7 @@ public sealed class InputRouter
                 Edit(editing, key, input);
                 continue;
             }
+            if (RunGlobal(key)) continue;
             var front = _scene.FrontPanel;
             if (front is null) return;
             var panel = front.Panel!;
@@ -281,6 +282,25 @@ public sealed class InputRouter
     {
         if (control.Widget is TextInput input) Focus(input);
         else if (control.Button is not null) Click(control);
+    }
+
+    /// <summary>A key every screen shares (see <see cref="Scene.GlobalKeys"/>); answers whether it had one.</summary>
+    private bool RunGlobal(Key key)
+    {
+        foreach (var (k, action) in _scene.GlobalKeys)
+        {
+            if (k != key) continue;
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                _scene.Services.Errors.Report($"error: the key {key} failed: {e.GetType().Name}: {e.Message}");
+            }
+            return true;
+        }
+        return false;
     }
 
     private bool TryBinding(Panel panel, Key key)

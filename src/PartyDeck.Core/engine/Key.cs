@@ -42,4 +42,10 @@ public enum Key
 
     /// <summary>Q with Control held: quit.</summary>
     CtrlQ,
+
+    /// <summary>S: the settings, from the main menu.</summary>
+    S,
+
+    /// <summary>M: sound off and on, on any screen while no text input is being edited.</summary>
+    M,
 }

@@ -37,6 +37,12 @@ public sealed class Scene
     /// </summary>
     public SceneObject? FrontPanel => FrontPanelIn(Root);
 
+    /// <summary>
+    /// Keys that act on every screen while no text input is being edited (M mutes), before the panel in front
+    /// sees them; a text input being edited takes them as typing.
+    /// </summary>
+    public List<(Key Key, Action Action)> GlobalKeys { get; } = [];
+
     private static SceneObject? FrontPanelIn(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;

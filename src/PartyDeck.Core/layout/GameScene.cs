@@ -5,6 +5,7 @@ using PartyDeck.PhoneLink;
 using PartyDeck.Players;
 using PartyDeck.Reminders;
 using PartyDeck.Screens;
+using PartyDeck.Settings;
 
 namespace PartyDeck.Layout;
 
@@ -12,7 +13,7 @@ namespace PartyDeck.Layout;
 /// The game's one scene: every panel, one instance of each component and every reference between them.
 /// Each control gets its whole action where its panel builds it. Panels stack in drawing order: the main
 /// menu at the bottom, then the rules, the player menu, the categories menu, the house screen and the card
-/// screens, in the order of <see cref="GameTable"/>, and the quit question over them all.
+/// screens, in the order of <see cref="GameTable"/>, the settings and the About page, and the quit question over them all.
 /// </summary>
 public static class GameScene
 {
@@ -29,9 +30,10 @@ public static class GameScene
         {
             gp = gp,
             mm = mm,
-            wsh = assets.Whoosh,
-            cards = assets.Cards,
-            pop = assets.Pop,
+            // With sound off in the settings a sound asked for goes nowhere.
+            wsh = new SettingsSound(assets.Whoosh, services.Settings),
+            cards = new SettingsSound(assets.Cards, services.Settings),
+            pop = new SettingsSound(assets.Pop, services.Settings),
         };
         gp.mm = mm;
         gp.fm = fm;
@@ -55,6 +57,10 @@ public static class GameScene
             var card = scene.Add(entry.Card(gp, fm));
             if (entry.Phone is not null) phoneScreens.Add(new PhoneCardScreen(entry.Key, card, entry.Phone));
         }
+        var settings = services.Settings;
+        var settingsPanel = SettingsPanel.Build(root, settings, fm, services.About);
+        SettingsOpener.Build(mainMenu, settingsPanel, fm);
+        scene.GlobalKeys.Add((Key.M, settings.ToggleSound));
         var quit = QuitPanel.Build(root, mainMenu, fm);
 
         // A phone's request presses the very controls of the shared screen.
@@ -71,7 +77,10 @@ public static class GameScene
         var game = scene.Add(new SceneObject("game"));
         game.AddComponent(gp, FramePhase.Game);
         game.AddComponent(fm, FramePhase.Game);
-        scene.Add(new SceneObject("reminder")).AddComponent(new NotofocationManager(), FramePhase.Game);
+        var reminder = scene.Add(new SceneObject("reminder"));
+        // Turned off in the settings, no start schedules the weekend reminder, and the pending ones are cancelled.
+        if (settings.Current.WeekendReminder) reminder.AddComponent(new NotofocationManager(), FramePhase.Game);
+        reminder.AddComponent(new ReminderSwitch(), FramePhase.Game);
         return scene;
     }
 }

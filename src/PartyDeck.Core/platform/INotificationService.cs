@@ -8,4 +8,7 @@ public interface INotificationService
 
     /// <summary>Schedules a notification on a channel and answers its new, positive identifier.</summary>
     int Schedule(LocalNotification notification, string channelId);
+
+    /// <summary>Cancels every notification still waiting for its fire time (the player turned reminders off).</summary>
+    void CancelPending();
 }

@@ -4,9 +4,11 @@ using PartyDeck.Desktop.Window;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Machine;
+using PartyDeck.Notices;
 using PartyDeck.Notifications;
 using PartyDeck.PhoneHosting;
 using PartyDeck.Reminders;
+using PartyDeck.Settings;
 using PartyDeck.Storage;
 
 namespace PartyDeck.App;
@@ -46,16 +48,20 @@ public static class GameApp
             Console.Error.WriteLine(DataFolderLock.InUseLine(dataDir));
             return CommandLine.RunError;
         }
-        if (folderLock.Problem is { } noLock) Console.Error.WriteLine(noLock);
+        // Every line about the player's data or the game's parts shows in the window too, as a notice.
+        var notices = new NoticeBoard();
+        Action<string> report = notices.Tee(Console.Error.WriteLine);
+        if (folderLock.Problem is { } noLock) report(noLock);
         if (folderLock.Held) TemporaryFiles.RemoveLeftovers(dataDir, DateTime.UtcNow);
 
         // One folder, one line: a folder that refuses the roster refuses the reminders too.
-        var writeFailure = new WriteFailureNotice(Console.Error.WriteLine);
-        var store = new FilePreferenceStore(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        var writeFailure = new WriteFailureNotice(report);
+        var store = new FilePreferenceStore(dataDir, report, writeFailure: writeFailure);
+        var settings = new PlayerSettings(new FileSettingsStore(dataDir, report, writeFailure: writeFailure));
         // Disposed after the delivery has stopped: it saves what a held lock kept in memory.
-        using var notifications = new FileNotificationService(dataDir, Console.Error.WriteLine, writeFailure: writeFailure);
+        using var notifications = new FileNotificationService(dataDir, report, writeFailure: writeFailure);
         // Made idle: no server runs until the game turns phones on; leaving this method, however, turns them off.
-        using var phones = new PhoneServerProcess();
+        using var phones = new PhoneServerProcess { Report = report };
         var services = new GameServices
         {
             Store = store,
@@ -67,7 +73,10 @@ public static class GameApp
             Errors = new StandardErrorSink(),
             Clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard(),
             Phones = phones,
-            House = new FileHouseStore(dataDir, HouseForms(), Console.Error.WriteLine),
+            House = new FileHouseStore(dataDir, HouseForms(), report),
+            Settings = settings,
+            Notices = notices,
+            About = CarriedParts.For(dataDir),
         };
 
         // A signal to end ends the loop at its next frame, so the run closes as on quit.
@@ -77,7 +86,7 @@ public static class GameApp
         if (options.Headless) return StopSignals.ExitCode(HeadlessRun.Run(services, store, steps, options.Frames, options.Window));
         // Reminders on their way from the delivery task to the window's banner.
         var delivered = new ReminderQueue();
-        using var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), delivered, Console.Error.WriteLine);
+        using var delivery = new ReminderDelivery(notifications, clock, DesktopNotifiers.ForThisSystem(), delivered, report);
         // Its first pass reads the reminders file and may connect to D-Bus: none of that may hold up the first frame.
         // Nor may the reminder this start schedules in that frame: it is kept in memory until the delivery's first
         // pass, just after the frame, writes it.
@@ -125,7 +134,8 @@ public static class GameApp
     public static Scene BuildScene(GameServices services, SceneAssets assets, ReminderQueue delivered)
     {
         var scene = GameScene.Build(services, assets);
-        ReminderBanner.Build(scene.Root, delivered);
+        var banner = ReminderBanner.Build(scene.Root, delivered);
+        NoticeToast.Build(scene.Root, services.Notices, banner);
         return scene;
     }
 }

@@ -39,7 +39,7 @@ public static class WindowRun
 
         // Raylib's messages go to standard error from the start.
         NativeQuiet.Install();
-        bool opened = DesktopWindow.Open(options.Window);
+        bool opened = DesktopWindow.Open(options.Window, services.Settings.Current.Window);
         // Linux only: the clicks raylib misses are counted from the X server's own events, on a connection of
         // their own: the display check's, which the window no longer needs now that it holds its own.
         IQuickClicks? quickClicks = opened && OperatingSystem.IsLinux() ? XInputQuickClicks.TryOpen(DisplayGate.TakeConnection()) : null;
@@ -71,12 +71,14 @@ public static class WindowRun
         {
             // A scene that fails to build fails the run here, with the exception it threw.
             ready = startup.GetAwaiter().GetResult();
-            foreach (string note in ready.Notes) Console.Error.WriteLine(note);
+            // What the font's loading says about a missing typeface or a font that fails shows in the window too.
+            var fontLines = new NoticeWriter(services.Notices);
+            foreach (string note in ready.Notes) fontLines.WriteLine(note);
             text = TextShader.TryLoad();
-            font = GameFont.Load(options.Font, locator, ready.Glyphs, Console.Error, text is not null, ready.Atlases);
+            font = GameFont.Load(options.Font, locator, ready.Glyphs, fontLines, text is not null, ready.Atlases);
 
             shapes = ShapeShader.TryLoad();
-            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text) { ReducedMotion = options.ReducedMotion }, new WindowLoopOptions
+            var loop = new WindowLoop(ready.Scene, new SceneRenderer(font, shapes, text), new WindowLoopOptions
             {
                 Steps = steps,
                 Frames = options.Frames,
@@ -91,6 +93,8 @@ public static class WindowRun
                     afterFirstFrame?.Invoke();
                 },
                 QuickClicks = quickClicks,
+                ForceReducedMotion = options.ReducedMotion,
+                KeepWindow = options.Window is not null,
                 // Windows has no GLX: its frames are swapped whole.
                 PartCopy = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1" || OperatingSystem.IsWindows() ? null : SubBufferCopy.ForCurrentWindow(),
             });
@@ -98,8 +102,15 @@ public static class WindowRun
             return loop.ScreenshotFailed ? CommandLine.RunError : 0;
         }, release: () =>
         {
+            // The next start opens where this run ends (unless it ended in full screen, or its size was asked for).
+            if (options.Window is null && DesktopWindow.CurrentPlace() is { } place)
+                services.Settings.Change(services.Settings.Current with { Window = place });
             var clips = audio.Finish();
-            if (clips is not null && meters.ReportsSounds) clips.WriteReport(Console.Error);
+            if (clips is not null && meters.ReportsSounds)
+            {
+                clips.WriteReport(Console.Error);
+                Console.Error.WriteLine($"sounds asked for with sound off: {services.Settings.MutedPlays}; volume {services.Settings.Current.Volume} % (master {Raylib_cs.Raylib.GetMasterVolume():0.00})");
+            }
             shapes?.Dispose();
             text?.Dispose();
             // Nothing left to free of an atlas the font has taken.

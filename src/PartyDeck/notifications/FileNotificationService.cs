@@ -41,6 +41,7 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
     private bool _reportedKept;
     // While set, changes are kept in memory without a word, as if the lock were held elsewhere (HoldChanges).
     private bool _holding;
+    private bool _cancelPending;
     // A notification scheduled while holding is not saved yet: a lock found held when it is, is reported as at scheduling.
     private bool _heldSchedule;
 
@@ -112,6 +113,21 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
             if (_holding) _heldSchedule = true;
             else ReportKept();
             return made.Id;
+        }
+    }
+
+    /// <summary>
+    /// Cancels every pending reminder: those this run keeps in memory at once, the file's at the next write that
+    /// gets the lock (now, unless the window holds its changes through its first frame or another program holds
+    /// the lock; then at the delivery's next pass or at the end of the run).
+    /// </summary>
+    public void CancelPending()
+    {
+        lock (_gate)
+        {
+            _unsaved.DropNotifications();
+            _cancelPending = true;
+            if (!_holding) TryLocked(_ => false, _patience);
         }
     }
 
@@ -247,6 +263,12 @@ public sealed class FileNotificationService : INotificationService, IDueReminder
             if (!_mayWrite) return false;
             bool changed = !_unsaved.IsEmpty;
             _unsaved.ApplyTo(book);
+            if (_cancelPending)
+            {
+                changed |= book.Notifications.Count > 0;
+                book.Notifications.Clear();
+                _cancelPending = false;
+            }
             changed |= edit(book);
             book.DropOldest();
             if (changed) _fs.WriteAtomic(FilePath, book.ToJson());

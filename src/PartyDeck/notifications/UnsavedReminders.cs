@@ -36,6 +36,13 @@ public sealed class UnsavedReminders
     /// <summary>Keeps reminders taken out of the file that could not be shown, to go back in.</summary>
     public void PutBack(IEnumerable<StoredNotification> notifications) => _putBack.AddRange(notifications);
 
+    /// <summary>Forgets the notifications kept, not the channels: the player cancelled them.</summary>
+    public void DropNotifications()
+    {
+        _scheduled.Clear();
+        _putBack.Clear();
+    }
+
     /// <summary>
     /// Takes out the reminders kept here whose fire time has come, earliest first. They are in no file, so no
     /// other program can show them: this run may.

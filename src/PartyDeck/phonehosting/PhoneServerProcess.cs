@@ -43,6 +43,9 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
     /// <param name="connect">Starts a server whose first phone has the number given and answers its two pipes; throws an IOException that says why it could not.</param>
     public PhoneServerProcess(Func<int, PhoneServerConnection> connect) => _connect = connect;
 
+    /// <summary>Where the lines about a server that failed go (standard error unless the host tees them into the window's notices); from the reader thread.</summary>
+    public Action<string> Report { get; init; } = Console.Error.WriteLine;
+
     public bool IsOn => _server is not null && !_gone && (_start is { Started: true } || _start is { Waiting: true });
 
     public int Waiting
@@ -248,14 +251,14 @@ public sealed class PhoneServerProcess : IPhoneLink, IDisposable
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ObjectDisposedException or EndOfStreamException)
         {
-            if (e is InvalidDataException) Console.Error.WriteLine("partydeck: " + e.Message);
+            if (e is InvalidDataException) Report("partydeck: " + e.Message);
         }
         finally
         {
             r.Dispose();
         }
         _gone = true;
-        if (!_stopping) Console.Error.WriteLine("partydeck: the phone server stopped by itself; phones are off");
+        if (!_stopping) Report("partydeck: the phone server stopped by itself; phones are off");
         try
         {
             stopped.Set();

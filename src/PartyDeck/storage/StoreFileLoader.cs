@@ -7,7 +7,8 @@ namespace PartyDeck.Storage;
 
 /// <summary>
 /// Reads a JSON store file and sets a damaged one aside. A file is damaged when it is not UTF-8 JSON
-/// (a byte order mark before it is allowed), not an object, larger than 1 MiB, or not what the reader of
+/// (a byte order mark before it is allowed), not an object, larger than its limit (1 MiB unless the store sets
+/// a smaller one), or not what the reader of
 /// its values accepts. The damaged file is renamed unchanged to "NAME.damaged-TIME" and reported in one
 /// line. A name that is not a regular file after following links (a FIFO, a device) is never opened or
 /// moved: it is reported and left where it is, and the store must not replace it.
@@ -20,10 +21,13 @@ public sealed class StoreFileLoader
     private readonly IFileSystem _fs;
     private readonly Action<string> _report;
     private readonly Func<DateTime> _utcNow;
+    private readonly long _maxBytes;
 
-    public StoreFileLoader(IFileSystem fs, Action<string> report, Func<DateTime>? utcNow = null)
+    /// <param name="maxBytes">The most the file may hold; larger is damage.</param>
+    public StoreFileLoader(IFileSystem fs, Action<string> report, Func<DateTime>? utcNow = null, long maxBytes = MaxBytes)
     {
         _fs = fs;
+        _maxBytes = maxBytes;
         // What a report quotes comes from the file or the command line: its control characters are escaped.
         _report = line => report(Printable.Escape(line));
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
@@ -78,8 +82,8 @@ public sealed class StoreFileLoader
     private string? Read(string path, Func<JsonElement, string?> validate, out JsonDocument? doc)
     {
         doc = null;
-        byte[] read = _fs.ReadAtMost(path, MaxBytes);
-        if (read.Length > MaxBytes) return "larger than 1 MiB";
+        byte[] read = _fs.ReadAtMost(path, _maxBytes);
+        if (read.Length > _maxBytes) return "larger than " + SizeName(_maxBytes);
         ReadOnlyMemory<byte> bytes = read;
         if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
@@ -109,6 +113,9 @@ public sealed class StoreFileLoader
             return "a string holds half of a surrogate pair";
         }
     }
+
+    private static string SizeName(long bytes) =>
+        bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MiB" : bytes % 1024 == 0 ? $"{bytes / 1024} KiB" : $"{bytes} bytes";
 
     private static string FirstLine(string message)
     {

@@ -108,9 +108,10 @@ public sealed class FocusOrderTests
     {
         var t = FocusScreens.Reach("mainMenu", Orientation.Landscape);
         var order = t.Scene.Focus.Order().ToList();
-        Assert.Equal(GameTable.All.Select(g => g.ButtonName), order.Select(o => o.Name));
+        // The games in the list's order, then the settings beside the title, the last child of the list.
+        Assert.Equal([.. GameTable.All.Select(g => g.ButtonName), "settingsButton"], order.Select(o => o.Name));
         // The lines of tiles as the layout placed them.
-        var lines = order.GroupBy(o => MathF.Round(o.AbsoluteY)).Select(l => l.Select(o => o.Name).ToList()).ToList();
+        var lines = order.SkipLast(1).GroupBy(o => MathF.Round(o.AbsoluteY)).Select(l => l.Select(o => o.Name).ToList()).ToList();
         Assert.True(lines.Count >= 2 && lines[1].Count >= 2, "the tiles stand on fewer than two lines of two: " + string.Join(" | ", lines.Select(l => string.Join(' ', l))));
 
         // Right along the first line of tiles, on to the next line at its end; Down keeps scrolling the menu.

@@ -47,7 +47,7 @@ public sealed unsafe class SceneRenderer
     private double _time;
     private long _frame;
     private readonly ConditionalWeakTable<ImageWidget, DealMotion> _deals = new();
-    private readonly Motion _motion = new(reduced: false);
+    private Motion _motion = new(reduced: false);
 
     public SceneRenderer(GameFont font, ShapeShader? shapes = null, TextShader? text = null)
     {
@@ -57,11 +57,21 @@ public sealed unsafe class SceneRenderer
     }
 
     /// <summary>No motion at all: cards are dealt, panels come and verdicts show without sliding, swelling or pulsing (fades stay).</summary>
+    /// <remarks>Set by the window loop before each frame is recorded, from --reduced-motion or the player's setting.</remarks>
     public bool ReducedMotion
     {
         get => _motion.Reduced;
-        init => _motion = new Motion(value);
+        set
+        {
+            if (value != _motion.Reduced) _motion = new Motion(value);
+        }
     }
+
+    /// <summary>
+    /// How much larger than its size every text is drawn: 1, or 1.25 with Large text. Set by the window loop
+    /// before each frame is recorded; a label's lines are laid out again at the new size.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
     private readonly ConditionalWeakTable<Widget, PopMotion> _pops = new();
     private readonly ConditionalWeakTable<Widget, TextBox> _textBoxes = new();
 
@@ -366,17 +376,18 @@ public sealed unsafe class SceneRenderer
             _labels.Add(label, layout);
         }
         float fit = label.ShrinkToFit ? h : 0;
+        float size = label.FontSize * TextScale;
         // The text keeps clear of a key cap at the right end: it wraps in the room left and stays out of the cap's place.
         float room = Math.Max(1f, w - label.ClearRight);
         if (label.SingleLine)
         {
-            if (!layout.Matches(label.Version, label.Text, label.FontSize, room, false, 0, oneLine: true, label.Bold, label.KeptEndings))
-                layout.BuildOneLine(_font, label.Text, label.Version, label.FontSize, room, Label.SingleLineFloor, label.Bold, label.KeptEndings);
+            if (!layout.Matches(label.Version, label.Text, size, room, false, 0, oneLine: true, label.Bold, label.KeptEndings))
+                layout.BuildOneLine(_font, label.Text, label.Version, size, room, Label.SingleLineFloor, label.Bold, label.KeptEndings);
         }
-        else if (!layout.Matches(label.Version, label.Text, label.FontSize, room, label.Wrap, fit, bold: label.Bold))
+        else if (!layout.Matches(label.Version, label.Text, size, room, label.Wrap, fit, bold: label.Bold))
         {
-            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, label.FontSize, room, label.Wrap, h, label.Bold);
-            else layout.Build(_font, label.Text, label.Version, label.FontSize, room, label.Wrap, label.Bold);
+            if (label.ShrinkToFit) layout.BuildToFit(_font, label.Text, label.Version, size, room, label.Wrap, h, label.Bold);
+            else layout.Build(_font, label.Text, label.Version, size, room, label.Wrap, label.Bold);
         }
 
         float top = label.MiddleVertically ? y + (h - layout.BlockHeight) / 2 : y;
@@ -469,15 +480,16 @@ public sealed unsafe class SceneRenderer
             }
         }
 
+        float size = input.FontSize * TextScale;
         float innerX = x + InputPadding, innerW = w - 2 * InputPadding;
         bool empty = input.Text.Length == 0;
         var text = visual.Text;
-        if (!text.Matches(input.Version, input.Text, input.FontSize, 0, false))
-            text.Build(_font, input.Text, input.Version, input.FontSize, 0, false);
+        if (!text.Matches(input.Version, input.Text, size, 0, false))
+            text.Build(_font, input.Text, input.Version, size, 0, false);
 
-        float caretX = empty || !input.Focused ? 0 : CaretOffset(visual, input, text);
+        float caretX = empty || !input.Focused ? 0 : CaretOffset(visual, input, text, size);
         float shift = Math.Max(0, caretX + CaretWidth - innerW);
-        float top = y + (h - input.FontSize) / 2;
+        float top = y + (h - size) / 2;
 
         PushClip(x + InputPadding / 2, y, w - InputPadding, h);
         if (empty)
@@ -485,14 +497,14 @@ public sealed unsafe class SceneRenderer
             if (input.Placeholder.Length > 0 && input.PlaceholderColor.a > 0)
             {
                 var placeholder = visual.Placeholder;
-                if (!placeholder.Matches(0, input.Placeholder, input.FontSize, innerW, false, oneLine: true))
-                    placeholder.BuildOneLine(_font, input.Placeholder, 0, input.FontSize, innerW, 1f);
+                if (!placeholder.Matches(0, input.Placeholder, size, innerW, false, oneLine: true))
+                    placeholder.BuildOneLine(_font, input.Placeholder, 0, size, innerW, 1f);
                 DrawLines(placeholder, TextAlign.Left, innerX, innerW, top, ToColor(input.PlaceholderColor, alpha), x, y, w, h, input);
             }
         }
         else
         {
-            var (shown, shownX) = visual.Line.Shown(_font, text, input.Text, input.Version, input.FontSize, input.Focused, innerW, shift);
+            var (shown, shownX) = visual.Line.Shown(_font, text, input.Text, input.Version, size, input.Focused, innerW, shift);
             DrawLines(shown, TextAlign.Left, innerX + shownX, innerW, top, ToColor(input.Color, alpha), x, y, w, h, input);
         }
 
@@ -501,21 +513,21 @@ public sealed unsafe class SceneRenderer
         {
             float s = _layout.Scale;
             float cx = _layout.ToWindowX(innerX + caretX - shift);
-            float cy = _layout.ToWindowY(top - input.FontSize * 0.04f);
-            _recording.Rectangle(MathF.Round(cx), MathF.Round(cy), Math.Max(2f, CaretWidth * s), input.FontSize * 1.08f * s,
+            float cy = _layout.ToWindowY(top - size * 0.04f);
+            _recording.Rectangle(MathF.Round(cx), MathF.Round(cy), Math.Max(2f, CaretWidth * s), size * 1.08f * s,
                 ToColor(input.Color, alpha));
         }
         _clip.Pop();
     }
 
     /// <summary>The width of the text before the caret, measured again only when the text or the caret moved.</summary>
-    private float CaretOffset(InputVisual visual, TextInput input, TextLayout text)
+    private float CaretOffset(InputVisual visual, TextInput input, TextLayout text, float size)
     {
-        if (visual.CaretVersion == input.Version && visual.CaretIndex == input.Caret && visual.CaretSize == input.FontSize)
+        if (visual.CaretVersion == input.Version && visual.CaretIndex == input.Caret && visual.CaretSize == size)
             return visual.CaretWidth;
         visual.CaretVersion = input.Version;
         visual.CaretIndex = input.Caret;
-        visual.CaretSize = input.FontSize;
+        visual.CaretSize = size;
         int caret = Math.Clamp(input.Caret, 0, input.Text.Length);
         if (caret == input.Text.Length)
         {
@@ -530,7 +542,7 @@ public sealed unsafe class SceneRenderer
             bytes = Math.Min(bytes, text.LineByteLength(0));
             byte saved = line[bytes];
             line[bytes] = 0;
-            visual.CaretWidth = _font.Measure(line, input.FontSize);
+            visual.CaretWidth = _font.Measure(line, size);
             line[bytes] = saved;
         }
         return visual.CaretWidth;

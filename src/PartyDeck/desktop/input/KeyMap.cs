@@ -53,6 +53,8 @@ public static class KeyMap
         KeyboardKey.P => Key.P,
         KeyboardKey.D => Key.D,
         KeyboardKey.V => Key.V,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.M => Key.M,
         KeyboardKey.F11 => Key.F11,
         _ => Key.None,
     };

@@ -24,7 +24,8 @@ public static unsafe class DesktopWindow
     /// the default size shrunk to the monitor; answers false when raylib could not (the reason is on standard
     /// error already).
     /// </summary>
-    public static bool Open((int Width, int Height)? size = null)
+    /// <param name="remembered">Where the window was when the last run ended, used when no size is asked for and it lies on a monitor.</param>
+    public static bool Open((int Width, int Height)? size = null, PartyDeck.Platform.WindowPlace? remembered = null)
     {
         NativeQuiet.Install();
         // Shapes smooth their own edges (ShapeShader): multisampling would only cost start-up time and memory.
@@ -33,7 +34,12 @@ public static unsafe class DesktopWindow
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        if (size is null)
+        if (size is null && remembered is { } place && OnAMonitor(place))
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        else if (size is null)
         {
             int monitor = Raylib.GetCurrentMonitor();
             var (w, h) = FirstSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -63,6 +69,27 @@ public static unsafe class DesktopWindow
             height = width * DefaultHeight / DefaultWidth;
         }
         return (Even(width), Even(height));
+    }
+
+    /// <summary>Whether enough of <paramref name="place"/> lies on one of the monitors to reach its title bar.</summary>
+    private static bool OnAMonitor(PartyDeck.Platform.WindowPlace place)
+    {
+        var monitors = new List<(int X, int Y, int W, int H)>();
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            monitors.Add(((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+        return PlaceCheck.Reachable(place, monitors);
+    }
+
+    /// <summary>Where the window is now and its size, as the window system reports them; none in full screen.</summary>
+    public static PartyDeck.Platform.WindowPlace? CurrentPlace()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return null;
+        var at = Raylib.GetWindowPosition();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        return w > 0 && h > 0 ? new PartyDeck.Platform.WindowPlace((int)at.X, (int)at.Y, w, h) : null;
     }
 
     private static int Even(float pixels) => Math.Max(2, (int)MathF.Round(pixels / 2f) * 2);

@@ -42,6 +42,10 @@ public sealed class WindowLoop
     private long _frame;
     private string? _pendingShot;
     private bool _screenshotSaved;
+    private readonly bool _forceReducedMotion;
+    private bool _keepWindow;
+    private bool _fullScreen;
+    private int _volume = -1;
 
     /// <summary>Made by the window run once the window, the font and the scene are ready.</summary>
     public WindowLoop(Scene scene, SceneRenderer renderer, WindowLoopOptions options)
@@ -56,6 +60,8 @@ public sealed class WindowLoop
         _observers = [.. options.Observers];
         _afterFirstFrame = options.AfterFirstFrame;
         _partCopy = options.PartCopy;
+        _forceReducedMotion = options.ForceReducedMotion;
+        _keepWindow = options.KeepWindow;
         if (options.Steps is { } steps)
             _runner = new ScriptRunner(steps, scene, _input.Virtual, options.Output, shot: path => _pendingShot = path, view: View);
     }
@@ -80,7 +86,14 @@ public sealed class WindowLoop
             _input.Sample();
             if (_runner is not null && !_runner.BeforeFrame(dt)) break;
             _engine.Frame(dt);
-            if (_engine.Input.Keys.Contains(Key.F11)) DesktopWindow.ToggleFullScreen();
+            // F11 changes the setting, as the settings screen does; the window follows the setting.
+            if (_engine.Input.Keys.Contains(Key.F11))
+            {
+                _scene.Services.Settings.ToggleFullScreen();
+                // Asked for by a key, full screen comes with --window too.
+                _keepWindow = false;
+            }
+            FollowSettings();
             ShowCursor();
 
             bool last = _frameLimit is { } n && _frame == n - 1;
@@ -174,6 +187,31 @@ public sealed class WindowLoop
         Raylib.ClearBackground(SceneRenderer.Background);
         _renderer.DrawShownAgain();
     }
+
+    /// <summary>
+    /// The window as the player's settings say, each frame after the engine's: full screen (not with --window,
+    /// until F11), motion (--reduced-motion forces it off for the run), the text size and the sounds' volume.
+    /// </summary>
+    private void FollowSettings()
+    {
+        var settings = _scene.Services.Settings.Current;
+        bool fullScreen = settings.FullScreen && !_keepWindow;
+        if (fullScreen != _fullScreen)
+        {
+            DesktopWindow.ToggleFullScreen();
+            _fullScreen = fullScreen;
+        }
+        _renderer.ReducedMotion = _forceReducedMotion || settings.ReducedMotion;
+        _renderer.TextScale = settings.TextScale;
+        if (settings.Volume != _volume && Raylib.IsAudioDeviceReady())
+        {
+            _volume = settings.Volume;
+            Raylib.SetMasterVolume(_volume / 100f);
+        }
+    }
+
+    /// <summary>Whether the window is in full screen now.</summary>
+    public bool FullScreen => _fullScreen;
 
     /// <summary>The pointer is a hand over a control, so that what can be pressed shows before it is.</summary>
     private void ShowCursor()

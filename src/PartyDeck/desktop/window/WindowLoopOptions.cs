@@ -34,4 +34,10 @@ public sealed record WindowLoopOptions
 
     /// <summary>Run once, when the first frame has been shown: start-up work that must not delay it.</summary>
     public Action? AfterFirstFrame { get; init; }
+
+    /// <summary>--reduced-motion: no motion this run, whatever the settings say.</summary>
+    public bool ForceReducedMotion { get; init; }
+
+    /// <summary>--window: the window keeps the size asked for, in or out of full screen as it opened; F11 still toggles it.</summary>
+    public bool KeepWindow { get; init; }
 }
