@@ -43,7 +43,8 @@ public static class KeyCap
         float width = KeyCapAnchor.WidthFor(key, height);
         var cap = Ui.Image(host, name, 0, 0, width, height, Palette.KeyCap, 14);
         cap.Image!.Outline = Palette.KeyCapEdge;
-        anchor.text = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize * height / Height, Color32.White, bold: true).Label!;
+        // A smaller chip keeps the key's size: at the smallest window its text is still 12 pixels.
+        anchor.text = Ui.Label(cap, "key", key, 0, 0, width, height, TextSize, Color32.White, bold: true).Label!;
         cap.AddComponent(anchor, FramePhase.Look);
         return cap;
     }
