@@ -12,7 +12,7 @@ public sealed class AllTilesInView(string mainMenu, IReadOnlyList<string> games)
         {
             var tile = screen.Objects.FirstOrDefault(o => o.Name.StartsWith("mainMenu/", StringComparison.Ordinal) && o.Leaf == game + "Button");
             if (tile?.Rect is not { } shown)
-                yield return LayoutFault.Of(screen, Name, $"{game}Button {(tile?.Whole is { } w ? w.ToString() : "not laid out")}", "none of it in view");
+                yield return LayoutFault.Of(screen, Name, $"{tile?.Name ?? game + "Button"} {(tile?.Whole is { } w ? w.ToString() : "not laid out")}", "none of it in view");
             else if (tile.WholeRect is { } whole)
                 yield return LayoutFault.Of(screen, Name, $"{tile.Name} {whole}", $"in view {shown}");
         }

@@ -5,7 +5,8 @@ namespace PartyDeck.Tests.Looks.Rules;
 /// <summary>
 /// A cue that more lies below (a label named <c>more…</c>, such as the main menu's "Scroll for more") is no
 /// smaller than the screen's body text: neither its glyphs nor the strip it stands in. The body size is the
-/// median size of the screen's texts outside controls, the cue left out.
+/// smallest size of the screen's other texts in view outside controls: headings and titles are larger, so it
+/// is the size of the running text the cue stands among.
 /// </summary>
 public sealed class CueAsTallAsBody : ILayoutRule
 {
@@ -15,12 +16,13 @@ public sealed class CueAsTallAsBody : ILayoutRule
 
     public IEnumerable<LayoutFault> Judge(LaidOutScreen screen)
     {
-        var cues = screen.Objects.Where(o => IsCue(o) && o.TextRect is not null).ToList();
+        // A cue in sight whose text is empty is a cue no one can read: its size is nought.
+        var cues = screen.Objects.Where(o => IsCue(o) && o.Rect is not null).ToList();
         if (cues.Count == 0) yield break;
         var sizes = screen.Objects.Where(o => o.TextSize is not null && !IsCue(o) && screen.ControlOf(o) is null)
-            .Select(o => o.TextSize!.Value).Order().ToList();
+            .Select(o => o.TextSize!.Value).ToList();
         if (sizes.Count == 0) yield break;
-        float body = sizes[sizes.Count / 2];
+        float body = sizes.Min();
         foreach (var cue in cues)
         {
             float size = cue.TextSize ?? 0, strip = cue.Rect?.H ?? 0;
