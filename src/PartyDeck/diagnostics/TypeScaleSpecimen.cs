@@ -1,0 +1,153 @@
+using System.Globalization;
+using PartyDeck.App;
+using PartyDeck.Desktop.Drawing;
+using PartyDeck.Desktop.Text;
+using PartyDeck.Desktop.Window;
+using PartyDeck.Doubles;
+using PartyDeck.Engine;
+using PartyDeck.Layout;
+using PartyDeck.Reminders;
+using Raylib_cs;
+
+namespace PartyDeck.Diagnostics;
+
+/// <summary>
+/// The hidden `--draw-type-scale DIR` run: every printable ASCII character, one label each, in both weights
+/// at every whole size from <see cref="Smallest"/> to <see cref="Largest"/> pixels, and the card texts' and
+/// the A to Z letter's characters at the largest size any window shape draws them, all drawn by the scene
+/// renderer as the game draws text, white on the page, on pages of <see cref="PageWidth"/> by
+/// <see cref="PageHeight"/> saved as DIR/page-N.png. Standard output says which fonts drew them
+/// ("font regular PATH", "font bold PATH") and where each glyph's line starts
+/// ("glyph PAGE WEIGHT SIZE CODEPOINT X Y", in the page's pixels), for a test to set beside the font itself.
+/// </summary>
+public static class TypeScaleSpecimen
+{
+    public const int Smallest = 10, Largest = 48, PageWidth = 1600, PageHeight = 900;
+
+    private const string Ascii = "!\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+    private const string CardCharacters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ,.:?!'";
+
+    /// <summary>Runs the specimen in a window; called by the command line instead of the game.</summary>
+    public static int Run(string folder, string? fontFile, TextWriter output, TextWriter errors)
+    {
+        if (fontFile is not null && !File.Exists(fontFile)) throw new UsageException($"cannot read the font file '{fontFile}'");
+        if (DisplayGate.Problem() is { } noWindow)
+        {
+            errors.WriteLine(noWindow);
+            return CommandLine.RunError;
+        }
+        var game = GameApp.BuildScene(OfflineServices.Make(), SceneAssets.Silent(), new ReminderQueue());
+        var glyphs = FontGlyphs.ForScene(game);
+        var rows = Rows(game);
+        bool opened = DesktopWindow.Open((PageWidth, PageHeight));
+        DisplayGate.Release();
+        if (!opened)
+        {
+            errors.WriteLine(DisplayGate.CannotOpenLine());
+            return CommandLine.RunError;
+        }
+        GameFont? font = null;
+        try
+        {
+            using var text = TextShader.TryLoad();
+            font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors, text is not null);
+            if (font.Files is null)
+            {
+                errors.WriteLine("the type scale needs a TrueType font");
+                return CommandLine.RunError;
+            }
+            output.WriteLine("font regular " + font.Files.Regular);
+            output.WriteLine("font bold " + font.Files.Bold);
+            Directory.CreateDirectory(folder);
+            var renderer = new SceneRenderer(font, null, text);
+            var layout = new ScreenLayout(1f, 0f, 0f) { CanvasWidth = PageWidth, CanvasHeight = PageHeight };
+            int page = 0;
+            foreach (var labels in Pages(rows))
+            {
+                page++;
+                var scene = new Scene(OfflineServices.Make());
+                foreach (var (bold, size, rune, x, y) in labels)
+                {
+                    scene.Add(new SceneObject($"g{x}_{y}", x, y, size * 2, size * 2)
+                    {
+                        Widget = new Label { Text = rune.ToString(), FontSize = size, Bold = bold, Align = TextAlign.Left, Wrap = false, MiddleVertically = false },
+                    });
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"glyph {page} {(bold ? "bold" : "regular")} {size} {rune.Value} {x} {y}"));
+                }
+                Raylib.BeginDrawing();
+                renderer.Draw(scene, layout, 0);
+                bool saved = ScreenCapture.Save(Path.Combine(folder, $"page-{page}.png"), errors);
+                Raylib.EndDrawing();
+                if (!saved) return CommandLine.RunError;
+            }
+            return 0;
+        }
+        finally
+        {
+            output.Flush();
+            font?.Dispose();
+            DesktopWindow.Close();
+        }
+    }
+
+    /// <summary>The rows to draw: a weight, a size and its characters.</summary>
+    private static List<(bool Bold, int Size, string Characters)> Rows(Scene game)
+    {
+        var rows = new List<(bool, int, string)>();
+        for (int size = Smallest; size <= Largest; size++)
+        {
+            rows.Add((false, size, Ascii));
+            rows.Add((true, size, Ascii));
+        }
+        var host = new HeadlessHost(game);
+        var largest = new Dictionary<(bool Bold, string Characters), float>();
+        foreach (var (width, height) in TextFitCheck.Windows)
+        {
+            game.RequestWindow(width, height);
+            host.Step();
+            float scale = ScreenLayout.Fit(width, height, game).Scale;
+            var labels = CardTextSlots.For(game).Select(s => (s.Bold, s.FontSize, CardCharacters)).ToList();
+            if (game.Find("az/card/letter")?.Label is { } letter) labels.Add((letter.Bold, letter.FontSize, "ABCDEFGHIJKLMNOPQRSTUVWXYZ"));
+            foreach (var (bold, size, characters) in labels)
+                largest[(bold, characters)] = Math.Max(largest.GetValueOrDefault((bold, characters)), size * scale);
+        }
+        foreach (var ((bold, characters), size) in largest) rows.Add((bold, (int)MathF.Round(size), characters));
+        return rows;
+    }
+
+    /// <summary>The rows laid out in cells a little larger than their size, page after page.</summary>
+    private static IEnumerable<List<(bool Bold, int Size, System.Text.Rune Rune, int X, int Y)>> Pages(List<(bool Bold, int Size, string Characters)> rows)
+    {
+        var page = new List<(bool, int, System.Text.Rune, int, int)>();
+        int x = 8, y = 8, rowHeight = 0;
+        foreach (var (bold, size, characters) in rows)
+        {
+            int cell = size * 3 / 2 + 8, line = size * 2 + 8;
+            foreach (var rune in characters.EnumerateRunes())
+            {
+                if (x + cell > PageWidth)
+                {
+                    x = 8;
+                    y += rowHeight;
+                    rowHeight = 0;
+                }
+                if (y + line > PageHeight && page.Count > 0)
+                {
+                    yield return page;
+                    page = [];
+                    x = 8;
+                    y = 8;
+                    rowHeight = 0;
+                }
+                page.Add((bold, size, rune, x, y));
+                x += cell;
+                rowHeight = Math.Max(rowHeight, line);
+            }
+            x = 8;
+            y += rowHeight;
+            rowHeight = 0;
+        }
+        if (page.Count > 0) yield return page;
+    }
+}

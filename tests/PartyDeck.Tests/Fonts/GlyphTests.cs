@@ -1,0 +1,121 @@
+using System.Globalization;
+using PartyDeck.Tests.Support;
+using PartyDeck.Tests.Window;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace PartyDeck.Tests.Fonts;
+
+/// <summary>
+/// Text drawn through the game's own path (its distance-field atlases, the text shader, the scene renderer's
+/// whole-pixel placement), by the executable's hidden `--draw-type-scale` run, against the same glyphs
+/// rasterised straight from the font file by stb_truetype at four times the size and box-filtered down: every
+/// printable ASCII character in both weights at each size from 10 to 48 px, and the card texts' and the A to Z
+/// letter's characters at the largest size a window shape draws them.
+/// <para>
+/// A glyph matches (<see cref="GlyphComparison"/>) when the two share enough of their ink (Σ min over Σ max,
+/// pixel by pixel, after the best placement within a pixel): as much as is left when the drawn outline lies
+/// half a pixel off the font's all along it, so the allowance follows each glyph's own area and outline; and
+/// when they have as many strokes and as many counters, at half a pixel's ink. A stroke that breaks or
+/// vanishes, a counter that closes, a colon that keeps one dot or a comma without its tail changes a count
+/// or costs more ink than half a pixel along the outline.
+/// </para>
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait("Category", "Process")]
+public sealed unsafe class GlyphTests(DisplayFixture display, ITestOutputHelper output)
+{
+    /// <summary>Finer pixels per page pixel of the reference below <see cref="FineUpTo"/> px; above it the reference is drawn at its size.</summary>
+    private const int Supersample = 4, FineUpTo = 64;
+
+    [SkippableFact]
+    public void The_type_scale_drawn_by_the_game_matches_the_font_glyph_by_glyph()
+    {
+        display.Require();
+        using var temp = new TempDir();
+        string pages = temp.File("pages");
+        var (code, stdout, stderr) = GameProcess.Run(display.Display, temp.Home, ["--draw-type-scale", pages], timeout: TimeSpan.FromSeconds(120));
+        output.WriteLine(stderr);
+        GameProcess.AssertNoStackTrace(stderr);
+        Assert.Equal(0, code);
+
+        var lines = GameProcess.Lines(stdout);
+        var fonts = lines.Where(l => l.StartsWith("font ", StringComparison.Ordinal)).ToDictionary(l => l.Split(' ')[1], l => l[(l.IndexOf(' ', 5) + 1)..]);
+        var glyphs = lines.Where(l => l.StartsWith("glyph ", StringComparison.Ordinal)).Select(Glyph.Parse).ToList();
+        Assert.NotEmpty(glyphs);
+        var images = new Dictionary<int, PngImage>();
+        var faults = new List<string>();
+        foreach (var group in glyphs.GroupBy(g => (g.Weight, g.Size)))
+        {
+            var references = References(File.ReadAllBytes(fonts[group.Key.Weight]), group.Key.Size, [.. group.Select(g => g.CodePoint).Distinct()]);
+            double worst = 1;
+            foreach (var glyph in group)
+            {
+                if (!images.TryGetValue(glyph.Page, out var page)) images[glyph.Page] = page = PngImage.Load(Path.Combine(pages, $"page-{glyph.Page}.png"));
+                var reference = references[glyph.CodePoint];
+                var drawn = Drawn(page, reference.Around(glyph.X, glyph.Y, 2));
+                var match = GlyphComparison.Of(drawn, reference, glyph.X, glyph.Y, glyph.Size);
+                worst = Math.Min(worst, match.Overlap);
+                if (match.Matches) continue;
+                faults.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{glyph.Weight} {glyph.Size} px '{char.ConvertFromUtf32(glyph.CodePoint)}': overlap {match.Overlap:0.00} (at least {match.Required:0.00}), strokes {match.Strokes} (font {match.ReferenceStrokes}), counters {match.Counters} (font {match.ReferenceCounters})"));
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group.Key.Weight} {group.Key.Size} px: worst overlap {worst:0.00}"));
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {glyphs.Count} glyphs do not match the font:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The ink of a rectangle of a page the game drew white on its page colour, read off the red channel.</summary>
+    private static GlyphMask Drawn(PngImage page, (int Left, int Top, int Width, int Height) r)
+    {
+        float paper = page.At(0, 0) >> 24;
+        var mask = new GlyphMask(r.Left, r.Top, r.Width, r.Height);
+        for (int y = 0; y < r.Height; y++)
+            for (int x = 0; x < r.Width; x++)
+            {
+                int px = r.Left + x, py = r.Top + y;
+                if (px < 0 || py < 0 || px >= page.Width || py >= page.Height) continue;
+                mask[x, y] = Math.Clamp(((page.At(px, py) >> 24) - paper) / (255f - paper), 0f, 1f);
+            }
+        return mask;
+    }
+
+    /// <summary>The glyphs of <paramref name="codePoints"/> rasterised from the font's bytes for <paramref name="size"/> px.</summary>
+    private static Dictionary<int, ReferenceGlyph> References(byte[] font, int size, int[] codePoints)
+    {
+        int ss = size <= FineUpTo ? Supersample : 1;
+        var references = new Dictionary<int, ReferenceGlyph>();
+        fixed (byte* file = font)
+        fixed (int* points = codePoints)
+        {
+            GlyphInfo* infos = Raylib.LoadFontData(file, font.Length, size * ss, points, codePoints.Length, FontType.Default);
+            Assert.True(infos != null, $"the font gave no glyphs at {size * ss} px");
+            try
+            {
+                for (int i = 0; i < codePoints.Length; i++)
+                {
+                    var g = infos[i];
+                    int w = g.Image.Data == null ? 0 : g.Image.Width, h = g.Image.Data == null ? 0 : g.Image.Height;
+                    var coverage = new ReadOnlySpan<byte>(g.Image.Data, w * h).ToArray();
+                    references[codePoints[i]] = new ReferenceGlyph(coverage, w, h, g.OffsetX, g.OffsetY, ss);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(infos, codePoints.Length);
+            }
+        }
+        return references;
+    }
+
+    /// <summary>One "glyph PAGE WEIGHT SIZE CODEPOINT X Y" line of the run.</summary>
+    private sealed record Glyph(int Page, string Weight, int Size, int CodePoint, int X, int Y)
+    {
+        public static Glyph Parse(string line)
+        {
+            var p = line.Split(' ');
+            int N(int i) => int.Parse(p[i], CultureInfo.InvariantCulture);
+            return new Glyph(N(1), p[2], N(3), N(4), N(5), N(6));
+        }
+    }
+}
