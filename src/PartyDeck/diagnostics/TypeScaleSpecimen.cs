@@ -18,7 +18,9 @@ namespace PartyDeck.Diagnostics;
 /// renderer as the game draws text, white on the page, on pages of <see cref="PageWidth"/> by
 /// <see cref="PageHeight"/> saved as DIR/page-N.png. Standard output says which fonts drew them
 /// ("font regular PATH", "font bold PATH") and where each glyph's line starts
-/// ("glyph PAGE WEIGHT SIZE CODEPOINT X Y", in the page's pixels), for a test to set beside the font itself.
+/// ("glyph PAGE WEIGHT SIZE CODEPOINT X Y LEAD", in the page's pixels), for a test to set beside the font itself.
+/// Each character is drawn twice: first as a label's first glyph, where the line starts on a whole pixel,
+/// then after a space (LEAD is the space's advance), where it starts between pixels as inside running text.
 /// </summary>
 public static class TypeScaleSpecimen
 {
@@ -66,14 +68,15 @@ public static class TypeScaleSpecimen
             {
                 page++;
                 var scene = new Scene(OfflineServices.Make());
-                foreach (var (bold, size, rune, x, y) in labels)
+                foreach (var (bold, size, rune, lead, x, y) in labels)
                 {
                     scene.Add(new SceneObject($"g{x}_{y}", x, y, size * 2, size * 2)
                     {
-                        Widget = new Label { Text = rune.ToString(), FontSize = size, Bold = bold, Align = TextAlign.Left, Wrap = false, MiddleVertically = false },
+                        Widget = new Label { Text = (lead ? " " : "") + rune, FontSize = size, Bold = bold, Align = TextAlign.Left, Wrap = false, MiddleVertically = false },
                     });
+                    float advance = lead ? SpaceAdvance(font, size, bold) : 0;
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"glyph {page} {(bold ? "bold" : "regular")} {size} {rune.Value} {x} {y}"));
+                        $"glyph {page} {(bold ? "bold" : "regular")} {size} {rune.Value} {x} {y} {advance:0.###}"));
                 }
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, layout, 0);
@@ -89,6 +92,12 @@ public static class TypeScaleSpecimen
             font?.Dispose();
             DesktopWindow.Close();
         }
+    }
+
+    private static unsafe float SpaceAdvance(GameFont font, float size, bool bold)
+    {
+        byte* space = stackalloc byte[] { (byte)' ', 0 };
+        return font.Measure(space, size, bold);
     }
 
     /// <summary>The rows to draw: a weight, a size and its characters.</summary>
@@ -117,14 +126,14 @@ public static class TypeScaleSpecimen
     }
 
     /// <summary>The rows laid out in cells a little larger than their size, page after page.</summary>
-    private static IEnumerable<List<(bool Bold, int Size, System.Text.Rune Rune, int X, int Y)>> Pages(List<(bool Bold, int Size, string Characters)> rows)
+    private static IEnumerable<List<(bool Bold, int Size, System.Text.Rune Rune, bool Lead, int X, int Y)>> Pages(List<(bool Bold, int Size, string Characters)> rows)
     {
-        var page = new List<(bool, int, System.Text.Rune, int, int)>();
+        var page = new List<(bool, int, System.Text.Rune, bool, int, int)>();
         int x = 8, y = 8, rowHeight = 0;
         foreach (var (bold, size, characters) in rows)
         {
-            int cell = size * 3 / 2 + 8, line = size * 2 + 8;
-            foreach (var rune in characters.EnumerateRunes())
+            int cell = size * 2 + 8, line = size * 2 + 8;
+            foreach (var (rune, lead) in characters.EnumerateRunes().SelectMany(r => new[] { (r, false), (r, true) }))
             {
                 if (x + cell > PageWidth)
                 {
@@ -140,7 +149,7 @@ public static class TypeScaleSpecimen
                     y = 8;
                     rowHeight = 0;
                 }
-                page.Add((bold, size, rune, x, y));
+                page.Add((bold, size, rune, lead, x, y));
                 x += cell;
                 rowHeight = Math.Max(rowHeight, line);
             }

@@ -11,7 +11,8 @@ namespace PartyDeck.Tests.Fonts;
 /// whole-pixel placement), by the executable's hidden `--draw-type-scale` run, against the same glyphs
 /// rasterised straight from the font file by stb_truetype at four times the size and box-filtered down: every
 /// printable ASCII character in both weights at each size from 10 to 48 px, and the card texts' and the A to Z
-/// letter's characters at the largest size a window shape draws them.
+/// letter's characters at the largest size a window shape draws them; each once on a whole pixel and once after
+/// a space, between pixels, as inside running text (where the roster's hint at 800x600, 15 px, loses its r's).
 /// <para>
 /// A glyph matches (<see cref="GlyphComparison"/>) when the two share enough of their ink (Σ min over Σ max,
 /// pixel by pixel, after the best placement within a pixel): as much as is left when the drawn outline lies
@@ -53,12 +54,13 @@ public sealed unsafe class GlyphTests(DisplayFixture display, ITestOutputHelper 
             {
                 if (!images.TryGetValue(glyph.Page, out var page)) images[glyph.Page] = page = PngImage.Load(Path.Combine(pages, $"page-{glyph.Page}.png"));
                 var reference = references[glyph.CodePoint];
-                var drawn = Drawn(page, reference.Around(glyph.X, glyph.Y, 2));
-                var match = GlyphComparison.Of(drawn, reference, glyph.X, glyph.Y, glyph.Size);
+                int pen = (int)Math.Round(glyph.X + glyph.Lead);
+                var drawn = Drawn(page, reference.Around(pen, glyph.Y, 2));
+                var match = GlyphComparison.Of(drawn, reference, pen, glyph.Y, glyph.Size);
                 worst = Math.Min(worst, match.Overlap);
                 if (match.Matches) continue;
                 faults.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{glyph.Weight} {glyph.Size} px '{char.ConvertFromUtf32(glyph.CodePoint)}': overlap {match.Overlap:0.00} (at least {match.Required:0.00}), strokes {match.Strokes} (font {match.ReferenceStrokes}), counters {match.Counters} (font {match.ReferenceCounters})"));
+                    $"{glyph.Weight} {glyph.Size} px '{char.ConvertFromUtf32(glyph.CodePoint)}'{(glyph.Lead > 0 ? " after a space" : "")}: overlap {match.Overlap:0.00} (at least {match.Required:0.00}), strokes {match.Strokes} (font {match.ReferenceStrokes}), counters {match.Counters} (font {match.ReferenceCounters})"));
             }
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group.Key.Weight} {group.Key.Size} px: worst overlap {worst:0.00}"));
         }
@@ -108,14 +110,14 @@ public sealed unsafe class GlyphTests(DisplayFixture display, ITestOutputHelper 
         return references;
     }
 
-    /// <summary>One "glyph PAGE WEIGHT SIZE CODEPOINT X Y" line of the run.</summary>
-    private sealed record Glyph(int Page, string Weight, int Size, int CodePoint, int X, int Y)
+    /// <summary>One "glyph PAGE WEIGHT SIZE CODEPOINT X Y LEAD" line of the run.</summary>
+    private sealed record Glyph(int Page, string Weight, int Size, int CodePoint, int X, int Y, float Lead)
     {
         public static Glyph Parse(string line)
         {
             var p = line.Split(' ');
             int N(int i) => int.Parse(p[i], CultureInfo.InvariantCulture);
-            return new Glyph(N(1), p[2], N(3), N(4), N(5), N(6));
+            return new Glyph(N(1), p[2], N(3), N(4), N(5), N(6), float.Parse(p[7], CultureInfo.InvariantCulture));
         }
     }
 }
