@@ -9,7 +9,9 @@ namespace PartyDeck.Automation;
 /// shows: inside every scroll view around it and inside the view; an object with nothing left in sight is
 /// not written. Panels are measured at rest, without a transition's slide. Shown means what `dump` means.
 /// In a window, every label and input whose text is drawn also gets "NAME.textRect: X Y W H", the
-/// rectangle of that text itself, cut the same way.
+/// rectangle of that text itself, cut the same way, and "NAME.textSize: S", the size its glyphs are drawn at.
+/// A rectangle that was cut is followed by the whole of it, "NAME.wholeRect" or "NAME.wholeTextRect", so that
+/// what a scroll view or the window's edge hides can be told from what fits.
 /// </summary>
 public static class LayoutPrinter
 {
@@ -27,18 +29,13 @@ public static class LayoutPrinter
         float x1 = x0 + o.ShownWidth * view.Scale, y1 = y0 + o.ShownHeight * view.Scale;
         if (o.Widget is not null || o.Button is not null)
         {
-            int l = Round(Math.Max(x0, left)), t = Round(Math.Max(y0, top));
-            int r = Round(Math.Min(x1, right)), b = Round(Math.Min(y1, bottom));
-            if (r > l && b > t)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{o.Path}.rect: {l} {t} {r - l} {b - t}"));
+            Write(output, o.Path, "rect", "wholeRect", x0, y0, x1, y1, left, top, right, bottom);
             if (o.Widget is Label or TextInput && view.TextOf?.Invoke(o.Widget) is { } text)
             {
-                l = Round(Math.Max(x0 + text.X * view.Scale, left));
-                t = Round(Math.Max(y0 + text.Y * view.Scale, top));
-                r = Round(Math.Min(x0 + (text.X + text.Width) * view.Scale, right));
-                b = Round(Math.Min(y0 + (text.Y + text.Height) * view.Scale, bottom));
-                if (r > l && b > t)
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{o.Path}.textRect: {l} {t} {r - l} {b - t}"));
+                float tx0 = x0 + text.X * view.Scale, ty0 = y0 + text.Y * view.Scale;
+                float tx1 = tx0 + text.Width * view.Scale, ty1 = ty0 + text.Height * view.Scale;
+                if (Write(output, o.Path, "textRect", "wholeTextRect", tx0, ty0, tx1, ty1, left, top, right, bottom))
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{o.Path}.textSize: {text.Size * view.Scale:0.#}"));
             }
         }
         if (o.Scroll is not null)
@@ -49,6 +46,23 @@ public static class LayoutPrinter
             bottom = Math.Min(bottom, y1);
         }
         for (int i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i), left, top, right, bottom, view, output);
+    }
+
+    /// <summary>
+    /// Writes the part of a rectangle in sight as <paramref name="shown"/> and, when that is not all of it, the
+    /// whole as <paramref name="whole"/> (also when nothing of it is in sight); answers whether any part is.
+    /// </summary>
+    private static bool Write(TextWriter output, string path, string shown, string whole, float x0, float y0, float x1, float y1,
+        float left, float top, float right, float bottom)
+    {
+        int l = Round(Math.Max(x0, left)), t = Round(Math.Max(y0, top));
+        int r = Round(Math.Min(x1, right)), b = Round(Math.Min(y1, bottom));
+        bool inSight = r > l && b > t;
+        if (inSight) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}.{shown}: {l} {t} {r - l} {b - t}"));
+        int wl = Round(x0), wt = Round(y0), wr = Round(x1), wb = Round(y1);
+        if (wr > wl && wb > wt && (!inSight || (l, t, r, b) != (wl, wt, wr, wb)))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}.{whole}: {wl} {wt} {wr - wl} {wb - wt}"));
+        return inSight;
     }
 
     private static int Round(float v) => (int)MathF.Round(v, MidpointRounding.AwayFromZero);

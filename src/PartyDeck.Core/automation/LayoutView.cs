@@ -9,10 +9,10 @@ namespace PartyDeck.Automation;
 public readonly record struct LayoutView(float Scale, float OffsetX, float OffsetY, float Width, float Height)
 {
     /// <summary>
-    /// Where a label's or input's text was last drawn, in canvas units from the object's own corner; null for
-    /// one whose text was not drawn. Only a window, which has the font's metrics, knows it.
+    /// Where a label's or input's text was last drawn, and at what size; null for one whose text was not drawn.
+    /// Only a window, which has the font's metrics, knows it.
     /// </summary>
-    public Func<Widget, (float X, float Y, float Width, float Height)?>? TextOf { get; init; }
+    public Func<Widget, DrawnText?>? TextOf { get; init; }
 
     /// <summary>The scene's canvas in its own units, as a headless run prints it.</summary>
     public static LayoutView CanvasOf(Scene scene) => new(1f, 0f, 0f, scene.ShownWidth, scene.ShownHeight);

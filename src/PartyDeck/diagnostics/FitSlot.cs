@@ -10,6 +10,9 @@ namespace PartyDeck.Diagnostics;
 public sealed record FitSlot(string Label, Orientation Orientation, float Width, float Height, float FontSize, bool Wrap,
     bool ShrinkToFit, IReadOnlyList<string> Texts, bool Bold = false)
 {
+    /// <summary>Window pixels per canvas unit at that shape; 0 where no window is meant, and then no size in pixels is asked.</summary>
+    public float WindowScale { get; init; }
+
     /// <summary>The window shape it stands at, as WIDTHxHEIGHT; empty for the layout's own canvas.</summary>
     public string Shape { get; init; } = "";
 

@@ -18,7 +18,12 @@ public sealed record TextFit(FitSlot Slot, string Text, float Size, float BlockH
     // Layout works in floats; a hair over the edge is rounding, not a misfit.
     private const float Slack = 0.01f;
 
-    public bool SizeHolds => !Slot.ShrinkToFit || Size >= Slot.FontSize * ShrinkFloor - Slack;
+    /// <summary>The size the text is drawn at in window pixels at the slot's shape; 0 without one.</summary>
+    public float Pixels => Size * Slot.WindowScale;
+
+    /// <summary>A shrunk text keeps its share of the font size, and at a window shape no card text is drawn under <see cref="TextFitCheck.SmallestCardPixels"/>.</summary>
+    public bool SizeHolds => (!Slot.ShrinkToFit || Size >= Slot.FontSize * ShrinkFloor - Slack)
+        && (Slot.WindowScale <= 0 || Pixels >= TextFitCheck.SmallestCardPixels - Slack);
 
     public bool Fits => SizeHolds && BlockHeight <= Slot.Height + Slack && Math.Max(WidestLine, WidestWord) <= Slot.Width + Slack;
 
@@ -53,6 +58,8 @@ public sealed record TextFit(FitSlot Slot, string Text, float Size, float BlockH
         string at = Slot.ShrinkToFit
             ? string.Create(c, $"at {Size:0.#} (font {Slot.FontSize:0.#}, floor {Slot.FontSize * ShrinkFloor:0.#})")
             : string.Create(c, $"at {Size:0.#}");
+        if (Slot.WindowScale > 0 && Pixels < TextFitCheck.SmallestCardPixels - Slack)
+            at += string.Create(c, $" ({Pixels:0.#} px, under {TextFitCheck.SmallestCardPixels:0} px)");
         string word = WidestWord > Slot.Width + Slack ? string.Create(c, $", a word {WidestWord:0} wide") : "";
         return string.Create(c,
             $"misfit: {Slot.Label} {layout}: needs {Math.Max(WidestLine, WidestWord):0}x{BlockHeight:0} {at}{word}, has {Slot.Width:0}x{Slot.Height:0}: \"{Text}\"");

@@ -55,13 +55,18 @@ public static class TextFitCheck
     }
 
     /// <summary>
-    /// The window shapes the texts are laid out at: 4:3, 16:10, 16:9, 21:9, a square, 3:4 and 9:16. Each shows
-    /// its layout's canvas widened or heightened to its aspect, so a label may be wider or taller there.
+    /// The window shapes the texts are laid out at: 4:3, 16:10, two of 16:9 and the laptop's 1366x768, a large
+    /// 16:9, 21:9, a square, the portrait canvas itself, 3:4 and 9:16. Each shows its layout's canvas widened or
+    /// heightened to its aspect, so a label may be wider or taller there, and its own scale, so a text that
+    /// shrinks may fall below the smallest size card text is drawn at.
     /// </summary>
     public static readonly (int Width, int Height)[] Windows =
     [
-        (800, 600), (1280, 800), (1920, 1080), (2560, 1080), (1080, 1080), (768, 1024), (540, 960),
+        (800, 600), (1280, 800), (1366, 768), (1920, 1080), (2560, 1440), (2560, 1080), (1080, 1080), (1080, 1920), (768, 1024), (540, 960),
     ];
+
+    /// <summary>The smallest size, in window pixels, card text may be drawn at, shrunk or not.</summary>
+    public const float SmallestCardPixels = 16f;
 
     /// <summary>
     /// Lays every deck text out on its labels at every shape of <see cref="Windows"/>, writing a line for each
@@ -79,7 +84,8 @@ public static class TextFitCheck
             scene.RequestWindow(width, height);
             // A frame applies the canvas and, the first time, runs the creation steps that fill the decks.
             host.Step();
-            foreach (var slot in CardTextSlots.For(scene, $"{width}x{height}"))
+            float scale = ScreenLayout.Fit(width, height, scene).Scale;
+            foreach (var slot in CardTextSlots.For(scene, $"{width}x{height}").Select(s => s with { WindowScale = scale }))
             {
                 labels++;
                 foreach (string text in slot.Texts)

@@ -157,6 +157,8 @@ public sealed class OrientationTests
         var rects = new Dictionary<string, (float, float, float, float)>();
         foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
+            // The whole of a rectangle that was cut follows it; only what shows is read here.
+            if (line.Contains(".wholeRect: ", StringComparison.Ordinal)) continue;
             int cut = line.IndexOf(".rect: ", StringComparison.Ordinal);
             Assert.True(cut > 0, line);
             var n = line[(cut + 7)..].Split(' ').Select(float.Parse).ToArray();

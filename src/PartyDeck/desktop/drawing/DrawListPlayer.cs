@@ -6,7 +6,8 @@ namespace PartyDeck.Desktop.Drawing;
 
 /// <summary>
 /// Sends a recorded frame (<see cref="DrawList"/>) to raylib, whole or only inside a rectangle (every
-/// scissor of the frame is then cut to it); call between BeginDrawing and EndDrawing.
+/// scissor of the frame is then cut to it); call between BeginDrawing and EndDrawing. Each text picks its
+/// way of drawing by its size (<see cref="DrawText"/>).
 /// </summary>
 public sealed unsafe class DrawListPlayer
 {
@@ -30,8 +31,7 @@ public sealed unsafe class DrawListPlayer
             foreach (ref readonly var c in list.Commands)
             {
                 var color = new Color(c.R, c.G, c.B, c.A);
-                if (c.Kind == DrawKind.Text) _text?.Begin();
-                else _text?.End();
+                if (c.Kind != DrawKind.Text) _text?.End();
                 switch (c.Kind)
                 {
                     case DrawKind.Clear:
@@ -61,13 +61,30 @@ public sealed unsafe class DrawListPlayer
                         Raylib.DrawEllipse((int)c.X, (int)c.Y, c.W, c.H, color);
                         break;
                     case DrawKind.Text:
-                        Raylib.DrawTextEx(_font.For(c.P2 > 0), (sbyte*)(text + c.TextStart), new Vector2(c.X, c.Y), c.P0, c.P1, color);
+                        DrawText(text + c.TextStart, c.X, c.Y, c.P0, c.P1, c.P2 > 0, color);
                         break;
                 }
             }
         }
         _text?.End();
         if (only is not null) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// A line of text: up to the strikes' largest size from the coverage bitmaps made at its size, larger from
+    /// the distance field (and without the text shader from the plain atlas, at every size).
+    /// </summary>
+    private void DrawText(byte* text, float x, float y, float size, float spacing, bool bold, Color color)
+    {
+        var font = _font.For(bold);
+        if (_text is not null && _font.StrikesFor(bold) is { } strikes && GlyphStrikes.StrikeFor(size) is int strike and >= 0)
+        {
+            _text.BeginCoverage();
+            CoverageText.Draw(strikes, strike, font, text, x, y, size, spacing, color);
+            return;
+        }
+        _text?.Begin();
+        Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(x, y), size, spacing, color);
     }
 
     private static void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));

@@ -77,10 +77,12 @@ public sealed unsafe class SceneRenderer
 
     /// <summary>
     /// Where the frame last recorded drew the text of a label or input, in reference units from the object's
-    /// corner; null when it drew none. The `layout` step prints it.
+    /// corner, and at what size; null when it drew none. The `layout` step prints it.
     /// </summary>
-    public (float X, float Y, float Width, float Height)? TextOf(Widget widget) =>
-        _textBoxes.TryGetValue(widget, out var box) && box.Frame == _frame ? (box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top) : null;
+    public Automation.DrawnText? TextOf(Widget widget) =>
+        _textBoxes.TryGetValue(widget, out var box) && box.Frame == _frame
+            ? new Automation.DrawnText(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top, box.Size)
+            : null;
 
     /// <summary>Whether the frame last recorded draws anything other than the frame last presented.</summary>
     public bool Changed => !_recording.SameAs(_shown);
@@ -411,6 +413,7 @@ public sealed unsafe class SceneRenderer
             box.Left = box.Top = float.MaxValue;
             box.Right = box.Bottom = float.MinValue;
         }
+        box.Size = layout.Size;
         float s = _layout.Scale;
         float sizePx = layout.Size * s;
         float spacing = _font.Spacing(sizePx);
@@ -607,11 +610,11 @@ public sealed unsafe class SceneRenderer
         return _motion.Pop(_time - motion.Start);
     }
 
-    /// <summary>The bounds of a text's lines in the frame <see cref="Frame"/>, relative to its object.</summary>
+    /// <summary>The bounds of a text's lines in the frame <see cref="Frame"/>, relative to its object, and their size.</summary>
     private sealed class TextBox
     {
         public long Frame = -1;
-        public float Left, Top, Right, Bottom;
+        public float Left, Top, Right, Bottom, Size;
     }
 
     private sealed class PopMotion

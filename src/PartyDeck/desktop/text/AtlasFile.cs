@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace PartyDeck.Desktop.Text;
 
 /// <summary>
-/// A font weight's distance-field atlas kept in a file beside the font (FONT.atlas), made once by install.sh
+/// A font weight's distance-field atlas and its small sizes' bitmaps (<see cref="GlyphStrikes"/>) kept in a
+/// file beside the font (FONT.atlas), made once by install.sh
 /// (`--write-atlases`) so that a start only reads it instead of rasterising every glyph while the window opens.
 /// The file names the font's 128-bit hash (XXH128), the characters, the atlas's size and the field's make,
 /// and ends with the hash of all before it. It is used only when every one of those matches; one that is damaged is
@@ -18,7 +19,7 @@ public static unsafe class AtlasFile
     private static ReadOnlySpan<byte> Magic => "PDATLAS2"u8;
 
     /// <summary>Raised whenever the atlas is made differently, so that older files are passed over.</summary>
-    private const int Make = 1;
+    private const int Make = 2;
 
     private const long MaxBytes = 64L * 1024 * 1024;
 
@@ -64,9 +65,28 @@ public static unsafe class AtlasFile
             w.Write(image.Mipmaps);
             w.Write(length);
             w.Write(new ReadOnlySpan<byte>(image.Data, length));
+            WriteStrikes(w, atlas.Strikes!);
         }
         stream.Write(XxHash128.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         return stream.ToArray();
+    }
+
+    private static void WriteStrikes(BinaryWriter w, GlyphStrikes strikes)
+    {
+        w.Write(GlyphStrikes.Smallest);
+        w.Write(GlyphStrikes.Largest);
+        foreach (var g in strikes.Glyphs)
+        {
+            w.Write(g.X);
+            w.Write(g.Y);
+            w.Write(g.Width);
+            w.Write(g.Height);
+            w.Write(g.OffsetX);
+            w.Write(g.OffsetY);
+        }
+        w.Write(strikes.Width);
+        w.Write(strikes.Height);
+        w.Write(strikes.Pixels);
     }
 
     /// <summary>The hash an atlas file names its font by.</summary>
@@ -146,6 +166,7 @@ public static unsafe class AtlasFile
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         byte* pixels = null;
+        GlyphStrikes? strikes = null;
         try
         {
             for (int i = 0; i < count; i++)
@@ -155,7 +176,7 @@ public static unsafe class AtlasFile
             }
             int width = r.ReadInt32(), height = r.ReadInt32(), mipmaps = r.ReadInt32(), length = r.ReadInt32();
             if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || mipmaps is < 1 or > 15
-                || length != DataLength(width, height, mipmaps) || bodyLength - Magic.Length - r.BaseStream.Position != length)
+                || length != DataLength(width, height, mipmaps) || bodyLength - Magic.Length - r.BaseStream.Position < length)
             {
                 problem = "its image is not the size it says";
                 throw new InvalidDataException();
@@ -171,10 +192,11 @@ public static unsafe class AtlasFile
             }
             pixels = (byte*)Raylib.MemAlloc((uint)length);
             if (r.Read(new Span<byte>(pixels, length)) != length) throw new EndOfStreamException();
+            strikes = ReadStrikes(r, codePoints, bodyLength - Magic.Length, out problem);
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedGrayscale };
-            return PreparedAtlas.FromStored(fontPath, codePoints, glyphs, recs, image);
+            return PreparedAtlas.FromStored(fontPath, codePoints, glyphs, recs, image, strikes);
         }
-        catch (Exception) when (Free(glyphs, recs, pixels))
+        catch (Exception) when (Free(glyphs, recs, pixels, strikes))
         {
             throw;
         }
@@ -184,9 +206,45 @@ public static unsafe class AtlasFile
         }
     }
 
-    // Frees what a failed read allocated and lets the exception go on its way.
-    private static bool Free(GlyphInfo* glyphs, Rectangle* recs, byte* pixels)
+    /// <summary>The strikes that follow the field's image, to the end of the body; their glyphs checked to lie inside their image.</summary>
+    private static GlyphStrikes ReadStrikes(BinaryReader r, int[] codePoints, long end, out string? problem)
     {
+        problem = null;
+        if (r.ReadInt32() != GlyphStrikes.Smallest || r.ReadInt32() != GlyphStrikes.Largest)
+        {
+            problem = "its small sizes are not this game's";
+            throw new InvalidDataException();
+        }
+        var glyphs = new StrikeGlyph[(GlyphStrikes.Largest - GlyphStrikes.Smallest + 1) * codePoints.Length];
+        for (int i = 0; i < glyphs.Length; i++)
+            glyphs[i] = new StrikeGlyph(r.ReadInt16(), r.ReadInt16(), r.ReadInt16(), r.ReadInt16(), r.ReadInt16(), r.ReadInt16());
+        int width = r.ReadInt32(), height = r.ReadInt32();
+        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || end - r.BaseStream.Position != (long)width * height)
+        {
+            problem = "its small sizes' image is not the size it says";
+            throw new InvalidDataException();
+        }
+        foreach (var g in glyphs)
+        {
+            if (g.X < 0 || g.Y < 0 || g.Width < 0 || g.Height < 0 || g.X + g.Width > width || g.Y + g.Height > height)
+            {
+                problem = "a glyph lies outside its image";
+                throw new InvalidDataException();
+            }
+        }
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(width * height));
+        if (r.Read(new Span<byte>(pixels, width * height)) != width * height)
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(pixels);
+            throw new EndOfStreamException();
+        }
+        return new GlyphStrikes(codePoints, glyphs, pixels, width, height);
+    }
+
+    // Frees what a failed read allocated and lets the exception go on its way.
+    private static bool Free(GlyphInfo* glyphs, Rectangle* recs, byte* pixels, GlyphStrikes? strikes)
+    {
+        strikes?.Dispose();
         Raylib.MemFree(glyphs);
         Raylib.MemFree(recs);
         if (pixels != null) Raylib.MemFree(pixels);

@@ -6,9 +6,12 @@ namespace PartyDeck.Desktop.Text;
 /// <summary>
 /// The typeface the window draws with, in its two weights, loaded once after the window opens: each a
 /// font file's glyphs for the run's <see cref="FontGlyphs.CodePoints"/> as distance fields at
-/// <see cref="AtlasSize"/> pixels (<see cref="PreparedAtlas"/>), drawn sharp at any size through the text
-/// shader; where the driver has no such shader, as plain atlases with mipmaps. Raylib's built-in font only
-/// as the last resort. Both weights share their metrics' file when only one was found.
+/// <see cref="AtlasSize"/> pixels (<see cref="PreparedAtlas"/>), drawn sharp at large sizes through the text
+/// shader, with coverage bitmaps made at each small size (<see cref="GlyphStrikes"/>) for text up to
+/// <see cref="GlyphStrikes.Largest"/> pixels; where the driver has no such shader, as plain atlases with
+/// mipmaps. Raylib's built-in font only as the last resort. Both weights share their metrics' file when only
+/// one was found. Text is measured with the distance fields' metrics at every size, so a line takes the
+/// same room whichever way it is drawn.
 /// </summary>
 public sealed unsafe class GameFont : ITextMeasure, IDisposable
 {
@@ -17,10 +20,15 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
 
     private readonly FontGlyphs _glyphs;
 
-    private GameFont(Font regular, Font bold, FontFiles? files, bool distanceField, FontGlyphs glyphs)
+    private readonly GlyphStrikes? _regularStrikes, _boldStrikes;
+
+    private GameFont(Font regular, Font bold, FontFiles? files, bool distanceField, FontGlyphs glyphs,
+        GlyphStrikes? regularStrikes = null, GlyphStrikes? boldStrikes = null)
     {
         Regular = regular;
         Bold = bold;
+        _regularStrikes = regularStrikes;
+        _boldStrikes = boldStrikes;
         Files = files;
         DistanceField = distanceField;
         _glyphs = glyphs;
@@ -41,6 +49,9 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     public bool IsBuiltIn => Files is null;
 
     public Font For(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>The small sizes' bitmaps of a weight, drawn in place of its distance field up to their largest size; null without them.</summary>
+    public GlyphStrikes? StrikesFor(bool bold) => bold ? _boldStrikes : _regularStrikes;
 
     /// <summary>The gap raylib adds between characters at a size: none for a TrueType font, a tenth for the built-in one.</summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
@@ -70,12 +81,23 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         return new GameFont(builtIn, builtIn, null, false, glyphs);
     }
 
-    private static GameFont Loaded(Font regular, Font bold, FontFiles files, bool distanceField, int[] codePoints, FontGlyphs glyphs, TextWriter errors)
+    private static GameFont Loaded(Loading regular, Loading bold, FontFiles files, bool distanceField, int[] codePoints, FontGlyphs glyphs, TextWriter errors)
     {
         if (!files.IsGameTypeface) errors.WriteLine(FontLocator.StandInMessage);
         glyphs.MarkLoaded(codePoints);
-        regular = Filtered(regular);
-        return new GameFont(regular, files.Bold == files.Regular ? regular : Filtered(bold), files, distanceField, glyphs);
+        var shared = files.Bold == files.Regular;
+        var field = Filtered(regular.Font);
+        return new GameFont(field, shared ? field : Filtered(bold.Font), files, distanceField, glyphs, regular.Strikes, shared ? regular.Strikes : bold.Strikes);
+    }
+
+    /// <summary>A weight as it loaded: its font and, drawn through the text shader, its small sizes' bitmaps.</summary>
+    private readonly record struct Loading(Font Font, GlyphStrikes? Strikes)
+    {
+        public void Unload()
+        {
+            Raylib.UnloadFont(Font);
+            Strikes?.Dispose();
+        }
     }
 
     private static Font Filtered(Font font)
@@ -88,7 +110,7 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     }
 
     private static bool TryLoadBoth(FontFiles files, int[] codePoints, TextWriter errors, bool distanceField,
-        IReadOnlyList<PreparedAtlas>? prepared, out Font regular, out Font bold)
+        IReadOnlyList<PreparedAtlas>? prepared, out Loading regular, out Loading bold)
     {
         bold = default;
         if (!TryLoad(files.Regular, codePoints, errors, distanceField, prepared, out regular)) return false;
@@ -98,14 +120,16 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
             return true;
         }
         if (TryLoad(files.Bold, codePoints, errors, distanceField, prepared, out bold)) return true;
-        Raylib.UnloadFont(regular);
+        regular.Unload();
         return false;
     }
 
     private static bool TryLoad(string path, int[] codePoints, TextWriter errors, bool distanceField,
-        IReadOnlyList<PreparedAtlas>? prepared, out Font font)
+        IReadOnlyList<PreparedAtlas>? prepared, out Loading loaded)
     {
-        font = default;
+        loaded = default;
+        Font font = default;
+        GlyphStrikes? strikes = null;
         // An atlas prepared ahead was made from the file's bytes as checked then: the file is not read again.
         var ready = distanceField ? prepared?.FirstOrDefault(p => p.Fits(path, codePoints)) : null;
         byte[] data = [];
@@ -117,7 +141,11 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         if (distanceField)
         {
             using var made = ready is null ? PreparedAtlas.TryPrepare(path, data, codePoints) : null;
-            if ((ready ?? made) is { } atlas) font = atlas.TakeFont();
+            if ((ready ?? made) is { } atlas)
+            {
+                font = atlas.TakeFont();
+                strikes = atlas.TakeStrikes();
+            }
         }
         else
         {
@@ -129,9 +157,12 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
         if (!ok)
         {
             if (Raylib.IsFontValid(font) && font.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(font);
+            strikes?.Dispose();
             errors.WriteLine(Printable.Escape($"partydeck: cannot load the font '{path}'"));
+            return false;
         }
-        return ok;
+        loaded = new Loading(font, strikes);
+        return true;
     }
 
     /// <summary>The width of a NUL-terminated UTF-8 text at a size in the regular weight, in the same units as the size.</summary>
@@ -145,6 +176,9 @@ public sealed unsafe class GameFont : ITextMeasure, IDisposable
     {
         if (IsBuiltIn || !Raylib.IsWindowReady()) return;
         Raylib.UnloadFont(Regular);
-        if (Files!.Bold != Files.Regular) Raylib.UnloadFont(Bold);
+        _regularStrikes?.Dispose();
+        if (Files!.Bold == Files.Regular) return;
+        Raylib.UnloadFont(Bold);
+        _boldStrikes?.Dispose();
     }
 }

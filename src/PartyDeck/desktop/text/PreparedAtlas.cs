@@ -6,7 +6,8 @@ namespace PartyDeck.Desktop.Text;
 /// <summary>
 /// One weight of the font as signed distance fields: every glyph's distance to its outline rasterised at
 /// <see cref="GameFont.AtlasSize"/> pixels and packed into a one-channel atlas image, cut to the rows it
-/// uses, with its mipmaps. Drawn through <see cref="Drawing.TextShader"/>, one atlas is sharp at any size.
+/// uses, with its mipmaps, and beside it the coverage bitmaps of the small sizes (<see cref="GlyphStrikes"/>).
+/// Drawn through <see cref="Drawing.TextShader"/>, the field is sharp at any size from the strikes' largest up.
 /// The window run makes both weights on start-up threads while the window opens, so the atlas costs the
 /// first frame nothing but its upload; only CPU work happens off the main thread, the texture is made on
 /// it. A preparation that fails, or that was made for another file or other characters, is not used: the
@@ -19,14 +20,16 @@ public sealed unsafe class PreparedAtlas : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
+    private GlyphStrikes? _strikes;
 
-    private PreparedAtlas(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private PreparedAtlas(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas, GlyphStrikes strikes)
     {
         FilePath = path;
         CodePoints = codePoints;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
+        _strikes = strikes;
     }
 
     public string FilePath { get; }
@@ -41,9 +44,12 @@ public sealed unsafe class PreparedAtlas : IDisposable
     internal ReadOnlySpan<Rectangle> Recs => new(_recs, _recs == null ? 0 : CodePoints.Length);
     internal Image Image => _atlas;
 
+    /// <summary>The small sizes' bitmaps, until <see cref="TakeStrikes"/>.</summary>
+    internal GlyphStrikes? Strikes => _strikes;
+
     /// <summary>An atlas read back by <see cref="AtlasFile"/>; it owns the memory it is given.</summary>
-    internal static PreparedAtlas FromStored(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas) =>
-        new(path, codePoints, glyphs, recs, atlas) { Kept = true };
+    internal static PreparedAtlas FromStored(string path, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas, GlyphStrikes strikes) =>
+        new(path, codePoints, glyphs, recs, atlas, strikes) { Kept = true };
 
     /// <summary>Whether it was read from the file kept beside the font rather than rasterised.</summary>
     public bool Kept { get; private init; }
@@ -91,8 +97,14 @@ public sealed unsafe class PreparedAtlas : IDisposable
 
     private static PreparedAtlas? Prepare(string path, byte[] data, int[] codePoints)
     {
+        var strikes = GlyphStrikes.Rasterise(data, codePoints);
+        if (strikes is null) return null;
         GlyphInfo* glyphs = Rasterise(data, codePoints);
-        if (glyphs == null) return null;
+        if (glyphs == null)
+        {
+            strikes.Dispose();
+            return null;
+        }
         Rectangle* recs = null;
         Image packed = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, GameFont.AtlasSize, Padding, 0);
         // The atlas has the glyph images copied in; the font needs only their metrics from here on.
@@ -103,6 +115,7 @@ public sealed unsafe class PreparedAtlas : IDisposable
         }
         if (packed.Data == null || recs == null)
         {
+            strikes.Dispose();
             Raylib.MemFree(glyphs);
             if (packed.Data != null) Raylib.UnloadImage(packed);
             return null;
@@ -111,7 +124,7 @@ public sealed unsafe class PreparedAtlas : IDisposable
         Raylib.UnloadImage(packed);
         // The mipmaps too are made here: on a software renderer the GPU's own take a tenth of a second.
         Raylib.ImageMipmaps(&atlas);
-        return new PreparedAtlas(path, codePoints, glyphs, recs, atlas);
+        return new PreparedAtlas(path, codePoints, glyphs, recs, atlas, strikes);
     }
 
     /// <summary>
@@ -214,8 +227,19 @@ public sealed unsafe class PreparedAtlas : IDisposable
         return font;
     }
 
+    /// <summary>Uploads the small sizes' bitmaps and hands them over to the font. Main thread, window open.</summary>
+    public GlyphStrikes? TakeStrikes()
+    {
+        var strikes = _strikes;
+        _strikes = null;
+        strikes?.Upload();
+        return strikes;
+    }
+
     public void Dispose()
     {
+        _strikes?.Dispose();
+        _strikes = null;
         if (_glyphs == null) return;
         Raylib.UnloadFontData(_glyphs, CodePoints.Length);
         Raylib.MemFree(_recs);
