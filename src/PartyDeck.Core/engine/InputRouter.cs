@@ -285,9 +285,12 @@ public sealed class InputRouter
     }
 
     /// <summary>A key every screen shares (see <see cref="Scene.GlobalKeys"/>); answers whether it had one.</summary>
-    private bool RunGlobal(Key key)
+    private bool RunGlobal(Key key) => RunKeyAction(_scene.GlobalKeys, key);
+
+    /// <summary>Runs the action bound to <paramref name="key"/> in <paramref name="actions"/>, reporting a failure; answers whether one was bound.</summary>
+    private bool RunKeyAction(List<(Key Key, Action Action)> actions, Key key)
     {
-        foreach (var (k, action) in _scene.GlobalKeys)
+        foreach (var (k, action) in actions)
         {
             if (k != key) continue;
             try
@@ -310,20 +313,7 @@ public sealed class InputRouter
             Click(control);
             return true;
         }
-        foreach (var (k, action) in panel.KeyActions)
-        {
-            if (k != key) continue;
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                _scene.Services.Errors.Report($"error: the key {key} failed: {e.GetType().Name}: {e.Message}");
-            }
-            return true;
-        }
-        return false;
+        return RunKeyAction(panel.KeyActions, key);
     }
 
     /// <summary>Runs a control's click as the user's click would, reporting a failure instead of throwing.</summary>

@@ -50,7 +50,7 @@ public static class CommandLine
             if (result.GetValue(writeIcons) is { } iconFolder) return IconExportRun.Run(iconFolder);
             if (result.GetValue(writeAtlases) is { } atlasFolder) return AtlasExportRun.Run(atlasFolder);
             if (result.GetValue(drawTypeScale) is { } specimen)
-                return RunGuarded(() => Diagnostics.TypeScaleSpecimen.Run(specimen, result.GetValue(font), Console.Out, Console.Error));
+                return RunGuarded(() => Diagnostics.TypeScaleSheet.Run(specimen, result.GetValue(font), Console.Out, Console.Error));
             if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error));
             var options = new AppOptions
             {

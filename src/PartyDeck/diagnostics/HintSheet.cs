@@ -30,13 +30,13 @@ internal sealed class HintSheet(SceneRenderer renderer, ScreenLayout layout, str
         int x = _x, y = _y, column = _column;
         for (int i = 0; i < rows; i++)
         {
-            if (y + height > TypeScaleSpecimen.PageHeight - Margin)
+            if (y + height > TypeScaleSheet.PageHeight - Margin)
             {
                 x += column + Margin;
                 y = Margin;
                 column = 0;
             }
-            if (x + width > TypeScaleSpecimen.PageWidth - Margin) return false;
+            if (x + width > TypeScaleSheet.PageWidth - Margin) return false;
             y += height;
             column = Math.Max(column, width);
         }
@@ -46,7 +46,7 @@ internal sealed class HintSheet(SceneRenderer renderer, ScreenLayout layout, str
     /// <summary>Sets a row of text and answers where its line starts, in the page's pixels.</summary>
     public (int X, int Y) Row(string text, float size, bool bold, int width, int height)
     {
-        if (_y + height > TypeScaleSpecimen.PageHeight - Margin)
+        if (_y + height > TypeScaleSheet.PageHeight - Margin)
         {
             _x += _column + Margin;
             _y = Margin;

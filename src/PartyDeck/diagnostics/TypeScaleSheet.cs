@@ -26,7 +26,7 @@ namespace PartyDeck.Diagnostics;
 /// lies at the very fraction of a pixel it lies at in the window; LEAD is then the glyph's distance from its
 /// line's start, SIZE the size in pixels with its fraction, and TEXT names the text and the shape ("hint@800x600").
 /// </summary>
-public static class TypeScaleSpecimen
+public static class TypeScaleSheet
 {
     public const int Smallest = 10, Largest = 48, PageWidth = 1600, PageHeight = 900;
 
