@@ -31,10 +31,12 @@ public static class CommandLine
         var writeAtlases = new Option<string>("--write-atlases") { Description = "Write the glyph atlas of every font in DIR beside it, then exit (for install.sh)", HelpName = "DIR", Hidden = true };
         // A diagnostic for the build, not for players: kept out of --help.
         var checkTextFit = new Option<bool>("--check-text-fit") { Hidden = true };
+        // With --check-text-fit: the texts as Large text draws them.
+        var largeText = new Option<bool>("--large-text") { Hidden = true };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, writeAtlases, checkTextFit,
+            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, writeAtlases, checkTextFit, largeText,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -48,7 +50,7 @@ public static class CommandLine
         {
             if (result.GetValue(writeIcons) is { } iconFolder) return IconExportRun.Run(iconFolder);
             if (result.GetValue(writeAtlases) is { } atlasFolder) return AtlasExportRun.Run(atlasFolder);
-            if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error));
+            if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error, result.GetValue(largeText)));
             var options = new AppOptions
             {
                 DataDir = result.GetValue(dataDir),
