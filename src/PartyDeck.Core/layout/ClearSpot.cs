@@ -7,7 +7,8 @@ namespace PartyDeck.Layout;
 /// window that no shown text, image or control lies in, so the overlay hides nothing a player reads or
 /// presses. What counts is what shows: a label's drawn lines (<see cref="TextExtent"/>) rather than its whole
 /// box, objects cut to the lists they scroll in, and neither a screen's own background nor a band as wide as
-/// the window. The spots tried, in order: the top edge, then the bottom edge (each at the centre, the right
+/// the window; nor what a screen drawn over it hides (the main menu under the settings, once they are fully in).
+/// The spots tried, in order: the top edge, then the bottom edge (each at the centre, the right
 /// and the left, then every <see cref="Step"/> units from right to left), then rows further in from the top.
 /// An instance keeps its list of what lies on the screen between calls, so a call allocates nothing once warm.
 /// </summary>
@@ -30,6 +31,10 @@ public sealed class ClearSpot
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> _taken = new(128);
 
+    // The last screen, in drawing order, that covers the whole window; what is drawn before it does not show.
+    private SceneObject? _cover;
+    private bool _hidden;
+
     /// <summary>
     /// Finds the first spot for a <paramref name="w"/> by <paramref name="h"/> overlay on the scene of
     /// <paramref name="root"/>, leaving out <paramref name="overlay"/> itself and what lies in it; answers false
@@ -38,6 +43,9 @@ public sealed class ClearSpot
     public bool TryFind(SceneObject root, float w, float h, SceneObject? overlay, out float x, out float y)
     {
         _taken.Clear();
+        _cover = null;
+        FindCover(root, root.ShownWidth, root.ShownHeight);
+        _hidden = _cover is not null;
         Collect(root, overlay, float.MinValue, float.MinValue, float.MaxValue, float.MaxValue, root.ShownWidth);
         float width = root.ShownWidth, height = root.ShownHeight;
         float top = Margin, bottom = height - h - Margin;
@@ -73,14 +81,26 @@ public sealed class ClearSpot
     private void Collect(SceneObject o, SceneObject? overlay, float l, float t, float r, float b, float windowWidth)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o == overlay || o.Panel is { On: false }) return;
+        if (o == _cover) _hidden = false;
         float ox = o.AbsoluteX, oy = o.AbsoluteY, ow = o.ShownWidth, oh = o.ShownHeight;
-        if (FocusOrder.IsFocusable(o)) Take(ox, oy, ow, oh, l, t, r, b);
+        if (_hidden) { }
+        else if (FocusOrder.IsFocusable(o)) Take(ox, oy, ow, oh, l, t, r, b);
         else if (OnlyControls) { }
         else if (o.Widget is Label { Color.a: > 0 } && TextExtent.Drawn(o) is { W: > 0 } text) Take(text.X, text.Y, text.W, text.H, l, t, r, b);
         else if (o.Widget is ImageWidget { Color.a: > 0 } && o.Panel is null && o.ParentObject is not null && ow < windowWidth) Take(ox, oy, ow, oh, l, t, r, b);
         if (o.Scroll is not null) (l, t, r, b) = (Math.Max(l, ox), Math.Max(t, oy), Math.Min(r, ox + ow), Math.Min(b, oy + oh));
         if (l >= r || t >= b) return;
         for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), overlay, l, t, r, b, windowWidth);
+    }
+
+    /// <summary>Finds the last panel, in drawing order, that is fully in and paints the whole window opaque.</summary>
+    private void FindCover(SceneObject o, float width, float height)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed || o.Panel is { On: false }) return;
+        if (o.Panel is Panel { Progress: >= 1f } && o.Widget is ImageWidget { Color.a: 255 }
+            && o.AbsoluteX <= 0 && o.AbsoluteY <= 0 && o.AbsoluteX + o.ShownWidth >= width && o.AbsoluteY + o.ShownHeight >= height)
+            _cover = o;
+        for (int i = 0; i < o.ChildCount; i++) FindCover(o.GetChild(i), width, height);
     }
 
     private void Take(float x, float y, float w, float h, float l, float t, float r, float b)

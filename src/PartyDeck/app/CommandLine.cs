@@ -32,10 +32,12 @@ public static class CommandLine
         // A diagnostic for the build, not for players: kept out of --help.
         var checkTextFit = new Option<bool>("--check-text-fit") { Hidden = true };
         var drawTypeScale = new Option<string>("--draw-type-scale") { HelpName = "DIR", Hidden = true };
+        // With --check-text-fit: the texts as Large text draws them.
+        var largeText = new Option<bool>("--large-text") { Hidden = true };
 
         var root = new RootCommand("PartyDeck: a party card game for a group passing one device around.")
         {
-            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, writeAtlases, checkTextFit, drawTypeScale,
+            dataDir, headless, frames, screenshot, script, seed, font, reducedMotion, deliverDue, window, writeIcons, writeAtlases, checkTextFit, drawTypeScale, largeText,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -51,7 +53,7 @@ public static class CommandLine
             if (result.GetValue(writeAtlases) is { } atlasFolder) return AtlasExportRun.Run(atlasFolder);
             if (result.GetValue(drawTypeScale) is { } specimen)
                 return RunGuarded(() => Diagnostics.TypeScaleSheet.Run(specimen, result.GetValue(font), Console.Out, Console.Error));
-            if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error));
+            if (result.GetValue(checkTextFit)) return RunGuarded(() => Diagnostics.TextFitCheck.Run(result.GetValue(font), Console.Out, Console.Error, result.GetValue(largeText)));
             var options = new AppOptions
             {
                 DataDir = result.GetValue(dataDir),

@@ -53,7 +53,8 @@ public static class WindowRun
         // The audio device and the sounds open on a thread of their own once the first frame is shown: a sound
         // server that is slow to answer, or a machine with no sound card, costs no frame. Raylib's audio shares no
         // state with its window.
-        var audio = new LateAudio(sounds);
+        // A machine with no sound device is told so on standard error and in the window.
+        var audio = new LateAudio(sounds, services.Notices.Tee(Console.Error.WriteLine), new RaylibAudioDevice());
 
         // Were the X display to go away, Xlib would end the process from inside a frame: first, what quitting does.
         if (!OperatingSystem.IsWindows()) DisplayLoss.Watch(() =>

@@ -7,6 +7,7 @@ using PartyDeck.Doubles;
 using PartyDeck.Engine;
 using PartyDeck.Layout;
 using PartyDeck.Machine;
+using PartyDeck.Platform;
 using PartyDeck.Reminders;
 
 namespace PartyDeck.Diagnostics;
@@ -21,7 +22,8 @@ namespace PartyDeck.Diagnostics;
 public static class TextFitCheck
 {
     /// <summary>Runs the check in a window; called by the command line instead of the game.</summary>
-    public static int Run(string? fontFile, TextWriter output, TextWriter errors)
+    /// <param name="largeText">Lay the texts out as Large text draws them (<see cref="GameSettings.LargeTextScale"/> times larger), at <see cref="LargeTextWindows"/>.</param>
+    public static int Run(string? fontFile, TextWriter output, TextWriter errors, bool largeText = false)
     {
         if (fontFile is not null && !File.Exists(fontFile)) throw new UsageException($"cannot read the font file '{fontFile}'");
         if (DisplayGate.Problem() is { } noWindow)
@@ -43,8 +45,9 @@ public static class TextFitCheck
         {
             using var shader = TextShader.TryLoad();
             font = GameFont.Load(fontFile, FontLocator.FromEnvironment(Environment.GetEnvironmentVariable), glyphs, errors, shader is not null);
-            errors.WriteLine("text fit measured with " + (font.FilePath ?? "the built-in font"));
-            return Check(font, scene, output) == 0 ? 0 : CommandLine.RunError;
+            errors.WriteLine("text fit measured with " + (font.FilePath ?? "the built-in font") + (largeText ? ", Large text" : ""));
+            int problems = largeText ? Check(font, scene, output, GameSettings.LargeTextScale, LargeTextWindows) : Check(font, scene, output);
+            return problems == 0 ? 0 : CommandLine.RunError;
         }
         finally
         {
@@ -68,25 +71,31 @@ public static class TextFitCheck
     /// <summary>The smallest size, in window pixels, card text may be drawn at, shrunk or not.</summary>
     public const float SmallestCardPixels = 16f;
 
+    /// <summary>The shapes Large text is checked at: the same as the normal size's.</summary>
+    public static readonly (int Width, int Height)[] LargeTextWindows = Windows;
+
     /// <summary>
-    /// Lays every deck text out on its labels at every shape of <see cref="Windows"/>, writing a line for each
-    /// misfit and each deck text left unchecked; answers how many lines that was. The scene must be freshly
-    /// built; its creation steps run here. Called by <see cref="Run"/>, and by tests with a stand-in font.
+    /// Lays every deck text out on its labels at every shape of <paramref name="windows"/> (by default
+    /// <see cref="Windows"/>), each drawn <paramref name="textScale"/> times its label's size as the window draws it,
+    /// writing a line for each misfit and each deck text left unchecked; answers how many lines that was. The scene
+    /// must be freshly built; its creation steps run here. Called by <see cref="Run"/>, and by tests with a stand-in font.
     /// </summary>
-    public static int Check(ITextMeasure font, Scene scene, TextWriter output)
+    public static int Check(ITextMeasure font, Scene scene, TextWriter output, float textScale = 1f, (int Width, int Height)[]? windows = null)
     {
+        windows ??= Windows;
         var host = new HeadlessHost(scene);
         var scratch = new TextLayout();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         int problems = 0, checks = 0, labels = 0;
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height) in windows)
         {
             scene.RequestWindow(width, height);
             // A frame applies the canvas and, the first time, runs the creation steps that fill the decks.
             host.Step();
             float scale = ScreenLayout.Fit(width, height, scene).Scale;
-            foreach (var slot in CardTextSlots.For(scene, $"{width}x{height}").Select(s => s with { WindowScale = scale }))
+            foreach (var shown in CardTextSlots.For(scene, $"{width}x{height}").Select(s => s with { WindowScale = scale }))
             {
+                var slot = shown with { FontSize = shown.FontSize * textScale };
                 labels++;
                 foreach (string text in slot.Texts)
                 {
@@ -107,7 +116,7 @@ public static class TextFitCheck
             output.WriteLine($"unchecked: \"{text}\"");
             problems++;
         }
-        output.WriteLine($"text fit: {deckTexts} deck texts, {checks} placements on {labels} labels in 2 layouts at {Windows.Length} window shapes, {problems} problems");
+        output.WriteLine($"text fit: {deckTexts} deck texts, {checks} placements on {labels} labels in 2 layouts at {windows.Length} window shapes{(textScale == 1f ? "" : $", text {textScale:0.##} times larger")}, {problems} problems");
         return problems;
     }
 

@@ -1,8 +1,8 @@
 using PartyDeck.Engine;
-using PartyDeck.Layout;
 using PartyDeck.Reminders;
 using PartyDeck.Tests.Road;
 using PartyDeck.Tests.Screens;
+using PartyDeck.Tests.Support;
 
 namespace PartyDeck.Tests.Reminders;
 
@@ -44,33 +44,7 @@ public sealed class ToastPlaceTests
         var toast = (banner.AbsoluteX, banner.AbsoluteY, banner.ShownWidth, banner.ShownHeight);
         Assert.True(toast.AbsoluteX >= 0 && toast.AbsoluteY >= 0 && toast.AbsoluteX + toast.ShownWidth <= t.Scene.ShownWidth
             && toast.AbsoluteY + toast.ShownHeight <= t.Scene.ShownHeight, $"the toast {toast} leaves the window");
-        foreach (var (path, box) in Shown(t.Scene.Root, banner, t.Scene.ShownWidth))
-            Assert.False(Overlap(toast, box), $"the toast {toast} covers {path} {box}");
-    }
-
-    private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
-        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-
-    /// <summary>What shows of every shown object outside the toast: a control whole, a label's drawn text, an image narrower than the window.</summary>
-    private static IEnumerable<(string, (float, float, float, float))> Shown(SceneObject o, SceneObject toast, float window)
-    {
-        if (!o.ActiveSelf || o == toast || o.Panel is { On: false }) yield break;
-        if (o.Scroll is not null)
-        {
-            // Only what shows inside the list counts.
-            foreach (var item in Shown(o.GetChild(0), toast, window))
-            {
-                var (path, (x, y, w, h)) = item;
-                float top = Math.Max(y, o.AbsoluteY), bottom = Math.Min(y + h, o.AbsoluteY + o.ShownHeight);
-                if (bottom > top) yield return (path, (x, top, w, bottom - top));
-            }
-            yield break;
-        }
-        if (o.Button is not null) yield return (o.Path, (o.AbsoluteX, o.AbsoluteY, o.ShownWidth, o.ShownHeight));
-        else if (o.Widget is Label { Color.a: > 0 } && TextExtent.Drawn(o) is { W: > 0 } text) yield return (o.Path, (text.X, text.Y, text.W, text.H));
-        else if (o.Widget is ImageWidget { Color.a: > 0 } && o.Panel is null && o.ParentObject is not null && o.ShownWidth < window)
-            yield return (o.Path, (o.AbsoluteX, o.AbsoluteY, o.ShownWidth, o.ShownHeight));
-        for (int i = 0; i < o.ChildCount; i++)
-            foreach (var item in Shown(o.GetChild(i), toast, window)) yield return item;
+        foreach (var (path, box) in ShownBoxes.Of(t.Scene.Root, banner, t.Scene.ShownWidth))
+            Assert.False(ShownBoxes.Overlap(toast, box), $"the toast {toast} covers {path} {box}");
     }
 }

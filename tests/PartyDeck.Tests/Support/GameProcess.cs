@@ -75,6 +75,11 @@ public sealed class GameProcess : IDisposable
         start.Environment.Remove(Diagnostics.WindowMeters.SoundReportVariable);
         start.Environment.Remove(Diagnostics.WindowMeters.AllocationProbeVariable);
         if (home is not null) start.Environment["HOME"] = home;
+        // A window run gets a silent sound device (ALSA's null device), so that a machine with no sound card
+        // gives no "no sound device" line and notice to runs that test something else; a test of a missing
+        // device takes that configuration away itself.
+        if (home is not null && display is not null && Directory.Exists(home) && !File.Exists(Path.Combine(home, ".asoundrc")))
+            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         start.Environment["LANG"] = "C.UTF-8";
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         if (display is not null) start.Environment["DISPLAY"] = display;

@@ -7,7 +7,8 @@ namespace PartyDeck.Tests.Window;
 /// <summary>
 /// The three synthesised sounds in the real window: with a silent ALSA device (a null PCM in a temporary
 /// HOME's .asoundrc) they load and the button's click really plays the pop through raylib's mixer; with no
-/// device at all nothing loads, nothing plays and the run still succeeds.
+/// device at all nothing loads, nothing plays, the run still succeeds, and one line on standard error and a
+/// notice in the window say so.
 /// </summary>
 [Trait("Category", "Process")]
 [Collection(WindowCollection.Name)]
@@ -22,13 +23,17 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         dump
         """;
 
+    // The device opens on a thread of its own after the first frame; a second is ample for one that is not there.
+    private const string NoticeScript = ClickScript + "\nwait 1\ndump\n";
+
     [SkippableFact]
     public void With_a_silent_device_the_sounds_load_and_a_click_plays_the_pop()
     {
         display.Require();
         using var temp = new TempDir();
         File.WriteAllText(Path.Combine(temp.Home, ".asoundrc"), "pcm.!default { type null }\n");
-        var report = Run(temp);
+        var (report, stderr, _) = Run(temp, ClickScript);
+        Assert.DoesNotContain(PartyDeck.Desktop.Audio.LateAudio.NoDeviceLine, stderr);
 
         foreach (string name in (string[])["whoosh", "cards", "pop"])
             Assert.Equal("true", report[name]["loaded"]);
@@ -49,7 +54,7 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
         // No .asoundrc in this HOME, and in case the machine has a sound server or card after all: no
         // PulseAudio server to reach, and an ALSA configuration whose only device is a card that is not there.
         string conf = temp.Write("asound.conf", "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
-        var report = Run(temp, new Dictionary<string, string?>
+        var (report, stderr, stdout) = Run(temp, NoticeScript, new Dictionary<string, string?>
         {
             ["ALSA_CONFIG_PATH"] = conf,
             ["PULSE_SERVER"] = "unix:" + temp.PathOf("no-pulse-here"),
@@ -60,11 +65,14 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
             Assert.Equal("false", report[name]["loaded"]);
             Assert.Equal("0", report[name]["played"]);
         }
+        Assert.Single(stderr.Split('\n'), line => line == PartyDeck.Desktop.Audio.LateAudio.NoDeviceLine);
+        Assert.Contains("notice/text: " + PartyDeck.Desktop.Audio.LateAudio.NoDeviceLine + "\n", stdout);
     }
 
-    private Dictionary<string, Dictionary<string, string>> Run(TempDir temp, Dictionary<string, string?>? extra = null)
+    private (Dictionary<string, Dictionary<string, string>> Report, string Stderr, string Stdout) Run(TempDir temp, string steps,
+        Dictionary<string, string?>? extra = null)
     {
-        string script = temp.Write("script.txt", ClickScript);
+        string script = temp.Write("script.txt", steps);
         var env = new Dictionary<string, string?> { [WindowMeters.SoundReportVariable] = "1" };
         if (extra is not null)
             foreach (var (k, v) in extra) env[k] = v;
@@ -74,9 +82,10 @@ public sealed class SoundTests(DisplayFixture display, ITestOutputHelper output)
 
         Assert.Equal(0, code);
         Assert.Contains("players/list/content/player1/play/label: Yes\n", stdout);
-        Assert.DoesNotContain("sound ", stdout);
+        // The sound report's lines ("sound NAME: ...") go to standard error only.
+        Assert.DoesNotContain(stdout.Split('\n'), line => line.StartsWith("sound ", StringComparison.Ordinal));
         Assert.DoesNotContain("ALSA lib", stderr);
-        return ParseReport(stderr);
+        return (ParseReport(stderr), stderr, stdout);
     }
 
     /// <summary>Reads "sound NAME: key=value key=value" lines.</summary>

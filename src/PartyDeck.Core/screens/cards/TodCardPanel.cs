@@ -35,6 +35,8 @@ public static class TodCardPanel
 
         var card = Ui.Image(panel, "card", 90, 320, 900, 850, Gameplay.TruthColor, 64, shadow: true).InLandscape(100, 280, 900, 760);
         var text = Ui.Label(card, "text", "", 70, 60, 760, 640, 64, Color32.Black);
+        // The longest dares, drawn as Large text, are a few units taller than the card: they shrink that little.
+        text.Label!.ShrinkToFit = true;
         card.Image!.DealLabels = [text.Label!];
         // Nothing is dealt yet: the card stays hidden until a player chooses.
         card.SetActive(false);

@@ -24,7 +24,10 @@ public static class SettingsPanel
     {
         SceneObject about = null!;
         var panel = Ui.Panel("settings");
-        Ui.Label(panel, "heading", "Settings", 40, 130, 1000, 170, 96, Color32.White, bold: true).InLandscape(60, 40, 1800, 150);
+        // The heading leaves a notice room: the band above it in portrait, the right of its row in landscape, where
+        // it stands over the left column.
+        Ui.Label(panel, "heading", "Settings", 40, 170, 1000, 140, 96, Color32.White, bold: true).InLandscape(LeftX, 40, ColumnW, 150)
+            .AddComponent(new LabelByLayout { portraitAlign = TextAlign.Center, landscapeAlign = TextAlign.Left }, FramePhase.Look);
 
         var sound = Setting(panel, "soundButton", 330, LeftX, 220, settings.ToggleSound);
         var down = Ui.Button(panel, "volumeDownButton", "\u2212", X, 510, 170, H, _ => settings.StepVolume(-1), Palette.Raised, 72);

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace PartyDeck.Desktop.Audio;
 
 /// <summary>
@@ -9,24 +7,31 @@ namespace PartyDeck.Desktop.Audio;
 /// </summary>
 public sealed class DesktopSounds : IDisposable
 {
-    private DesktopSounds()
+    private readonly IAudioDevice _device;
+
+    private DesktopSounds(IAudioDevice device)
     {
-        Whoosh = RaylibSound.FromSamples("whoosh", SoundSynth.Whoosh(), SoundSynth.SampleRate, slot: 0);
-        Cards = RaylibSound.FromSamples("cards", SoundSynth.CardFlick(), SoundSynth.SampleRate, slot: 1);
-        Pop = RaylibSound.FromSamples("pop", SoundSynth.Pop(), SoundSynth.SampleRate, slot: 2);
+        _device = device;
+        // Without a device nothing is handed to raylib: the clips stay unloaded and play nothing.
+        bool ready = device.IsReady;
+        Whoosh = RaylibSound.FromSamples("whoosh", SoundSynth.Whoosh(), SoundSynth.SampleRate, ready, slot: 0);
+        Cards = RaylibSound.FromSamples("cards", SoundSynth.CardFlick(), SoundSynth.SampleRate, ready, slot: 1);
+        Pop = RaylibSound.FromSamples("pop", SoundSynth.Pop(), SoundSynth.SampleRate, ready, slot: 2);
     }
 
     public RaylibSound Whoosh { get; }
     public RaylibSound Cards { get; }
     public RaylibSound Pop { get; }
 
-    /// <summary>Opens the audio device (with no sound card raylib only warns) and makes the sounds.</summary>
-    public static DesktopSounds Open()
+    /// <summary>Opens <paramref name="device"/> (with no sound card raylib only warns) and makes the sounds on it.</summary>
+    public static DesktopSounds Open(IAudioDevice device)
     {
-        Window.NativeQuiet.SilenceAlsa();
-        Raylib.InitAudioDevice();
-        return new DesktopSounds();
+        device.Open();
+        return new DesktopSounds(device);
     }
+
+    /// <summary>Whether the device opened: without it no sound loads or plays.</summary>
+    public bool DeviceReady => _device.IsReady;
 
     public void WriteReport(TextWriter output)
     {
@@ -40,6 +45,6 @@ public sealed class DesktopSounds : IDisposable
         Whoosh.Dispose();
         Cards.Dispose();
         Pop.Dispose();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        _device.Close();
     }
 }

@@ -8,14 +8,17 @@ namespace PartyDeck.Desktop.Audio;
 /// of the first frame after they are ready, on the main thread. Loading the sound libraries beside the first frame
 /// would hold it up (the dynamic loader takes one library at a time, and the frame's GL work waits on it), and a
 /// sound server that is slow to answer costs no frame. What the scene plays before then sounds when the clips
-/// are bound.
+/// are bound. A machine with no sound device is told in one line, on standard error and as a notice, when the
+/// sounds are bound; play goes on silently.
 /// </summary>
-public sealed class LateAudio(LateSounds sounds) : IFrameObserver
+public sealed class LateAudio(LateSounds sounds, Action<string> report, IAudioDevice device) : IFrameObserver
 {
+    public const string NoDeviceLine = "no sound device could be opened; playing on without sound";
+
     private Task<DesktopSounds>? _opening;
     private DesktopSounds? _bound;
 
-    public void FirstFrameShown() => _opening ??= Task.Run(DesktopSounds.Open);
+    public void FirstFrameShown() => _opening ??= Task.Run(() => DesktopSounds.Open(device));
 
     public void FrameStarts(long frame)
     {
@@ -51,5 +54,6 @@ public sealed class LateAudio(LateSounds sounds) : IFrameObserver
     {
         _bound = opened;
         sounds.Bind(opened);
+        if (!opened.DeviceReady) report(NoDeviceLine);
     }
 }

@@ -41,10 +41,11 @@ public sealed unsafe class RaylibSound : ISoundSource, IDisposable
     /// <summary>The frames raylib's mixer has taken from the clip so far.</summary>
     public long Mixed => _slot is >= 0 and < Slots ? Interlocked.Read(ref MixedFrames[_slot]) : 0;
 
-    public static RaylibSound FromSamples(string name, short[] samples, int sampleRate, int slot = -1)
+    /// <param name="deviceReady">Whether the audio device opened; without it raylib is not asked at all.</param>
+    public static RaylibSound FromSamples(string name, short[] samples, int sampleRate, bool deviceReady, int slot = -1)
     {
         var source = new RaylibSound(name, slot);
-        if (!Raylib.IsAudioDeviceReady() || samples.Length == 0) return source;
+        if (!deviceReady || !Raylib.IsAudioDeviceReady() || samples.Length == 0) return source;
         fixed (short* data = samples)
         {
             var wave = new Wave
