@@ -10,7 +10,9 @@ namespace PartyDeck.Reminders;
 /// `reminderBanner/closeButton`, inactive while idle, and the <see cref="BannerPresenter"/> that shows it.
 /// Build it after every panel so that it is drawn above them. Each frame it shows it stands where
 /// <see cref="ClearSpot"/> finds the screen free, so it hides no text, image or control, and a click on a
-/// control always reaches it; the screens keep filling the window around it.
+/// control always reaches it; the screens keep filling the window around it. Where its full size finds no
+/// room it tries a compact one; where neither does (a card screen leaves none) it waits out of sight until
+/// the players reach a screen that has room, and its time waits with it.
 /// </summary>
 public static class ReminderBanner
 {
@@ -18,13 +20,13 @@ public static class ReminderBanner
     private const float CloseSize = 88;
     private const float TextSize = 40;
 
-    private static readonly (float W, float H) PortraitSize = (760, 130);
-    private static readonly (float W, float H) LandscapeSize = (760, 130);
+    // The full toast, then the compact one: two lines still, at a size that stays readable at the smallest window.
+    private static readonly (float W, float H)[] Sizes = [(760, 130), (600, 110)];
 
     /// <summary>Adds the banner and its presenter under <paramref name="root"/>; answers the banner object.</summary>
     public static SceneObject Build(SceneObject root, ReminderQueue queue)
     {
-        var (w, h) = PortraitSize;
+        var (w, h) = Sizes[0];
         var banner = Ui.Image(root, Name, 0, 0, w, h, Palette.Accent, radius: 40, shadow: true);
         // Its place is worked out on the window's canvas as shown, so the window's extra room must not move it again.
         banner.FollowX = banner.FollowY = Follow.Start;
@@ -42,23 +44,24 @@ public static class ReminderBanner
         var cross = close.Find("label")!;
         (cross.X, cross.Width) = (0, CloseSize);
         var spot = new ClearSpot();
-        // Closer to the edge and to the controls than the first, as the old banner's places were.
-        var loose = new ClearSpot { OnlyControls = true, Margin = 16, Gap = 2 };
-        presenter.place = () => Place(root, banner, text, close, spot, loose);
+        presenter.place = () => Place(root, banner, text, close, spot);
         return banner;
     }
 
     /// <summary>
-    /// Moves the banner to the first spot where it covers nothing, or, on a screen with none, to the first where
-    /// it covers no control; false when even that is taken (a main menu scrolled through its tiles).
+    /// Moves the banner to the first spot where it covers nothing, at the first of its sizes that finds one;
+    /// false when none does (a card screen, a main menu scrolled through its tiles): the banner then waits.
     /// </summary>
-    private static bool Place(SceneObject root, SceneObject banner, SceneObject text, SceneObject close, ClearSpot spot, ClearSpot loose)
+    private static bool Place(SceneObject root, SceneObject banner, SceneObject text, SceneObject close, ClearSpot spot)
     {
-        var (w, h) = root.Scene?.Orientation == Orientation.Landscape ? LandscapeSize : PortraitSize;
-        if (!spot.TryFind(root, w, h, banner, out float x, out float y) && !loose.TryFind(root, w, h, banner, out x, out y)) return false;
-        (banner.X, banner.Y, banner.Width, banner.Height) = (x, y, w, h);
-        (text.Width, text.Height) = (w - CloseSize - 72, h);
-        (close.X, close.Y) = (w - CloseSize - 28, (h - CloseSize) / 2);
-        return true;
+        foreach (var (w, h) in Sizes)
+        {
+            if (!spot.TryFind(root, w, h, banner, out float x, out float y)) continue;
+            (banner.X, banner.Y, banner.Width, banner.Height) = (x, y, w, h);
+            (text.Width, text.Height) = (w - CloseSize - 72, h);
+            (close.X, close.Y) = (w - CloseSize - 28, (h - CloseSize) / 2);
+            return true;
+        }
+        return false;
     }
 }

@@ -83,19 +83,19 @@ public sealed class KeyboardPlayTests
         ("categories/dirtyButton", "2"),
         ("categories/couplesButton", "3"),
         ("categories/backButton", "Esc"),
-        ("nhie/nextButton", "Enter"),
+        ("nhie/nextButton", "Space"),
         ("ml/backButton", "Esc"),
         ("wyr/topButton", "1"),
         ("wyr/bottomButton", "2"),
         ("tod/truthButton", "T"),
         ("tod/dareButton", "D"),
-        ("tod/nextButton", "Enter"),
+        ("tod/nextButton", "Space"),
         ("az/nextPlayerButton", "Space"),
         ("az/nextButton", "Enter"),
     ];
 
     /// <summary>
-    /// The written caps, and on every card screen of the table the next control's Enter and the back control's
+    /// The written caps, and on every card screen of the table the next control's Space (the main action's key) and the back control's
     /// Esc where the written ones do not name them.
     /// </summary>
     public static TheoryData<string, string> Caps()
@@ -103,7 +103,7 @@ public sealed class KeyboardPlayTests
         var rows = new TheoryData<string, string>();
         foreach (var (control, key) in KeyCaps) rows.Add(control, key);
         foreach (var game in Layout.GameTable.All.Where(g => g.Card is not null))
-            foreach (var (control, key) in new[] { (game.Key + "/nextButton", "Enter"), (game.Key + "/backButton", "Esc") })
+            foreach (var (control, key) in new[] { (game.Key + "/nextButton", "Space"), (game.Key + "/backButton", "Esc") })
                 if (!KeyCaps.Any(c => c.Control == control)) rows.Add(control, key);
         return rows;
     }

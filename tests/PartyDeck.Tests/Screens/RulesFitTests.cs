@@ -42,6 +42,22 @@ public sealed class RulesFitTests
         Assert.True(back.AbsoluteY + back.ShownHeight <= t.Scene.ShownHeight, "the controls in the window");
     }
 
+    [Theory]
+    [MemberData(nameof(NineShapes.Data), MemberType = typeof(NineShapes))]
+    public void Back_alone_stands_under_the_middle_of_the_card(int width, int height)
+    {
+        var t = new RoadTable();
+        t.Scene.RequestWindow(width, height);
+        t.Host.Step();
+        t.Click("mainMenu/kingsButton");
+        t.Host.Step(30);
+        var card = t.Host.Find("rules/card");
+        var back = t.Host.Find("rules/backButton");
+        Assert.False(t.Host.Find("rules/playButton").ActiveSelf);
+        float cardMiddle = card.AbsoluteX + card.ShownWidth / 2, backMiddle = back.AbsoluteX + back.ShownWidth / 2;
+        Assert.True(Math.Abs(cardMiddle - backMiddle) < 1, $"Back's middle {backMiddle} is not under the card's {cardMiddle}");
+    }
+
     [Fact]
     public void A_short_rule_gets_a_shorter_card_than_the_thirteen_of_kings_cup()
     {

@@ -23,11 +23,12 @@ public static class AzCardPanel
         var panel = Ui.Panel("az");
 
         // Landscape: the card on the left at its portrait size, the clock and the controls beside it.
-        var card = Ui.Image(panel, "card", 90, 80, 900, 1000, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 70, 900, 940);
+        // Portrait: the card starts low enough to leave the reminder's compact toast a strip above it.
+        var card = Ui.Image(panel, "card", 90, 154, 900, 926, Gameplay.AzRunningColor, 64, shadow: true).InLandscape(100, 70, 900, 940);
         var letter = Ui.Label(card, "letter", "", 0, 150, 900, 500, 400, bold: true);
         var categ = Ui.Label(card, "category", "", 40, 660, 820, 240, 84);
         // Whose turn it is stands on the card, over its letter: at the time-out it names who drinks there, large.
-        var turn = Ui.Label(panel, "turn", "", 130, 110, 820, 130, 72, bold: true).InLandscape(140, 100, 820, 130);
+        var turn = Ui.Label(panel, "turn", "", 130, 184, 820, 130, 72, bold: true).InLandscape(140, 100, 820, 130);
         turn.Label!.SingleLine = true;
 
         var time = Ui.Label(panel, "time", "", 60, 1110, 960, 110, 90, Palette.Muted, bold: true).InLandscape(1060, 150, 820, 130);

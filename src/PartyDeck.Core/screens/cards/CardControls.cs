@@ -21,7 +21,8 @@ public static class CardControls
         }, color);
         panel.Panel!.KeyBindings.Add((Key.Enter, next));
         if (space) panel.Panel.KeyBindings.Add((Key.Space, next));
-        KeyCap.On(next, "Enter");
+        // The main action shows Space on every card screen, the key that presses it whatever has the focus.
+        KeyCap.On(next, space ? "Space" : "Enter");
         return next;
     }
 

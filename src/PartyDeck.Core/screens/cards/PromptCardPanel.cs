@@ -20,10 +20,11 @@ public static class PromptCardPanel
     public static PromptCard Build(string name, string heading, Action deal, Action<bool> cardPhase, FadeManager fm)
     {
         var panel = Ui.Panel(name);
-        var card = Ui.Image(panel, "card", 90, 110, 900, 1200, Gameplay.CardColors[0], 64, shadow: true).InLandscape(110, 60, 960, 960);
+        // Portrait: the card starts low enough to leave the reminder's compact toast a strip above it.
+        var card = Ui.Image(panel, "card", 90, 160, 900, 1150, Gameplay.CardColors[0], 64, shadow: true).InLandscape(110, 60, 960, 960);
         // The lead-in stands on the card's face, above the prompt, and takes the card's ink; it keeps its own
         // name beside the card (`nhie/heading`), as the dump has always given it.
-        var lead = Ui.Label(panel, "heading", heading, 150, 166, 780, 120, 64, bold: true).InLandscape(170, 116, 840, 120).Label!;
+        var lead = Ui.Label(panel, "heading", heading, 150, 216, 780, 120, 64, bold: true).InLandscape(170, 116, 840, 120).Label!;
         lead.SingleLine = true;
         var text = Ui.Label(card, "text", "", 70, 200, 760, 920, 72).InLandscape(80, 196, 800, 700).Label!;
         var background = card.Image!;

@@ -46,5 +46,9 @@ public sealed class RulesFit : Component
         info.Y = card.Y + Padding / 2;
         info.Height = cardHeight - Padding;
         back.Y = play.Y = card.Y + cardHeight + Gap;
+        // Back stands under the card's left edge beside Play, and alone (King's cup) under its middle.
+        back.FollowX = Follow.Start;
+        float cardLeft = card.AbsoluteX - panel.AbsoluteX;
+        back.X = play.ActiveSelf ? cardLeft : cardLeft + (card.ShownWidth - back.Width) / 2;
     }
 }
