@@ -64,9 +64,9 @@ public static class TodCardPanel
         keys.Add((Key.D, dare));
         screen.PadBindings.Add((PadButton.X, truth));
         screen.PadBindings.Add((PadButton.Y, dare));
-        // Until the choice, Enter presses the focused choice: its hint stands there, beside the choice's own key.
-        var truthEnter = KeyCap.Beside(KeyCap.On(truth, "T"), "Enter");
-        var dareEnter = KeyCap.Beside(KeyCap.On(dare, "D"), "Enter");
+        // Until the choice, Enter presses the focused choice: its hint names Enter there, else the choice's own key.
+        var truthCap = KeyCap.On(truth, "T");
+        var dareCap = KeyCap.On(dare, "D");
         var focus = panel.AddComponent(new TodFocus
         {
             screen = screen,
@@ -75,8 +75,8 @@ public static class TodCardPanel
             dare = dare,
             next = next,
             nextCap = next.Find("label")!.Find("keyCap")!,
-            truthCap = truthEnter,
-            dareCap = dareEnter,
+            truthCap = truthCap.GetComponent<KeyCapAnchor>()!,
+            dareCap = dareCap.GetComponent<KeyCapAnchor>()!,
             mainColor = next.Image!.Color,
             quietColor = Palette.Raised,
         }, FramePhase.Look);

@@ -23,10 +23,10 @@ public sealed class TodFocus : Component
     public SceneObject dare = null!;
     public SceneObject next = null!;
 
-    /// <summary>Enter's hint on Next player, and the Enter hints on Truth and Dare (one shows at a time).</summary>
+    /// <summary>Enter's hint on Next player, and the hints of Truth and Dare, which name Enter on the choice it presses.</summary>
     public SceneObject nextCap = null!;
-    public SceneObject truthCap = null!;
-    public SceneObject dareCap = null!;
+    public KeyCapAnchor truthCap = null!;
+    public KeyCapAnchor dareCap = null!;
 
     /// <summary>Next player's fill as the main action and while it waits for the choice.</summary>
     public Color32 mainColor;
@@ -34,6 +34,8 @@ public sealed class TodFocus : Component
 
     /// <summary>How tall Next player stands while it waits for the choice, as a share of its layout's height.</summary>
     public const float QuietHeight = 0.72f;
+
+    private const string EnterKey = "Enter", TruthKey = "T", DareKey = "D";
 
     private bool _chosen;
     private Placement _portrait, _landscape;
@@ -68,8 +70,8 @@ public sealed class TodFocus : Component
     {
         var main = Main();
         nextCap.SetActive(chosen);
-        truthCap.SetActive(main == truth);
-        dareCap.SetActive(main == dare);
+        truthCap.key = main == truth ? EnterKey : TruthKey;
+        dareCap.key = main == dare ? EnterKey : DareKey;
         // Waiting, it stands lower than the choices, about its layout's centre; once chosen, at its full size.
         var place = gameObject.Scene?.Orientation == Orientation.Landscape ? _landscape : _portrait;
         float height = chosen ? place.Height : place.Height * QuietHeight;
