@@ -50,6 +50,12 @@ public sealed class Label : Widget, ITextLabel
     /// </summary>
     public float ClearRight { get; set; }
 
+    /// <summary>
+    /// The card this text stands on without being its child (a lead-in that keeps its own control name): the
+    /// window deals it with that card, at the card's shift, fade and scale. None by default.
+    /// </summary>
+    public ImageWidget? DealsWith { get; set; }
+
     /// <summary>Centre the text block vertically in the object's rectangle.</summary>
     public bool MiddleVertically { get; set; } = true;
 

@@ -12,6 +12,12 @@ public abstract class Widget
     /// </summary>
     public int Pops { get; private set; }
 
+    /// <summary>
+    /// The object's pops brighten it for a moment instead of swelling it: for what must keep its place and
+    /// size exactly, like A to Z's gauge at the window's edge.
+    /// </summary>
+    public bool PopGlows { get; set; }
+
     /// <summary>Asks for one pop; components call it at the moments that decide who drinks.</summary>
     public void Pop() => Pops++;
 

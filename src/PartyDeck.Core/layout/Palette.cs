@@ -50,6 +50,12 @@ public static class Palette
     /// <summary>The coral of the title's second word: the controls that go forward and the reminder banner.</summary>
     public static readonly Color32 Accent = new(234, 94, 69, 255);
 
+    /// <summary>
+    /// The main control beside A to Z's pure red time-out card: a cool white, which neither fights the red as a
+    /// second red would nor fades into the page; it takes black text.
+    /// </summary>
+    public static readonly Color32 BesideRed = new(236, 242, 255, 255);
+
     /// <summary>Quiet text on the page and on surfaces: subtitles, headings, the A to Z clock.</summary>
     public static readonly Color32 Muted = new(188, 198, 222, 255);
 

@@ -39,7 +39,7 @@ public sealed class AzMomentTests
         Assert.Equal(Rect(nextPlayer), Rect(next));
         Assert.Equal(Centre(nextPlayer), Centre(next));
         Assert.True(back.Y - (next.Y + next.Height) is > 0 and < 60, $"Back stands {back.Y - (next.Y + next.Height)} units under New card");
-        Assert.Equal(Palette.Accent, t.ImageColor("az/nextButton"));
+        Assert.Equal(Palette.BesideRed, t.ImageColor("az/nextButton"));
         Assert.Equal(next, t.Scene.Focus.Current);
 
         t.Host.Press(key);
@@ -58,7 +58,7 @@ public sealed class AzMomentTests
     }
 
     [Fact]
-    public void The_last_three_seconds_pulse_the_clock_and_its_gauge_once_each()
+    public void The_last_three_seconds_pulse_the_seconds_and_flare_the_gauge_once_each()
     {
         var t = new CardTable("Ann", "Ben");
         t.Show("az");
@@ -66,12 +66,43 @@ public sealed class AzMomentTests
         t.Gp.Nextaz();
         var time = t.Host.Find("az/time").Label!;
         var track = t.Host.Find("az/gaugeTrack").Image!;
+        var gauge = t.Host.Find("az/gaugeTrack/gauge").Image!;
         t.Host.StepUntil(() => t.Gp.azTimer <= 3.5f, 700);
-        int timePops = time.Pops, trackPops = track.Pops;
+        int timePops = time.Pops, gaugePops = gauge.Pops, trackPops = track.Pops;
         t.Host.StepUntil(() => t.ImageColor("az/card") == Color32.Red, 700);
-        Assert.Equal(3, track.Pops - trackPops);
-        // The clock also pops once at the time-out itself.
-        Assert.Equal(4, time.Pops - timePops);
+        t.Host.Step();
+        Assert.Equal(3, gauge.Pops - gaugePops);
+        Assert.Equal(3, time.Pops - timePops);
+        // The gauge runs near the window's edge: its pulse brightens it, never widens it.
+        Assert.True(gauge.PopGlows && !time.PopGlows);
+        Assert.Equal(0, track.Pops - trackPops);
+    }
+
+    [Fact]
+    public void At_the_time_out_the_spent_clock_and_gauge_leave_the_picture_and_come_back_with_a_new_card()
+    {
+        var t = TimedOut();
+        Assert.Equal("0", t.Text("az/time"));
+        Assert.Equal(0, t.LabelColor("az/time").a);
+        Assert.Equal(0, t.ImageColor("az/gaugeTrack").a);
+        Assert.Equal(0, t.ImageColor("az/gaugeTrack/gauge").a);
+
+        t.Host.Press(Key.Enter);
+        t.Host.Step();
+        Assert.Equal("10", t.Text("az/time"));
+        Assert.Equal(255, t.LabelColor("az/time").a);
+        Assert.Equal(Palette.Raised, t.ImageColor("az/gaugeTrack"));
+        Assert.Equal(255, t.ImageColor("az/gaugeTrack/gauge").a);
+    }
+
+    [Fact]
+    public void New_card_beside_the_red_card_stands_off_the_page_and_red_and_its_caption_reads()
+    {
+        var fill = Palette.BesideRed;
+        Assert.True(Contrast(fill, Palette.Page) >= 3, "New card on the page");
+        Assert.True(Contrast(PartyDeck.Layout.Contrast.TextOn(fill), fill) >= 4.5, "New card's caption");
+        // Not a second red beside the red card: its hue must differ, and it must stand off the red by lightness.
+        Assert.True(Contrast(fill, Color32.Red) >= 3, "New card against the red card");
     }
 
     [Fact]

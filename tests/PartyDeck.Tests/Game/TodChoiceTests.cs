@@ -1,4 +1,5 @@
 using PartyDeck.Engine;
+using PartyDeck.Layout;
 using PartyDeck.Platform;
 
 namespace PartyDeck.Tests.Game;
@@ -70,18 +71,44 @@ public sealed class TodChoiceTests
     public void While_the_pad_is_in_use_the_choices_show_X_and_Y_and_the_keys_come_back_with_the_keyboard()
     {
         var t = Turn();
-        Assert.Equal(("T", "D"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
+        Assert.Equal(("Enter", "D"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
 
         t.Host.Pad(PadButton.Down);
         t.Host.Step();
         Assert.Equal(("X", "Y"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
-        // Before a choice Start chooses, so no cap names it on Next player; after one it does.
-        Assert.Equal("", t.Text("tod/nextButton/label/keyCap/key"));
+        // Before a choice Start chooses, so no cap names it on Next player (its cap is not even shown); after one it does.
+        Assert.False(t.Shown("tod/nextButton/label/keyCap"));
         Press(t, "pad X");
         t.Host.Step();
         Assert.Equal("Start", t.Text("tod/nextButton/label/keyCap/key"));
 
         Press(t, "Tab");
         Assert.Equal(("T", "D"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
+    }
+
+    [Fact]
+    public void Until_the_choice_Enter_shows_on_the_focused_choice_and_Next_player_stands_back_then_it_leads()
+    {
+        var t = Turn();
+        var next = t.Host.Find("tod/nextButton");
+        var truth = t.Host.Find("tod/truthButton");
+        Color32 main = PartyDeck.Layout.Palette.Accent, quiet = PartyDeck.Layout.Palette.Raised;
+
+        Assert.Equal(("Enter", "D"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
+        Assert.False(t.Shown("tod/nextButton/label/keyCap"));
+        Assert.Equal(quiet, t.ImageColor("tod/nextButton"));
+        Assert.True(next.Height < truth.Height, $"Next player ({next.Height}) is as tall as Truth ({truth.Height}) before the choice");
+
+        // The hint follows the focus to Dare, which Enter then presses.
+        Press(t, "Right");
+        Assert.Equal(("T", "Enter"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
+
+        Press(t, "Enter");
+        t.Host.Step();
+        Assert.Equal(("T", "D"), (t.Text("tod/truthButton/label/keyCap/key"), t.Text("tod/dareButton/label/keyCap/key")));
+        Assert.True(t.Shown("tod/nextButton/label/keyCap"));
+        Assert.Equal(main, t.ImageColor("tod/nextButton"));
+        Assert.True(next.Height > truth.Height, "Next player is not the largest control once the card shows");
+        Assert.Equal(Contrast.TextOn(main), t.LabelColor("tod/nextButton/label"));
     }
 }

@@ -22,7 +22,7 @@ public sealed class WyrVerdictLookTests
     [Theory]
     [InlineData("top top bottom", "Bottom, drink!", "2", "1", "votes", "vote", false, true)]
     [InlineData("bottom bottom top", "Top, drink!", "1", "2", "vote", "votes", true, false)]
-    [InlineData("top top top", "Draw! All drink.", "3", "0", "votes", "votes", true, true)]
+    [InlineData("top top top", "Draw! All drink.", "3", "0", "votes", "votes", false, false)]
     public void The_verdict_keeps_the_games_texts_and_shows_each_option_beside_its_count(string votes, string verdict,
         string top, string bottom, string topVotes, string bottomVotes, bool topDrinks, bool bottomDrinks)
     {
@@ -35,8 +35,40 @@ public sealed class WyrVerdictLookTests
         Assert.True(t.Shown("wyr/topButton/choice/option") && t.Shown("wyr/bottomButton/choice/option"));
         Assert.Equal((topVotes, bottomVotes), (t.Text("wyr/topButton/choice/votes"), t.Text("wyr/bottomButton/choice/votes")));
         Assert.Equal((topDrinks, bottomDrinks), (t.Shown("wyr/topButton/choice/drinkMark"), t.Shown("wyr/bottomButton/choice/drinkMark")));
+        Assert.Equal((topDrinks, bottomDrinks), (t.Shown("wyr/topFrame"), t.Shown("wyr/bottomFrame")));
         Assert.True(t.Host.Find("wyr/turn").Label!.FontSize > turnSize, "the verdict is not larger than a turn line");
     }
+
+    [Theory]
+    [InlineData("top top bottom", true, false)]
+    [InlineData("bottom bottom top", false, true)]
+    [InlineData("top top top", false, false)]
+    public void When_one_side_drinks_the_other_sinks_towards_the_page_and_a_draw_dims_neither(string votes, bool topDims, bool bottomDims)
+    {
+        var fresh = new CardTable(Players);
+        var t = Voted(votes.Split(' '));
+        foreach (var (side, dims) in (ReadOnlySpan<(string, bool)>)[("top", topDims), ("bottom", bottomDims)])
+        {
+            var home = fresh.ImageColor($"wyr/{side}Button");
+            var shown = t.ImageColor($"wyr/{side}Button");
+            Assert.Equal(dims ? WyrVerdictLook.Sunk(home) : home, shown);
+            if (!dims) continue;
+            double lit = PartyDeck.Layout.Contrast.Luminance(home), dimmed = PartyDeck.Layout.Contrast.Luminance(shown);
+            Assert.True(dimmed <= lit * 0.6, $"{side} hardly dims: {shown} from {home}");
+            // Still a control: it stands off the page.
+            Assert.True(Contrast(shown, PartyDeck.Layout.Palette.Page) >= 3, $"{side} sinks into the page: {shown}");
+            // Dimmed, its option and count still read.
+            foreach (var part in (string[])["choice", "choice/option", "choice/votes"])
+                Assert.True(Contrast(t.LabelColor($"wyr/{side}Button/{part}"), shown) >= 4.5, $"{side}/{part} on the dimmed side");
+        }
+
+        t.Random.Script(40);
+        t.Host.Click("wyr/nextButton");
+        Assert.Equal((fresh.ImageColor("wyr/topButton"), fresh.ImageColor("wyr/bottomButton")), (t.ImageColor("wyr/topButton"), t.ImageColor("wyr/bottomButton")));
+        Assert.Equal(fresh.LabelColor("wyr/topButton/choice"), t.LabelColor("wyr/topButton/choice"));
+    }
+
+    private static double Contrast(PartyDeck.Platform.Color32 a, PartyDeck.Platform.Color32 b) => PartyDeck.Layout.Contrast.Ratio(a, b);
 
     [Fact]
     public void The_next_card_puts_the_voting_look_back()

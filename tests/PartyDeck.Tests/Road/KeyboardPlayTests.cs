@@ -87,7 +87,9 @@ public sealed class KeyboardPlayTests
         ("ml/backButton", "Esc"),
         ("wyr/topButton", "1"),
         ("wyr/bottomButton", "2"),
-        ("tod/truthButton", "T"),
+        // Before a choice Enter presses the focused choice, Truth, and its hint names Enter; T shows there once the
+        // focus moves on (TodChoiceTests).
+        ("tod/truthButton", "Enter"),
         ("tod/dareButton", "D"),
         ("tod/nextButton", "Space"),
         ("az/nextPlayerButton", "Space"),

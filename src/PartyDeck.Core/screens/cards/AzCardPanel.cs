@@ -34,6 +34,8 @@ public static class AzCardPanel
         var time = Ui.Label(panel, "time", "", 60, 1110, 960, 110, 90, Palette.Muted, bold: true).InLandscape(1060, 150, 820, 130);
         var track = Ui.Image(panel, "gaugeTrack", 140, 1240, 800, 48, Palette.Raised, 24).InLandscape(1070, 310, 800, 48);
         var gauge = Ui.Image(track, "gauge", 0, 0, 800, 48, Gameplay.AzRunningColor, 24);
+        // Its pulses flare rather than swell: the gauge runs close to the window's edge and keeps its width.
+        gauge.Image!.PopGlows = true;
 
         var nextPlayer = Ui.Button(panel, "nextPlayerButton", "Next player", 170, 1330, 740, 180, _ =>
         {
@@ -49,6 +51,7 @@ public static class AzCardPanel
         panel.AddComponent(new ControlColumn { controls = [nextPlayer, next, back] }, FramePhase.Look);
 
         card.Image!.DealLabels = [letter.Label!, categ.Label!];
+        turn.Label!.DealsWith = card.Image;
         // Space passes the turn while the clock runs; once the next-player control is gone it deals.
         panel.Panel!.KeyBindings.Add((Key.Space, nextPlayer));
         panel.Panel.KeyBindings.Add((Key.Space, next));
@@ -63,8 +66,9 @@ public static class AzCardPanel
             gauge = gauge.Image!,
             next = next,
             nextPlayer = nextPlayer,
-            mainColor = Palette.Accent,
-            pulse = [time.Label!, track.Image!],
+            track = track.Image!,
+            mainColor = Palette.BesideRed,
+            pulse = [time.Label!, gauge.Image!],
         }, FramePhase.Look);
         panel.AddComponent(new ReadableCard { card = card.Image!, texts = [letter.Label!, categ.Label!, turn.Label!] }, FramePhase.Look);
         return new AzCard(panel, card.Image!, letter.Label!, categ.Label!, turn.Label!, time.Label!, gauge.Image!, nextPlayer);

@@ -66,9 +66,22 @@ public static class TodCardPanel
         keys.Add((Key.D, dare));
         screen.PadBindings.Add((PadButton.X, truth));
         screen.PadBindings.Add((PadButton.Y, dare));
-        KeyCap.On(truth, "T");
-        KeyCap.On(dare, "D");
-        var focus = panel.AddComponent(new TodFocus { screen = screen, card = card, truth = truth, dare = dare, next = next }, FramePhase.Look);
+        // Until the choice, Enter presses the focused choice: its hint names Enter there, else the choice's own key.
+        var truthCap = KeyCap.On(truth, "T");
+        var dareCap = KeyCap.On(dare, "D");
+        var focus = panel.AddComponent(new TodFocus
+        {
+            screen = screen,
+            card = card,
+            truth = truth,
+            dare = dare,
+            next = next,
+            nextCap = next.Find("label")!.Find("keyCap")!,
+            truthCap = truthCap.GetComponent<KeyCapAnchor>()!,
+            dareCap = dareCap.GetComponent<KeyCapAnchor>()!,
+            mainColor = next.Image!.Color,
+            quietColor = Palette.Raised,
+        }, FramePhase.Look);
         screen.Main = focus.Main;
         return new TodCard(panel, turn.Label!, card, card.Image!, text.Label!);
     }

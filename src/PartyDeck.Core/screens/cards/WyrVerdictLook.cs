@@ -1,6 +1,7 @@
 using PartyDeck.Engine;
 using PartyDeck.Game;
 using PartyDeck.Layout;
+using PartyDeck.Platform;
 
 namespace PartyDeck.Screens;
 
@@ -9,8 +10,8 @@ namespace PartyDeck.Screens;
 /// text as dealt, beside a narrow column at its right that holds the vote key's hint. Once the vote is decided
 /// the options keep their size and place: each option's text stays where it stood, on a label of its own, the
 /// column shows the count (drawn large) with "vote" or "votes" under it, the side that drinks wears a light
-/// frame round the whole option and a "DRINK!" mark over its count (both sides on a draw), and the turn line
-/// grows. The texts the game writes on the turn line and the choice labels are never touched; only sizes,
+/// frame round the whole option and a "DRINK!" mark over its count while the other side sinks towards the
+/// page, and the turn line grows. A draw marks neither side: the turn line and who drinks say it once. The texts the game writes on the turn line and the choice labels are never touched; only sizes,
 /// places and the extra labels change.
 /// </summary>
 public sealed class WyrVerdictLook : Component
@@ -49,7 +50,13 @@ public sealed class WyrVerdictLook : Component
     /// <summary>The vote keys' hints, which give the count their column once the vote is over.</summary>
     public SceneObject[] caps = [];
 
+    /// <summary>How close to the page a side that does not drink sinks at the verdict: just over a control's 3:1.</summary>
+    public const double DimFloor = 3.2;
+
     private bool _decided;
+    private readonly bool[] _dimmed = new bool[2];
+    private readonly Color32[] _fills = new Color32[2];
+    private readonly Color32[] _inks = new Color32[2];
     private float _turnSize;
     private float _choiceSize;
 
@@ -77,13 +84,16 @@ public sealed class WyrVerdictLook : Component
         }
 
         var verdict = gp.WyrOutcome;
-        marks[0].SetActive(verdict.TopDrinks);
-        marks[1].SetActive(verdict.BottomDrinks);
+        bool one = !verdict.Draw;
+        marks[0].SetActive(one && verdict.TopDrinks);
+        marks[1].SetActive(one && verdict.BottomDrinks);
         if (frames.Length == 2)
         {
-            frames[0].SetActive(verdict.TopDrinks);
-            frames[1].SetActive(verdict.BottomDrinks);
+            frames[0].SetActive(one && verdict.TopDrinks);
+            frames[1].SetActive(one && verdict.BottomDrinks);
         }
+        Dim(0, one && !verdict.TopDrinks);
+        Dim(1, one && !verdict.BottomDrinks);
         for (int i = 0; i < votes.Length; i++) votes[i].Text = gp.WyrVotes(i) == 1 ? "vote" : "votes";
     }
 
@@ -170,8 +180,55 @@ public sealed class WyrVerdictLook : Component
         }
     }
 
+    /// <summary>
+    /// Sinks side <paramref name="side"/> towards the page, or gives it back its own colours: its fill and
+    /// the ink of its count, option and "votes" line. Only when that changes.
+    /// </summary>
+    private void Dim(int side, bool dim)
+    {
+        if (side >= _dimmed.Length || _dimmed[side] == dim) return;
+        var control = choices[side].Owner.ParentObject!;
+        if (control.Image is not { } fill) return;
+        if (dim)
+        {
+            _fills[side] = fill.Color;
+            _inks[side] = choices[side].Color;
+        }
+        _dimmed[side] = dim;
+        var shown = dim ? Sunk(_fills[side]) : _fills[side];
+        var ink = dim ? Contrast.TextOn(shown) : _inks[side];
+        fill.Color = shown;
+        choices[side].Color = ink;
+        options[side].Color = ink;
+        votes[side].Color = ink;
+    }
+
+    /// <summary>
+    /// <paramref name="c"/> taken as far towards the page as it can go while it still stands
+    /// <see cref="DimFloor"/> off the page, as a control must; a fill already that close is answered as it is.
+    /// </summary>
+    public static Color32 Sunk(Color32 c)
+    {
+        if (Contrast.Ratio(c, Palette.Page) <= DimFloor) return c;
+        float low = 0f, high = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (low + high) / 2;
+            if (Contrast.Ratio(Towards(c, Palette.Page, mid), Palette.Page) >= DimFloor) low = mid;
+            else high = mid;
+        }
+        return Towards(c, Palette.Page, low);
+    }
+
+    private static Color32 Towards(Color32 c, Color32 to, float share) => new(
+        (byte)MathF.Round(c.r + (to.r - c.r) * share),
+        (byte)MathF.Round(c.g + (to.g - c.g) * share),
+        (byte)MathF.Round(c.b + (to.b - c.b) * share),
+        c.a);
+
     private void Reset()
     {
+        for (int i = 0; i < _dimmed.Length; i++) Dim(i, false);
         turn.FontSize = _turnSize;
         foreach (var cap in caps) cap.SetActive(true);
         for (int i = 0; i < choices.Length; i++)

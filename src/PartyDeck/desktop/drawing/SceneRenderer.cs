@@ -73,6 +73,10 @@ public sealed unsafe class SceneRenderer
     /// </summary>
     public float TextScale { get; set; } = 1f;
     private readonly ConditionalWeakTable<Widget, PopMotion> _pops = new();
+
+    /// <summary>How far towards white a glowing pop takes its object at its height, and the glow of the object being drawn.</summary>
+    private const float GlowShare = 0.55f;
+    private float _glow;
     private readonly ConditionalWeakTable<Widget, TextBox> _textBoxes = new();
 
     /// <summary>
@@ -151,14 +155,40 @@ public sealed unsafe class SceneRenderer
         }
 
         float zoom = 1f;
-        if (o.Widget is ImageWidget { DealLabels: { } faces } card) shift += DealShift(card, faces, ref alpha, ref zoom);
+        float dealShift = 0f;
+        SceneObject? dealt = null;
+        if (o.Widget is ImageWidget { DealLabels: { } faces } card)
+        {
+            dealShift = DealShift(card, faces, ref alpha, ref zoom);
+            dealt = o;
+        }
+        else if (o.Widget is Label { DealsWith: { DealLabels: { } carried } carrier })
+        {
+            // A text standing on a card, though not its child, is dealt with it: same shift, fade and scale.
+            dealShift = DealShift(carrier, carried, ref alpha, ref zoom);
+            dealt = carrier.Owner;
+        }
+        shift += dealShift;
         float x = o.AbsoluteX + shift, y = o.AbsoluteY + slide, w = o.ShownWidth, h = o.ShownHeight;
-        if (o.Widget is { Pops: > 0 } popping) zoom *= PopZoom(popping);
+        _glow = 0f;
+        float popZoom = 1f;
+        if (o.Widget is { Pops: > 0 } popping)
+        {
+            if (popping.PopGlows) _glow = PopGlow(popping);
+            else popZoom = PopZoom(popping);
+        }
+        zoom *= popZoom;
         if (zoom != 1f)
         {
-            // The object and everything in it swell about its centre: the same drawing through a larger canvas.
+            // The object and everything in it swell about its centre (a carried text about its card's): the
+            // same drawing through a larger canvas.
             var plain = _layout;
             float cx = x + w / 2, cy = y + h / 2;
+            if (dealt is not null && dealt != o && zoom != popZoom)
+            {
+                cx = dealt.AbsoluteX + dealShift + dealt.ShownWidth / 2;
+                cy = dealt.AbsoluteY + slide + dealt.ShownHeight / 2;
+            }
             _layout = plain with
             {
                 Scale = plain.Scale * zoom,
@@ -236,6 +266,7 @@ public sealed unsafe class SceneRenderer
         if (image.FillAmount <= 0f || w <= 0 || h <= 0) return;
         var color = image.Color;
         if (button is not null) color = Tint(color, button, image.Owner);
+        if (_glow > 0f) color = Brighter(color, _glow);
         float radius = image.Ellipse ? 0 : image.CornerRadius;
 
         if (image.Shadow) DrawShadow(x, y, w, h, radius, image.Ellipse, alpha * color.A);
@@ -557,6 +588,10 @@ public sealed unsafe class SceneRenderer
         _clip.Push(_layout.ToWindowX(x), _layout.ToWindowY(y), w * s, h * s);
     }
 
+    /// <summary><paramref name="c"/> moved towards white by <paramref name="share"/> (0 to 1), its alpha kept.</summary>
+    private static Color32 Brighter(Color32 c, float share) => new(
+        (byte)(c.r + (255 - c.r) * share), (byte)(c.g + (255 - c.g) * share), (byte)(c.b + (255 - c.b) * share), c.a);
+
     private static Color ToColor(Color32 c, float alpha) => new(c.r, c.g, c.b, ToByte(c.A * alpha));
 
     private static byte ToByte(float unit) => (byte)Math.Clamp((int)(unit * 255f + 0.5f), 0, 255);
@@ -576,6 +611,13 @@ public sealed unsafe class SceneRenderer
             motion = new DealMotion();
             _deals.Add(card, motion);
         }
+        if (motion.LastFrame == _frame)
+        {
+            // Asked again in the same frame (by a text the card carries): the answer of the first asking.
+            alpha *= motion.Share;
+            zoom *= motion.Scale;
+            return motion.Shift;
+        }
         int key = 0;
         foreach (var face in faces) key = unchecked(key * 31 + face.Version);
         if (key != motion.Key || motion.LastFrame != _frame - 1)
@@ -585,9 +627,20 @@ public sealed unsafe class SceneRenderer
         }
         motion.LastFrame = _frame;
         float shift = _motion.Deal(_time - motion.Start, out float share, out float scale);
+        (motion.Shift, motion.Share, motion.Scale) = (shift, share, scale);
         alpha *= share;
         zoom *= scale;
         return shift;
+    }
+
+    /// <summary>
+    /// How far towards white an object that glows at its pops (<see cref="Widget.PopGlows"/>) is drawn: up and
+    /// back to none within <see cref="Motion.PopSeconds"/>, once per request; none with motion turned off.
+    /// </summary>
+    private float PopGlow(Widget widget)
+    {
+        float zoom = PopZoom(widget);
+        return Math.Clamp((zoom - 1f) / Motion.PopSwell, 0f, 1f) * GlowShare;
     }
 
     /// <summary>
@@ -626,6 +679,7 @@ public sealed unsafe class SceneRenderer
     private sealed class DealMotion
     {
         public int Key;
+        public float Shift, Share = 1f, Scale = 1f;
         public long LastFrame = long.MinValue;
         public double Start = double.NegativeInfinity;
     }
