@@ -42,6 +42,8 @@ public static class PlayerMenuPanel
         var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(60, 20, 1300, 120);
         heading.Label!.SingleLine = true;
+        // It keeps to the top; with an empty roster its look moves it down to the group in the middle.
+        heading.FollowY = Follow.Start;
         var rows = Ui.ScrollList(panel, "list", 60, 170, ListWidth, RowsHeight, RowsHeight, out var content)
             .InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight);
         // In a taller window the list grows with the page rather than taking all the new room, so the hint
@@ -124,8 +126,12 @@ public static class PlayerMenuPanel
         panel.Panel.KeyBindings.Add((Key.Plus, add));
         panel.Panel.KeyBindings.Add((Key.Insert, add));
         panel.Panel.FirstFocus = () => panel.Scene!.Services.Store.GetInt(PlayerKeys.Count) == 0 ? add : next;
+        // With no one on the roster, adding a player is the main action (a pad's Start); then Next is again.
+        panel.Panel.Main = () => panel.Scene!.Services.Store.GetInt(PlayerKeys.Count) == 0 ? add : null;
         var backCap = KeyCap.On(back, "Esc");
         var nextCap = KeyCap.On(next, "Enter");
+        // Enter presses the focused control, which starts on the add control while the roster is empty.
+        var addCap = KeyCap.On(add, "Enter");
         KeyCap.On(phones, "P");
 
         parent.Add(panel);
@@ -133,8 +139,22 @@ public static class PlayerMenuPanel
         var (code, codeCard) = BuildCodePanel(phones, room, fm);
         parent.Add(code);
         room.codeCard = codeCard;
-        // While the code is up, Escape and Enter press its done control: only its caps name them.
-        panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap, nextCap] }, FramePhase.Look);
+        // While the code is up, Escape and Enter press its done control: only its caps name them. The Enter
+        // caps are the empty roster's look's to show, which gives way to the code likewise.
+        panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap] }, FramePhase.Look);
+        // After the stack, so the empty roster's group is placed last.
+        content.AddComponent(new EmptyRosterLook
+        {
+            heading = heading,
+            list = rows,
+            add = add,
+            note = empty,
+            hint = hint,
+            next = next,
+            addCap = addCap,
+            nextCap = nextCap,
+            front = code.Panel!,
+        }, FramePhase.Look);
         return panel;
     }
 
