@@ -6,7 +6,7 @@ using PartyDeck.Tests.Road;
 namespace PartyDeck.Tests.Players;
 
 /// <summary>The player menu with no one on the roster: one group in the middle, adding a player as the main action.</summary>
-public sealed class EmptyRosterLookTests
+public sealed class PlayerMenuLookTests
 {
     private const string Add = "players/addButton";
     private const string Next = "players/nextButton";
@@ -81,6 +81,38 @@ public sealed class EmptyRosterLookTests
         t.Host.Step(2);
         Assert.True(t.Scene.Find("players/player1") is { ActiveSelf: true });
         Assert.Equal(["players"], t.OnPanels);
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void While_the_phones_code_shows_done_is_the_only_main_action_and_the_card_keeps_clear_of_the_button_bar(Orientation orientation)
+    {
+        var t = new RoadTable("Ann", "Ben");
+        t.Click("mainMenu/wyrButton", "rules/playButton");
+        t.Scene.RequestOrientation(orientation);
+        t.Host.Step(2);
+        t.Click("players/phonesButton");
+        t.Host.Step(2);
+        Assert.True(t.On("phones"));
+
+        Assert.Equal(Palette.Accent, t.Host.Find("phones/doneButton").Image!.Color);
+        Assert.Equal(Palette.Raised, t.Host.Find(Next).Image!.Color);
+        Assert.False(Cap(t, Next));
+        // The card stands clear of Back and Next, and the hint it no longer covers leaves with it.
+        var (card, next) = (t.Host.Find("phones"), t.Host.Find(Next));
+        Assert.True(next.ShownY - (card.ShownY + card.ShownHeight) >= 40, $"the card ends at {card.ShownY + card.ShownHeight}, Next starts at {next.ShownY}");
+        Assert.False(t.Host.Find("players/playHint").ActiveSelf);
+        // Done's caption keeps clear of its two caps.
+        var done = t.Host.Find("phones/doneButton");
+        var caption = done.Find("label")!;
+        Assert.True(caption.Width >= 200, $"Done's caption has {caption.Width} units beside its caps");
+
+        t.Click("phones/doneButton");
+        t.Host.Step(2);
+        Assert.Equal(Palette.Accent, next.Image!.Color);
+        Assert.True(Cap(t, Next));
+        Assert.True(t.Host.Find("players/playHint").ActiveSelf);
     }
 
     private static RoadTable Open(Orientation orientation)

@@ -10,10 +10,11 @@ namespace PartyDeck.Players;
 /// page, the add control is the filled main action with the Enter cap, Next steps back to a raised
 /// control, and the hint on the Yes/No switch is hidden, since no switch is on screen. With rows, every
 /// one of them goes back to its place and colour. The hint also leaves when ten rows fill the list, where
-/// it would stand jammed between the last rows and the button bar. Runs every frame in the look phase,
+/// it would stand jammed between the last rows and the button bar. While the phones' code card is in
+/// front, its Done is the one main action, so Next steps back as well, and the hint the card used to hide leaves. Runs every frame in the look phase,
 /// after the roster's stack has placed the add control and the note.
 /// </summary>
-public sealed class EmptyRosterLook : Component
+public sealed class PlayerMenuLook : Component
 {
     /// <summary>Room between the heading and the add control, and between the add control and the note.</summary>
     public const float GroupGap = 28;
@@ -49,11 +50,12 @@ public sealed class EmptyRosterLook : Component
     {
         int count = Services.Store.GetInt(PlayerKeys.Count);
         bool empty = count == 0;
-        hint.SetActive(!empty && count < PlayerList.MaxPlayers);
+        hint.SetActive(!empty && count < PlayerList.MaxPlayers && !front.On);
         addCap.SetActive(empty && !front.On);
         nextCap.SetActive(!empty && !front.On);
 
-        var (addFill, nextFill) = empty ? (Palette.Accent, Palette.Raised) : (Palette.Go, Palette.Accent);
+        var addFill = empty ? Palette.Accent : Palette.Go;
+        var nextFill = empty || front.On ? Palette.Raised : Palette.Accent;
         add.Image!.Color = addFill;
         add.Image.Outline = Palette.Accent;
         _addText.Color = Contrast.TextOn(addFill);
