@@ -26,6 +26,10 @@ public static class HousePanel
     private const float LandscapeListWidth = 880;
     private const float LandscapeListHeight = 650;
     private const float DeleteWidth = 190;
+    // The more-below cue: the room the list gives up for its line, the line, and the fade's strips.
+    private const float CueRoom = 70, CueHeight = 60;
+    private const int FadeSteps = 10;
+    private const float FadeStep = 10;
 
     // Every button of the screen has one width: two fit the writing column side by side.
     private const float Wide = 440, WideH = 120;
@@ -100,13 +104,14 @@ public static class HousePanel
         // The list's heading: how many cards the deck holds, as large as a heading, over the list.
         screen.count = List(Ui.Label(panel, "count", "", 40, 860, 1000, 76, 56, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(980, 150, 880, 80), Follow.Start).Label!;
-        List(Ui.ScrollList(panel, "list", 40, 950, ListWidth, ListHeight, ListHeight, out var content)
+        var list = List(Ui.ScrollList(panel, "list", 40, 950, ListWidth, ListHeight, ListHeight, out var content)
             .InLandscape(980, 250, LandscapeListWidth, LandscapeListHeight), Follow.Fill);
         content.InLandscape(0, 0, LandscapeListWidth, LandscapeListHeight);
         screen.rows = new SceneObject[HouseCards.MaxCards];
         for (int i = 0; i < screen.rows.Length; i++) screen.rows[i] = Row(content, i, screen);
         content.AddComponent(new HouseRowHeights { rows = screen.rows, top = 26, bottom = 26, minHeight = RowHeight }, FramePhase.Look);
         content.AddComponent(new RosterStack { gap = RowGap, minHeight = ListHeight, landscapeMinHeight = LandscapeListHeight }, FramePhase.Look);
+        MoreBelow(panel, list, content);
         HouseEmptyState.Build(panel, screen);
 
         var back = Ui.InLandscape(Ui.Button(panel, "backButton", "Back", 40, 1780, Wide, WideH, _ =>
@@ -136,6 +141,29 @@ public static class HousePanel
         panel.AddComponent(screen, FramePhase.Game);
         parent.Add(panel);
         return new HouseScreenParts(panel, houses, open);
+    }
+
+    /// <summary>
+    /// The cue that more cards lie below the list's edge: a fade over the edge, drawn over the cards, and a
+    /// line under it as large as the cards' text, both shown only while the list cuts cards off.
+    /// </summary>
+    private static void MoreBelow(SceneObject panel, SceneObject list, SceneObject content)
+    {
+        var fade = new SceneObject[FadeSteps];
+        for (int i = 0; i < FadeSteps; i++)
+        {
+            // Each strip a little more of the page than the one above it, the last all but opaque.
+            byte alpha = (byte)(250 * (i + 1) / FadeSteps);
+            var strip = Ui.Image(panel, "moreFade" + (i + 1).ToString(CultureInfo.InvariantCulture), 40, 0, ListWidth, FadeStep,
+                Palette.Page with { a = alpha }, 0).InLandscape(980, 0, LandscapeListWidth, FadeStep);
+            fade[i] = List(strip, Follow.Start);
+            strip.SetActive(false);
+        }
+        var cue = List(Ui.Label(panel, "moreBelow", "Scroll for more \u2193", 40, 0, ListWidth, CueHeight, RowText, Palette.Muted)
+            .InLandscape(980, 0, LandscapeListWidth, CueHeight), Follow.Start);
+        cue.Label!.SingleLine = true;
+        cue.SetActive(false);
+        content.AddComponent(new MoreBelowCue { list = list, cue = cue, fade = fade, room = CueRoom }, FramePhase.Look);
     }
 
     private static SceneObject Row(SceneObject content, int i, HouseScreen screen)

@@ -73,8 +73,11 @@ public static class Palette
     public static readonly Color32 Dirty = new(255, 78, 111, 255);
     public static readonly Color32 Couples = new(138, 64, 250, 255);
 
-    /// <summary>The House category, the group's own cards: the amber of the mark's drink.</summary>
-    public static readonly Color32 House = new(255, 186, 52, 255);
+    /// <summary>
+    /// The House category, the group's own cards: a mint that no game and no other category wears, halfway
+    /// between Truth's green and Ordinary's cyan, so House never reads as King's Cup's amber.
+    /// </summary>
+    public static readonly Color32 House = new(40, 224, 150, 255);
 
     /// <summary>The glass of the title mark, its drink and its foam.</summary>
     public static readonly Color32 Glass = new(205, 228, 255, 255);

@@ -15,7 +15,8 @@ namespace PartyDeck.Players;
 public static class PlayerMenuPanel
 {
     private const float ListWidth = 960;
-    private const float ListHeight = 1560;
+    // The phones' code card in portrait, ending well clear of Back and Next.
+    private const float ListHeight = 1500;
     private const float RowHeight = 130;
     private const float Gap = 13;
     private const float LandscapeListWidth = 1800;
@@ -26,6 +27,8 @@ public static class PlayerMenuPanel
     private const float HintHeight = 110;
     private const float LandscapeRowsHeight = 706;
     private const float LandscapeHintHeight = 54;
+    // The phones' code card in landscape: the code and its margins, ending well clear of Back and Next.
+    private const float LandscapeCodeHeight = 720;
 
     /// <summary>What the hint under the rows says of the Yes/No switch.</summary>
     public const string PlayHint = "Yes/No is a mark for the group to keep: turns still go to every player, in order.";
@@ -42,6 +45,8 @@ public static class PlayerMenuPanel
         var heading = Ui.Label(panel, "heading", "Who's playing?", 40, 30, 600, 130, 72, Color32.White, TextAlign.Left, bold: true)
             .InLandscape(60, 20, 1300, 120);
         heading.Label!.SingleLine = true;
+        // It keeps to the top; with an empty roster its look moves it down to the group in the middle.
+        heading.FollowY = Follow.Start;
         var rows = Ui.ScrollList(panel, "list", 60, 170, ListWidth, RowsHeight, RowsHeight, out var content)
             .InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight);
         // In a taller window the list grows with the page rather than taking all the new room, so the hint
@@ -124,8 +129,12 @@ public static class PlayerMenuPanel
         panel.Panel.KeyBindings.Add((Key.Plus, add));
         panel.Panel.KeyBindings.Add((Key.Insert, add));
         panel.Panel.FirstFocus = () => panel.Scene!.Services.Store.GetInt(PlayerKeys.Count) == 0 ? add : next;
+        // With no one on the roster, adding a player is the main action (a pad's Start); then Next is again.
+        panel.Panel.Main = () => panel.Scene!.Services.Store.GetInt(PlayerKeys.Count) == 0 ? add : null;
         var backCap = KeyCap.On(back, "Esc");
         var nextCap = KeyCap.On(next, "Enter");
+        // Enter presses the focused control, which starts on the add control while the roster is empty.
+        var addCap = KeyCap.On(add, "Enter");
         KeyCap.On(phones, "P");
 
         parent.Add(panel);
@@ -133,8 +142,22 @@ public static class PlayerMenuPanel
         var (code, codeCard) = BuildCodePanel(phones, room, fm);
         parent.Add(code);
         room.codeCard = codeCard;
-        // While the code is up, Escape and Enter press its done control: only its caps name them.
-        panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap, nextCap] }, FramePhase.Look);
+        // While the code is up, Escape and Enter press its done control: only its caps name them. The Enter
+        // caps are the empty roster's look's to show, which gives way to the code likewise.
+        panel.AddComponent(new KeyCapsBehind { front = code.Panel!, caps = [backCap] }, FramePhase.Look);
+        // After the stack, so the empty roster's group is placed last.
+        content.AddComponent(new PlayerMenuLook
+        {
+            heading = heading,
+            list = rows,
+            add = add,
+            note = empty,
+            hint = hint,
+            next = next,
+            addCap = addCap,
+            nextCap = nextCap,
+            front = code.Panel!,
+        }, FramePhase.Look);
         return panel;
     }
 
@@ -152,7 +175,7 @@ public static class PlayerMenuPanel
         {
             Widget = new ImageWidget { Color = Palette.Surface, CornerRadius = 36, Shadow = true, Outline = Palette.Line },
             Panel = new Panel(),
-        }.InLandscape(60, 160, LandscapeListWidth, LandscapeRowsHeight + 6 + LandscapeHintHeight);
+        }.InLandscape(60, 160, LandscapeListWidth, LandscapeCodeHeight);
         Ui.Label(panel, "title", "Scan to join", 40, 40, 880, 100, 64, bold: true).InLandscape(740, 40, 1000, 100);
         var code = Ui.Image(panel, "code", 160, 170, 640, 640, Color32.White, 24).InLandscape(60, 50, 640, 640);
         var address = Ui.Label(panel, "address", "", 40, 850, 880, 120, 40).InLandscape(740, 170, 1000, 130);
@@ -160,13 +183,13 @@ public static class PlayerMenuPanel
         var note = Ui.Label(panel, "note", "", 40, 990, 880, 150, 38, Palette.Muted).InLandscape(740, 320, 1000, 150);
         note.Label!.ShrinkToFit = true;
         var joined = Ui.Label(panel, "joined", "", 40, 1160, 880, 80, 44).InLandscape(740, 490, 1000, 80);
-        // Wide enough for its caption beside both key caps.
-        var done = Ui.Button(panel, "doneButton", "Done", 210, 1330, 540, 130, _ =>
+        // Wide enough for its caption to stand clear of both key caps.
+        var done = Ui.Button(panel, "doneButton", "Done", 160, 1330, 640, 130, _ =>
         {
             room.HideCode();
             fm.playPop();
         }, Palette.Accent);
-        Ui.InLandscape(done, 970, 600, 540, 110);
+        Ui.InLandscape(done, 900, 580, 680, 110);
         // Enter and Escape both press it, so it names both: Enter at the end, as on the main actions.
         KeyCap.Beside(KeyCap.On(done, "Enter"), "Esc");
         panel.Panel!.KeyBindings.Add((Key.Escape, done));

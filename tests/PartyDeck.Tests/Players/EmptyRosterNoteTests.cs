@@ -91,7 +91,8 @@ public sealed class EmptyRosterNoteTests
     private static void AssertUnderTheAddControl(RoadTable t)
     {
         var (add, note) = (t.Host.Find("players/addButton"), t.Host.Find(Note));
-        Assert.Equal(add.X, note.X);
+        // Centred under it, as one group with the heading.
+        Assert.Equal(add.X + add.Width / 2, note.X + note.Width / 2, 0.5f);
         Assert.True(note.Y >= add.Y + add.Height, $"the note (y {note.Y}) stands under the add control (y {add.Y} to {add.Y + add.Height})");
     }
 }

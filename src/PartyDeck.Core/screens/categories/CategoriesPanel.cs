@@ -9,6 +9,8 @@ namespace PartyDeck.Screens;
 /// <summary>The categories menu: the three category buttons of the chosen game and a back control.</summary>
 public static class CategoriesPanel
 {
+    private const float BackWidth = 560, LandscapeBackWidth = 460;
+
     // Portrait stacks the three buttons; landscape puts them side by side (LandscapeX).
     private static readonly (string Name, string Caption, float Y, float LandscapeX, Color32 Color)[] Categories =
     [
@@ -41,13 +43,16 @@ public static class CategoriesPanel
                 fm.playCards();
             }, color, 64), landscapeX, 410, 460, 180);
         }
-        var back = Ui.Button(panel, "backButton", "Back", 140, 1700, 800, 150, _ =>
+        // Back is the quiet way out: a surface under a light edge, narrower and lower than a category, so the
+        // categories stay the screen's choices.
+        var back = Ui.Button(panel, "backButton", "Back", 260, 1710, BackWidth, 130, _ =>
         {
             fm.categPhase(false);
             fm.playerPhase(true);
             fm.playWhs();
-        }, Palette.Raised);
-        Ui.InLandscape(back, 660, 880, 600, 150);
+        }, Palette.Surface, 48);
+        back.Image!.Outline = Palette.Edge;
+        Ui.InLandscape(back, 730, 900, LandscapeBackWidth, 120);
 
         var keys = panel.Panel!.KeyBindings;
         keys.Add((Key.Escape, back));
